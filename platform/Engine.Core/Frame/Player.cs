@@ -1,0 +1,343 @@
+namespace Engine;
+
+/// <summary>
+/// One run of the engine: its scenes, clock, input, tasks and systems. <see cref="Step"/> runs
+/// one frame. Only one player runs at a time; disposing it ends the run (everything is
+/// destroyed), and a new player starts a clean one.
+/// </summary>
+public sealed class Player : IDisposable
+{
+    private static Player? s_current;
+    private static int s_runId;
+
+    private readonly List<Scene> _scenes = new();
+    private readonly List<EngineSystem> _systems = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<EngineObject> _destroyBatch = new();
+    private readonly List<(EngineObject Target, double DueTime)> _delayedDestroys = new();
+    private readonly int _mainThreadId;
+    private Scene _activeScene;
+    private bool _quitNotified;
+    private bool _disposed;
+
+    public Player(PlayerOptions? options = null)
+    {
+        options ??= new PlayerOptions();
+        if (s_current is not null)
+        {
+            EngineLog.Warning("A new Player started while another was running; the old run ends first.");
+            s_current.Dispose();
+        }
+        Interlocked.Increment(ref s_runId);
+        s_current = this;
+        _mainThreadId = Environment.CurrentManagedThreadId;
+
+        Clock = options.Clock ?? new FixedFrameClock();
+        InputDevice = options.InputDevice ?? new ScriptedInputDevice();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Tasks = new TaskScheduler(this);
+        _activeScene = CreateScene("Untitled");
+        _activeScene.MarkLoaded();
+    }
+
+    /// <summary>The running player, or null between runs.</summary>
+    public static Player? Current => s_current;
+
+    /// <summary>Counts runs; <see cref="RunLocal{T}"/> compares against it.</summary>
+    public static int RunId => Volatile.Read(ref s_runId);
+
+    public static Player RequireCurrent() =>
+        s_current ?? throw new InvalidOperationException("No engine Player is running: create one before using scene objects, time or input.");
+
+    public FrameClock Clock { get; }
+    public IInputDevice InputDevice { get; set; }
+    public FrameTime FrameTime { get; } = new();
+    public InputState InputState { get; } = new();
+    internal TaskScheduler Tasks { get; }
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    /// <summary>The screen size in pixels; a window player keeps it up to date.</summary>
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    public bool HasFocus { get; private set; } = true;
+    public bool IsQuitRequested { get; private set; }
+    public bool IsDisposed => _disposed;
+
+    /// <summary>True on the thread that runs the frames.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public IReadOnlyList<Scene> Scenes => _scenes;
+
+    public Scene ActiveScene
+    {
+        get => _activeScene;
+        set
+        {
+            if (!_scenes.Contains(value)) throw new ArgumentException($"{value} does not belong to this player.", nameof(value));
+            _activeScene = value;
+        }
+    }
+
+    /// <summary>Running tasks (diagnostics).</summary>
+    public int RunningTaskCount => Tasks.RunningCount;
+
+    // ---- scenes -----------------------------------------------------------------------------
+
+    /// <summary>A new empty scene; it is not loaded (its objects do not wake) until <see cref="LoadScene"/>.</summary>
+    public Scene CreateScene(string name, string path = "")
+    {
+        var scene = new Scene(this, name, path);
+        _scenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Marks a built scene loaded: every active object in it wakes.</summary>
+    public void LoadScene(Scene scene) => scene.MarkLoaded();
+
+    /// <summary>Destroys every object of the scene at once and forgets it; another scene becomes active if it was.</summary>
+    public void UnloadScene(Scene scene)
+    {
+        if (!_scenes.Contains(scene)) return;
+        foreach (SceneObject root in scene.GetRootObjects()) EngineObject.DestroyImmediate(root);
+        scene.MarkUnloaded();
+        _scenes.Remove(scene);
+        if (ReferenceEquals(_activeScene, scene))
+        {
+            if (_scenes.Count == 0)
+            {
+                _activeScene = CreateScene("Untitled");
+                _activeScene.MarkLoaded();
+            }
+            else
+            {
+                _activeScene = _scenes[0];
+            }
+        }
+    }
+
+    // ---- systems ----------------------------------------------------------------------------
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (EngineSystem system in _systems)
+            if (system is T match) return match;
+        return null;
+    }
+
+    public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Player = this;
+        int index = _systems.FindLastIndex(s => s.Order <= system.Order);
+        _systems.Insert(index + 1, system);
+        return system;
+    }
+
+    // ---- the frame --------------------------------------------------------------------------
+
+    /// <summary>Runs one frame with the length the clock gives.</summary>
+    public void Step()
+    {
+        ThrowIfDisposed();
+        double delta = Clock.NextFrameDelta();
+        FrameTime time = FrameTime;
+        float unscaled = (float)Math.Min(Math.Max(delta, 0.0), time.MaximumDeltaTime);
+        time.FrameCount++;
+        time.UnscaledDeltaTime = unscaled;
+        time.DeltaTime = unscaled * time.TimeScale;
+        time.SmoothDeltaTime = time.FrameCount == 1 ? time.DeltaTime : time.SmoothDeltaTime + (time.DeltaTime - time.SmoothDeltaTime) * 0.2f;
+        time.UnscaledTime += unscaled;
+        time.Time += time.DeltaTime;
+
+        // 1. Input, and log messages that other threads wrote since the last frame.
+        EngineLog.DeliverQueued();
+        InputState.Sample(InputDevice, unscaled);
+        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnFrameStart());
+
+        // 2. Start of every behaviour enabled since the last frame.
+        Behaviours.RunStarts();
+
+        // 3. Fixed steps while the accumulator holds a fixed delta (bounded by the longest frame).
+        time.FixedAccumulator += time.DeltaTime;
+        int maxSteps = Math.Max(1, (int)Math.Ceiling(time.MaximumDeltaTime / time.FixedDeltaTime));
+        int steps = 0;
+        while (time.FixedAccumulator >= time.FixedDeltaTime - 1e-7 && time.TimeScale > 0f)
+        {
+            if (steps == maxSteps)
+            {
+                time.FixedAccumulator = 0;
+                break;
+            }
+            time.FixedAccumulator -= time.FixedDeltaTime;
+            time.FixedTime += time.FixedDeltaTime;
+            time.FixedStepCount++;
+            time.InFixedStep = true;
+            try
+            {
+                Behaviours.FixedUpdate.Walk(static b => b.FixedUpdate());
+                foreach (EngineSystem system in _systems) Guard(system, static s => s.OnFixedStep());
+                Tasks.RunFixedPhase();
+            }
+            finally
+            {
+                time.InFixedStep = false;
+            }
+            steps++;
+        }
+
+        // 4. Update, the frame's tasks, then systems such as tweens.
+        Behaviours.Update.Walk(static b => b.Update());
+        Tasks.RunFramePhase();
+        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnUpdate());
+
+        // 5. LateUpdate; deferred destroys.
+        Behaviours.LateUpdate.Walk(static b => b.LateUpdate());
+        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnLateUpdate());
+        RunDestroys();
+
+        // 6. Render, then the immediate-mode GUI pass.
+        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnRender());
+        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnBeginGui());
+        Behaviours.OnGUI.Walk(static b => b.OnGUI());
+        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnEndGui());
+
+        // 7. End of frame: its tasks, then the systems (capture, present), then destroys asked for since step 5.
+        Tasks.RunEndOfFramePhase();
+        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnEndOfFrame());
+        RunDestroys();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    private static void Guard(EngineSystem system, Action<EngineSystem> phase)
+    {
+        try
+        {
+            phase(system);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+
+    // ---- destroying -------------------------------------------------------------------------
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+    }
+
+    internal void ScheduleDestroy(EngineObject obj, float delaySeconds) =>
+        _delayedDestroys.Add((obj, FrameTime.Time + delaySeconds));
+
+    private void RunDestroys()
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            (EngineObject target, double due) = _delayedDestroys[i];
+            if (!target.IsAlive) { _delayedDestroys.RemoveAt(i); continue; }
+            if (FrameTime.Time >= due)
+            {
+                _delayedDestroys.RemoveAt(i);
+                QueueDestroy(target);
+            }
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (EngineObject obj in _destroyBatch)
+            {
+                if (!obj.IsAlive) continue;
+                try
+                {
+                    obj.DestroyNow();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e);
+                }
+            }
+            _destroyBatch.Clear();
+        }
+    }
+
+    // ---- application ------------------------------------------------------------------------
+
+    /// <summary>Reports a change of application focus to every live behaviour.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        Broadcast(b => b.TypeInfo.HasFocus, b => b.OnApplicationFocus(hasFocus));
+    }
+
+    /// <summary>Asks the run to end: behaviours hear OnApplicationQuit now; a window player closes after the frame.</summary>
+    public void Quit()
+    {
+        IsQuitRequested = true;
+        NotifyQuit();
+    }
+
+    private void NotifyQuit()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        Broadcast(b => b.TypeInfo.HasQuit, static b => b.OnApplicationQuit());
+    }
+
+    /// <summary>Calls <paramref name="callback"/> on every live behaviour that wants it, in execution order.</summary>
+    private void Broadcast(Func<Behaviour, bool> wants, Action<Behaviour> callback)
+    {
+        var targets = new List<Behaviour>();
+        foreach (Scene scene in _scenes)
+            foreach (SceneObject root in scene.RootObjects)
+                root.GetComponentsInChildren(targets);
+        targets.RemoveAll(b => !b.IsLive || !wants(b));
+        targets.Sort(static (a, b) => a.TypeInfo.Order != b.TypeInfo.Order ? a.TypeInfo.Order.CompareTo(b.TypeInfo.Order) : a.InstanceId.CompareTo(b.InstanceId));
+        foreach (Behaviour behaviour in targets)
+            if (behaviour.IsLive) SceneObject.Invoke(behaviour, callback);
+    }
+
+    /// <summary>Ends the run: behaviours hear OnApplicationQuit, every scene is destroyed, systems are disposed.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        try
+        {
+            NotifyQuit();
+            foreach (Scene scene in _scenes.ToArray())
+            {
+                foreach (SceneObject root in scene.GetRootObjects()) EngineObject.DestroyImmediate(root);
+                scene.MarkUnloaded();
+            }
+            RunDestroys();
+            Tasks.Clear();
+            foreach (EngineSystem system in _systems)
+            {
+                try { system.Dispose(); }
+                catch (Exception e) { EngineLog.Exception(e); }
+            }
+            _systems.Clear();
+        }
+        finally
+        {
+            _disposed = true;
+            if (ReferenceEquals(s_current, this)) s_current = null;
+            EngineLog.DeliverQueued();
+        }
+    }
+
+    private void ThrowIfDisposed()
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(Player), "This run has ended; start a new Player.");
+    }
+}
