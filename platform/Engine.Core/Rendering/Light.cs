@@ -1,0 +1,76 @@
+namespace Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}
+
+/// <summary>
+/// A light. The backend lights with the brightest enabled directional light plus the ambient
+/// colour; the other kinds and the shadow setting are kept for code that reads them.
+/// </summary>
+public sealed class Light : Behaviour
+{
+    private float _range = 10f;
+    private float _spotAngle = 30f;
+    private float _intensity = 1f;
+
+    public LightType Type { get; set; } = LightType.Directional;
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity
+    {
+        get => _intensity;
+        set => _intensity = MathF.Max(0f, value);
+    }
+
+    public float Range
+    {
+        get => _range;
+        set => _range = MathF.Max(0f, value);
+    }
+
+    /// <summary>Full cone angle of a spot light in degrees.</summary>
+    public float SpotAngle
+    {
+        get => _spotAngle;
+        set => _spotAngle = Mathf.Clamp(value, 1f, 179f);
+    }
+
+    public LightShadows Shadows { get; set; } = LightShadows.None;
+    public float ShadowStrength { get; set; } = 1f;
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>The scene's ambient light, added to every lit surface.</summary>
+    public static Color AmbientColor
+    {
+        get => s_ambient.Value;
+        set => s_ambient.Value = value;
+    }
+
+    private static readonly RunLocal<Color> s_ambient = new(static () => new Color(0.35f, 0.37f, 0.42f, 1f));
+
+    /// <summary>The directional light the backend shades with: the brightest enabled one, or null.</summary>
+    public static Light? MainDirectional
+    {
+        get
+        {
+            Light? best = null;
+            foreach (Light light in RenderRegistry.Lights)
+                if (light.Type == LightType.Directional && (best is null || light.Intensity > best.Intensity)) best = light;
+            return best;
+        }
+    }
+
+    protected internal override void OnEnable() => RenderRegistry.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Remove(this);
+}
