@@ -22,13 +22,6 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    private float _depth;
-    private float _fieldOfView = 60f;
-    private float _nearClipPlane = 0.3f;
-    private float _farClipPlane = 1000f;
-    private float _orthographicSize = 5f;
-    private Rect _rect = new(0f, 0f, 1f, 1f);
-
     /// <summary>The first enabled camera tagged "MainCamera" (lowest depth first), or null.</summary>
     public static Camera? Main
     {
@@ -43,68 +36,37 @@ public sealed class Camera : Behaviour
     /// <summary>Enabled cameras in the order they draw.</summary>
     public static IReadOnlyList<Camera> AllCameras => RenderRegistry.Cameras;
 
-    public bool Orthographic { get; set; }
+    [field: Stored] public bool Orthographic { get; set; }
 
-    /// <summary>Vertical field of view in degrees (perspective).</summary>
-    public float FieldOfView
-    {
-        get => _fieldOfView;
-        set => _fieldOfView = Mathf.Clamp(value, 0.01f, 179f);
-    }
+    /// <summary>Vertical field of view in degrees (perspective); used clamped to 0.01..179.</summary>
+    [field: Stored] public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Half the vertical extent of the view in world units (orthographic).</summary>
-    public float OrthographicSize
-    {
-        get => _orthographicSize;
-        set => _orthographicSize = MathF.Max(value, 1e-4f);
-    }
+    [field: Stored] public float OrthographicSize { get; set; } = 5f;
 
-    public float NearClipPlane
-    {
-        get => _nearClipPlane;
-        set => _nearClipPlane = MathF.Max(value, 1e-4f);
-    }
-
-    public float FarClipPlane
-    {
-        get => _farClipPlane;
-        set => _farClipPlane = MathF.Max(value, _nearClipPlane + 1e-3f);
-    }
-
-    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
-    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+    [field: Stored] public float NearClipPlane { get; set; } = 0.3f;
+    [field: Stored] public float FarClipPlane { get; set; } = 1000f;
+    [field: Stored] public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+    [field: Stored] public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
     /// <summary>Cameras draw from low to high depth; later ones draw over earlier ones.</summary>
-    public float Depth
-    {
-        get => _depth;
-        set
-        {
-            _depth = value;
-            RenderRegistry.DepthChanged();
-        }
-    }
+    [field: Stored] public float Depth { get; set; }
 
     /// <summary>Bit per layer: an object is drawn when the bit of its layer is set.</summary>
-    public int CullingMask { get; set; } = -1;
+    [field: Stored] public int CullingMask { get; set; } = -1;
 
-    /// <summary>The part of the target the camera draws to, 0..1 from the bottom-left.</summary>
-    public Rect Rect
-    {
-        get => _rect;
-        set
-        {
-            float xMin = Mathf.Clamp01(value.XMin), yMin = Mathf.Clamp01(value.YMin);
-            float xMax = Mathf.Clamp(value.XMax, xMin, 1f), yMax = Mathf.Clamp(value.YMax, yMin, 1f);
-            _rect = Rect.MinMax(xMin, yMin, xMax, yMax);
-        }
-    }
+    /// <summary>The part of the target the camera draws to, 0..1 from the bottom-left (used clamped to 0..1).</summary>
+    [field: Stored] public Rect Rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Where the camera draws instead of the screen, or null for the screen.</summary>
+    [field: Stored] public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The size of what the camera draws into: its render texture or the screen.</summary>
     public Vector2 TargetSize
     {
         get
         {
+            if (TargetTexture is { } target && target.IsAlive) return new Vector2(target.Width, target.Height);
             Player player = Player.RequireCurrent();
             return new Vector2(player.ScreenWidth, player.ScreenHeight);
         }
@@ -116,7 +78,10 @@ public sealed class Camera : Behaviour
         get
         {
             Vector2 size = TargetSize;
-            return new Rect(_rect.X * size.X, _rect.Y * size.Y, _rect.Width * size.X, _rect.Height * size.Y);
+            Rect r = Rect;
+            float xMin = Mathf.Clamp01(r.XMin), yMin = Mathf.Clamp01(r.YMin);
+            float xMax = Mathf.Clamp(r.XMax, xMin, 1f), yMax = Mathf.Clamp(r.YMax, yMin, 1f);
+            return Rect.MinMax(xMin * size.X, yMin * size.Y, xMax * size.X, yMax * size.Y);
         }
     }
 
@@ -143,17 +108,17 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            float n = _nearClipPlane, f = _farClipPlane, aspect = Aspect;
+            float n = Near, f = Far, aspect = Aspect;
             if (Orthographic)
             {
-                float halfHeight = _orthographicSize, halfWidth = halfHeight * aspect;
+                float halfHeight = OrthoSize, halfWidth = halfHeight * aspect;
                 return new Matrix4x4(
                     1f / halfWidth, 0f, 0f, 0f,
                     0f, 1f / halfHeight, 0f, 0f,
                     0f, 0f, -2f / (f - n), 0f,
                     0f, 0f, -(f + n) / (f - n), 1f);
             }
-            float focal = 1f / MathF.Tan(_fieldOfView * Mathf.Deg2Rad * 0.5f);
+            float focal = 1f / MathF.Tan(Fov * Mathf.Deg2Rad * 0.5f);
             return new Matrix4x4(
                 focal / aspect, 0f, 0f, 0f,
                 0f, focal, 0f, 0f,
@@ -161,6 +126,12 @@ public sealed class Camera : Behaviour
                 0f, 0f, 2f * f * n / (n - f), 0f);
         }
     }
+
+    // The settings as the maths uses them: a file or a script may hold values out of range.
+    private float Fov => Mathf.Clamp(FieldOfView, 0.01f, 179f);
+    private float OrthoSize => MathF.Max(OrthographicSize, 1e-4f);
+    private float Near => MathF.Max(NearClipPlane, 1e-4f);
+    private float Far => MathF.Max(FarClipPlane, Near + 1e-3f);
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
@@ -194,7 +165,7 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         float ndcX = viewport.X * 2f - 1f, ndcY = viewport.Y * 2f - 1f, depth = viewport.Z;
-        float halfHeight = Orthographic ? _orthographicSize : depth * MathF.Tan(_fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float halfHeight = Orthographic ? OrthoSize : depth * MathF.Tan(Fov * Mathf.Deg2Rad * 0.5f);
         float halfWidth = halfHeight * Aspect;
         Vector3 local = new(ndcX * halfWidth, ndcY * halfHeight, depth);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
@@ -205,9 +176,9 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the near plane through a viewport point (z is ignored).</summary>
     public Ray ViewportPointToRay(Vector3 viewport)
     {
-        Vector3 near = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, _nearClipPlane));
+        Vector3 near = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, Near));
         if (Orthographic) return new Ray(near, Transform.Forward);
-        Vector3 far = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, _nearClipPlane + 1f));
+        Vector3 far = ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, Near + 1f));
         return new Ray(near, far - near);
     }
 

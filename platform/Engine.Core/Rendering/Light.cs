@@ -20,35 +20,17 @@ public enum LightShadows
 /// </summary>
 public sealed class Light : Behaviour
 {
-    private float _range = 10f;
-    private float _spotAngle = 30f;
-    private float _intensity = 1f;
-
-    public LightType Type { get; set; } = LightType.Directional;
-    public Color Color { get; set; } = Color.White;
-
-    public float Intensity
-    {
-        get => _intensity;
-        set => _intensity = MathF.Max(0f, value);
-    }
-
-    public float Range
-    {
-        get => _range;
-        set => _range = MathF.Max(0f, value);
-    }
+    [field: Stored] public LightType Type { get; set; } = LightType.Directional;
+    [field: Stored] public Color Color { get; set; } = Color.White;
+    [field: Stored] public float Intensity { get; set; } = 1f;
+    [field: Stored] public float Range { get; set; } = 10f;
 
     /// <summary>Full cone angle of a spot light in degrees.</summary>
-    public float SpotAngle
-    {
-        get => _spotAngle;
-        set => _spotAngle = Mathf.Clamp(value, 1f, 179f);
-    }
+    [field: Stored] public float SpotAngle { get; set; } = 30f;
 
-    public LightShadows Shadows { get; set; } = LightShadows.None;
-    public float ShadowStrength { get; set; } = 1f;
-    public int CullingMask { get; set; } = -1;
+    [field: Stored] public LightShadows Shadows { get; set; } = LightShadows.None;
+    [field: Stored] public float ShadowStrength { get; set; } = 1f;
+    [field: Stored] public int CullingMask { get; set; } = -1;
 
     /// <summary>The scene's ambient light, added to every lit surface.</summary>
     public static Color AmbientColor

@@ -13,7 +13,6 @@ public static class RenderRegistry
         public readonly List<Camera> Cameras = new();
         public readonly List<Renderer> Renderers = new();
         public readonly List<Light> Lights = new();
-        public bool CamerasSorted;
     }
 
     /// <summary>Enabled cameras by depth (then by when they were enabled).</summary>
@@ -21,34 +20,25 @@ public static class RenderRegistry
     {
         get
         {
-            Lists lists = s_lists.Value;
-            if (!lists.CamerasSorted)
-            {
-                SortStable(lists.Cameras);
-                lists.CamerasSorted = true;
-            }
-            return lists.Cameras;
+            List<Camera> cameras = s_lists.Value.Cameras;
+            SortStable(cameras);
+            return cameras;
         }
     }
 
     public static IReadOnlyList<Renderer> Renderers => s_lists.Value.Renderers;
     public static IReadOnlyList<Light> Lights => s_lists.Value.Lights;
 
-    internal static void Add(Camera camera)
-    {
-        Lists lists = s_lists.Value;
-        lists.Cameras.Add(camera);
-        lists.CamerasSorted = false;
-    }
+    internal static void Add(Camera camera) => s_lists.Value.Cameras.Add(camera);
 
     internal static void Remove(Camera camera) => s_lists.Value.Cameras.Remove(camera);
-    internal static void DepthChanged() => s_lists.Value.CamerasSorted = false;
     internal static void Add(Renderer renderer) => s_lists.Value.Renderers.Add(renderer);
     internal static void Remove(Renderer renderer) => s_lists.Value.Renderers.Remove(renderer);
     internal static void Add(Light light) => s_lists.Value.Lights.Add(light);
     internal static void Remove(Light light) => s_lists.Value.Lights.Remove(light);
 
-    // Insertion sort: the list is short and nearly always sorted, and equal depths keep their order.
+    // Depths can change at any time, so sort on every read: insertion sort is linear on the short,
+    // nearly always sorted list, and equal depths keep their order.
     private static void SortStable(List<Camera> cameras)
     {
         for (int i = 1; i < cameras.Count; i++)
