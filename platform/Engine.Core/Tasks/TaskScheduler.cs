@@ -3,11 +3,15 @@ namespace Engine;
 /// <summary>
 /// A player's running tasks, in three queues: those resumed in the frame's task phase (after
 /// Update), after each fixed step, and at the end of the frame. Every wait is stamped with the
-/// pass it was made in and can only end in a later pass, so a task never resumes in the pass
-/// that made it wait.
+/// pass it was made in and can only end in a later pass: a frame-phase wait (null, seconds,
+/// conditions, tasks, requests) resumes in a later frame than the one that made it, a fixed-step
+/// wait after the next fixed step, an end-of-frame wait at the next end of a frame.
 /// </summary>
 internal sealed class TaskScheduler
 {
+    // Wait lengths are floats: 0.3f is a little over 0.3, so compare with a margin far below a frame.
+    private const double TimeTolerance = 1e-5;
+
     private readonly Player _player;
     private readonly List<FrameTask> _frame = new(256);
     private readonly List<FrameTask> _fixed = new(32);
@@ -111,9 +115,9 @@ internal sealed class TaskScheduler
             case WaitKind.EndOfFrame:
                 return true;
             case WaitKind.ScaledSeconds:
-                return _player.FrameTime.Time >= task.ResumeAt - 1e-9;
+                return _player.FrameTime.Time >= task.ResumeAt - TimeTolerance;
             case WaitKind.RealSeconds:
-                return _player.Clock.RealTime >= task.ResumeAt - 1e-9;
+                return _player.Clock.RealTime >= task.ResumeAt - TimeTolerance;
             case WaitKind.Until:
                 return Evaluate(task, (Func<bool>)task.WaitTarget!, expected: true);
             case WaitKind.While:
