@@ -87,7 +87,7 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Same(dot, panel.GetComponent<Holder>()!.Icon);
         Assert.Equal(6, panel.GetComponent<Holder>()!.Data!.Level);
 
-        Scene level = SceneLoader.Load("Level1", SceneLoadMode.Additive);
+        Engine.Scene level = SceneLoader.Load("Level1", SceneLoadMode.Additive);
         Assert.Equal(2, harness.Player.Scenes.Count);
         Assert.Same(panel, level.Find("Spawn")!.GetComponent<Holder>()!.Prefab);
 
