@@ -10,11 +10,17 @@ public class MeshRenderer : Renderer
 {
     [field: Stored] public Mesh? Mesh { get; set; }
 
+    /// <summary>A built-in shape drawn when no mesh is set (content names shapes this way).</summary>
+    [field: Stored] public PrimitiveType Primitive { get; set; }
+
+    /// <summary>What is drawn: the mesh, else the built-in primitive, else nothing.</summary>
+    public Mesh? DrawnMesh => Mesh is { } mesh && mesh.IsAlive ? mesh : Primitives.Get(Primitive);
+
     /// <summary>The matrix the mesh is drawn with.</summary>
     public Matrix4x4 DrawMatrix => Transform.LocalToWorldMatrix;
 
     public override Bounds WorldBounds =>
-        Mesh is { } mesh && mesh.IsAlive ? TransformBounds(mesh.Bounds, DrawMatrix) : new Bounds(Transform.Position, Vector3.Zero);
+        DrawnMesh is { } mesh ? TransformBounds(mesh.Bounds, DrawMatrix) : new Bounds(Transform.Position, Vector3.Zero);
 }
 
 /// <summary>

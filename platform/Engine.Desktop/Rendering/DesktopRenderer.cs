@@ -143,7 +143,7 @@ public sealed class DesktopRenderer : EngineSystem
     {
         switch (item.Renderer)
         {
-            case MeshRenderer mesh when mesh.Mesh is { } m && m.IsAlive:
+            case MeshRenderer mesh when mesh.DrawnMesh is { } m:
                 DrawMesh(m, item.Material, mesh.DrawMatrix, default);
                 break;
             case SkinnedMeshRenderer skinned when skinned.SharedMesh is { } m && m.IsAlive:
@@ -151,6 +151,9 @@ public sealed class DesktopRenderer : EngineSystem
                 break;
             case SpriteRenderer sprite:
                 DrawSprite(sprite, item.Material);
+                break;
+            case WorldText text:
+                WorldTextDrawer.Draw(text, camera, Resources);
                 break;
             case ParticleSystem particles:
                 (_particles ??= new ParticleDrawer()).Draw(particles, camera, Resources, item.Material);

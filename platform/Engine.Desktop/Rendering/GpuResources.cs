@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Text;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -23,6 +24,14 @@ internal sealed class GpuResources : IDisposable
         public int Version = -1;
     }
 
+    private sealed class GpuAtlas
+    {
+        public Texture2D Texture;
+        public int Version = -1;
+        public byte[] Rgba = [];
+    }
+
+    private readonly Dictionary<FontAtlas, GpuAtlas> _atlases = new();
     private readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = new();
     private readonly Dictionary<Engine.Texture, GpuTexture> _textures = new();
     private readonly List<Engine.Mesh> _deadMeshes = new();
@@ -62,6 +71,50 @@ internal sealed class GpuResources : IDisposable
             _textures[texture] = gpu;
         }
         if (gpu.Version != texture.Version) Upload(texture, gpu);
+        return gpu.Texture;
+    }
+
+    /// <summary>
+    /// A font atlas as a white texture whose alpha is the glyph coverage. Rows are flipped on the way
+    /// up, so as with every texture v = 0 is the bottom: a glyph at atlas pixel y (from the top) has
+    /// v = 1 - y / height (see <see cref="Overlay2D.AtlasUv"/>).
+    /// </summary>
+    public unsafe Texture2D GetAtlas(FontAtlas atlas)
+    {
+        if (!_atlases.TryGetValue(atlas, out GpuAtlas? gpu))
+        {
+            gpu = new GpuAtlas();
+            _atlases[atlas] = gpu;
+        }
+        if (gpu.Version == atlas.Version && gpu.Texture.Height == atlas.Height) return gpu.Texture;
+        gpu.Version = atlas.Version;
+        int width = atlas.Width, height = atlas.Height;
+        if (gpu.Rgba.Length != width * height * 4) gpu.Rgba = new byte[width * height * 4];
+        ReadOnlySpan<byte> coverage = atlas.Pixels;
+        for (int y = 0; y < height; y++)
+        {
+            int from = y * width, to = (height - 1 - y) * width * 4;
+            for (int x = 0; x < width; x++)
+            {
+                int o = to + x * 4;
+                gpu.Rgba[o] = gpu.Rgba[o + 1] = gpu.Rgba[o + 2] = 255;
+                gpu.Rgba[o + 3] = coverage[from + x];
+            }
+        }
+        fixed (byte* pixels = gpu.Rgba)
+        {
+            if (gpu.Texture.Id != 0 && gpu.Texture.Width == width && gpu.Texture.Height == height)
+            {
+                Raylib.UpdateTexture(gpu.Texture, pixels);
+            }
+            else
+            {
+                if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+                uint id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+            }
+        }
         return gpu.Texture;
     }
 
@@ -202,6 +255,9 @@ internal sealed class GpuResources : IDisposable
     {
         foreach (GpuMesh gpu in _meshes.Values) Free(gpu);
         foreach (GpuTexture gpu in _textures.Values) Free(gpu);
+        foreach (GpuAtlas gpu in _atlases.Values)
+            if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+        _atlases.Clear();
         _meshes.Clear();
         _textures.Clear();
         Raylib.UnloadTexture(_white);

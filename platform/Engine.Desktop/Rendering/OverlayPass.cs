@@ -5,11 +5,13 @@
 // - In Draw(Overlay2D overlay) everything is in render pixels from the bottom-left of the window,
 //   like every engine screen position: DrawQuad / DrawQuads batch textured, tinted quads; textures
 //   come from engine Textures (uploaded again when their Version changes; a RenderTexture gives
-//   what its camera drew); SetScissor clips to a pixel rectangle until ClearScissor.
+//   what its camera drew), and DrawGlyphs takes a font atlas with AtlasUv for a glyph's
+//   texture rectangle; SetScissor clips to a pixel rectangle until ClearScissor.
 // - Depth test is off and alpha blending on. The GUI pass (OnBeginGui/OnEndGui) may draw through
 //   DesktopRenderer.Overlay the same way.
 
 using System.Numerics;
+using Engine.Text;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -110,9 +112,33 @@ public sealed class Overlay2D
         QuadCount += corners.Length / 4;
     }
 
-    private void Bind(Texture? texture)
+    /// <summary>Quads textured from a font atlas (white, alpha from the glyphs): tint them with the vertex colour.</summary>
+    public void DrawGlyphs(FontAtlas atlas, ReadOnlySpan<OverlayVertex> corners)
     {
-        uint id = _resources.GetTexture(texture).Id;
+        if (corners.Length % 4 != 0) throw new ArgumentException($"{corners.Length} corners do not make whole quads.", nameof(corners));
+        Bind(_resources.GetAtlas(atlas).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (OverlayVertex v in corners)
+        {
+            Rlgl.Color4f(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        }
+        Rlgl.End();
+        QuadCount += corners.Length / 4;
+    }
+
+    /// <summary>A glyph's rectangle in the atlas texture's coordinates (0..1, v up).</summary>
+    public static Rect AtlasUv(FontAtlas atlas, in AtlasGlyph glyph) => new(
+        (float)glyph.X / atlas.Width,
+        1f - (float)(glyph.Y + glyph.Height) / atlas.Height,
+        (float)glyph.Width / atlas.Width,
+        (float)glyph.Height / atlas.Height);
+
+    private void Bind(Texture? texture) => Bind(_resources.GetTexture(texture).Id);
+
+    private void Bind(uint id)
+    {
         if (id == _boundTexture) return;
         _boundTexture = id;
         Rlgl.SetTexture(id);

@@ -68,7 +68,7 @@ public class SceneFileTests
 
         string json = ContentFiles.WriteScene(harness.Player.ActiveScene, "Round.scene.json");
         content.Write("Scenes/Round.scene.json", json);
-        Scene loaded = SceneLoader.Load("Round", SceneLoadMode.Additive);
+        Engine.Scene loaded = SceneLoader.Load("Round", SceneLoadMode.Additive);
 
         SceneObject copy = loaded.Find("Root")!;
         SceneObject copyChild = loaded.Find("Root/Child")!;
@@ -110,7 +110,7 @@ public class SceneFileTests
         SceneObject before = harness.Create("Before");
         Holder.Woken.Clear();
 
-        Scene scene = SceneLoader.Load("Small");
+        Engine.Scene scene = SceneLoader.Load("Small");
         Assert.False(before.IsAlive);
         Assert.Same(scene, harness.Player.ActiveScene);
         Assert.Equal(["A", "B"], Holder.Woken);
