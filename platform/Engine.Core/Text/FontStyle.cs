@@ -9,6 +9,20 @@ public enum FontStyle
     BoldAndItalic = Bold | Italic,
 }
 
+/// <summary>Where a text block sits in its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
 public enum HorizontalWrapMode
 {
     Wrap,
