@@ -36,6 +36,7 @@ public sealed class DesktopPlayer : IDisposable
                 ScreenHeight = Raylib.GetRenderHeight(),
             });
             Renderer = Player.AddSystem(new DesktopRenderer());
+            Renderer.AddOverlayPass(new CanvasOverlayPass());
             Player.AddSystem(new DesktopScreenCapture());
             if (RaylibAudioBackend.TryOpen() is { } audio) Player.GetOrAddSystem<AudioSystem>().UseBackend(audio);
         }

@@ -29,6 +29,7 @@ public sealed class CanvasDrawList
     private readonly List<Canvas> _roots = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<IClipper> _clippers = new();
+    private static readonly Comparison<Canvas> s_canvasOrder = CompareCanvases;
 
     public IReadOnlyList<UIVertex> Vertices => _vertices;
     public IReadOnlyList<UIDrawBatch> Batches => _batches;
@@ -45,7 +46,7 @@ public sealed class CanvasDrawList
         _roots.Clear();
         foreach (Canvas canvas in UIRegistry.Canvases)
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) _roots.Add(canvas);
-        _roots.Sort(CompareCanvases);
+        _roots.Sort(s_canvasOrder);
         foreach (Canvas canvas in _roots) AddCanvas(canvas);
     }
 

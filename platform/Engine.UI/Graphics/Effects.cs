@@ -12,17 +12,24 @@ public class Shadow : Behaviour, IQuadModifier
     public Vector2 EffectDistance { get => _effectDistance; set { _effectDistance = value; Refresh(); } }
     public bool UseGraphicAlpha { get => _useGraphicAlpha; set { _useGraphicAlpha = value; Refresh(); } }
 
-    public virtual void ModifyQuads(List<UIQuad> quads) => AddCopies(quads, 1, _effectDistance);
+    private readonly List<UIQuad> _copies = new();
 
-    protected void AddCopies(List<UIQuad> quads, int originalCount, Vector2 offset)
+    public virtual void ModifyQuads(List<UIQuad> quads)
     {
-        int count = quads.Count / originalCount;
-        for (int i = 0; i < count; i++)
+        _copies.Clear();
+        AddCopies(quads, _copies, _effectDistance);
+        quads.InsertRange(0, _copies);
+        _copies.Clear();
+    }
+
+    /// <summary>Appends to <paramref name="copies"/> every quad of <paramref name="quads"/> moved by <paramref name="offset"/> in the effect colour.</summary>
+    protected void AddCopies(List<UIQuad> quads, List<UIQuad> copies, Vector2 offset)
+    {
+        foreach (UIQuad q in quads)
         {
-            UIQuad q = quads[i];
             Color color = _effectColor;
             if (_useGraphicAlpha) color.A *= q.Color.A;
-            quads.Insert(0, q.Offset(offset, color));
+            copies.Add(q.Offset(offset, color));
         }
     }
 
@@ -35,22 +42,17 @@ public class Shadow : Behaviour, IQuadModifier
 /// <summary>Four shadows around the graphic, one per diagonal.</summary>
 public sealed class Outline : Shadow
 {
+    private readonly List<UIQuad> _copies = new();
+
     public override void ModifyQuads(List<UIQuad> quads)
     {
-        int original = quads.Count;
-        var copies = new List<UIQuad>(original * 4);
+        _copies.Clear();
         Vector2 d = EffectDistance;
-        Span<Vector2> offsets = [new(d.X, d.Y), new(d.X, -d.Y), new(-d.X, d.Y), new(-d.X, -d.Y)];
-        foreach (Vector2 offset in offsets)
-        {
-            for (int i = 0; i < original; i++)
-            {
-                UIQuad q = quads[i];
-                Color color = EffectColor;
-                if (UseGraphicAlpha) color.A *= q.Color.A;
-                copies.Add(q.Offset(offset, color));
-            }
-        }
-        quads.InsertRange(0, copies);
+        AddCopies(quads, _copies, new Vector2(d.X, d.Y));
+        AddCopies(quads, _copies, new Vector2(d.X, -d.Y));
+        AddCopies(quads, _copies, new Vector2(-d.X, d.Y));
+        AddCopies(quads, _copies, new Vector2(-d.X, -d.Y));
+        quads.InsertRange(0, _copies);
+        _copies.Clear();
     }
 }
