@@ -69,6 +69,23 @@ public class ResourcesTests
     }
 
     [Fact]
+    public void An_inactive_template_gives_an_inactive_copy_that_wakes_on_activation()
+    {
+        using var content = Content();
+        content.Write("Resources/Prefabs/Sleeper.json", """{ "name": "Sleeper", "active": false, "components": [ { "type": "Engine.Tests.Content.Holder" } ] }""");
+        using var harness = new EngineHarness();
+        Holder.Woken.Clear();
+
+        SceneObject parent = harness.Create("Parent");
+        SceneObject copy = EngineObject.Instantiate(Resources.Load<SceneObject>("Prefabs/Sleeper")!, parent.Transform);
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Empty(Holder.Woken);
+        copy.SetActive(true);
+        Assert.Equal(["Sleeper (Clone)"], Holder.Woken);
+    }
+
+    [Fact]
     public void A_broken_resource_names_its_file()
     {
         using var content = Content();
