@@ -100,8 +100,9 @@ public sealed class Sequence : Tween
         {
             double boundary = (step > 0 ? cycle + 1 : cycle) * length;
             RenderSpan(LocalTime(position, cycle), LocalTime(boundary, cycle), fresh, callbacks: true);
-            fresh = false;
-            // Restart and incremental cycles begin at the other end of the timeline.
+            // Restart and incremental cycles begin at the other end of the timeline; a new cycle
+            // played forwards fires the callbacks at its very start.
+            fresh = LoopKind != LoopKind.BackAndForth && step > 0;
             if (LoopKind != LoopKind.BackAndForth)
                 RenderSpan(step > 0 ? length : 0, step > 0 ? 0 : length, inclusive: true, callbacks: false);
             position = boundary;
