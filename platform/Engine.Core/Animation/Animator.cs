@@ -224,7 +224,7 @@ public sealed class Animator : Behaviour
         return null;
     }
 
-    internal void Drive(float deltaTime) => PoseDriver?.Drive(deltaTime * Speed);
+    internal void Drive(float deltaTime) => PoseDriver?.Run(deltaTime * Speed);
 
     protected internal override void OnEnable() => AnimationSystem.Current.Add(this);
     protected internal override void OnDisable() => AnimationSystem.Current.Remove(this);

@@ -23,7 +23,9 @@ public abstract class AnimatorPoseDriver
     protected virtual void OnBind() { }
 
     /// <summary>One frame: <paramref name="deltaTime"/> is the frame's scaled seconds times the animator's speed.</summary>
-    protected internal abstract void Drive(float deltaTime);
+    protected abstract void Drive(float deltaTime);
+
+    internal void Run(float deltaTime) => Drive(deltaTime);
 
     /// <summary>
     /// The child at <paramref name="path"/> (slash-separated, below the animator's object), looked up
