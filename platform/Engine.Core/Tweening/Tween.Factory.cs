@@ -27,6 +27,22 @@ public abstract partial class Tween
     public static ValueTween<Color> To<TTarget>(TTarget target, Func<TTarget, Color> getter, Action<TTarget, Color> setter, Color end, float duration) where TTarget : class =>
         Launch(new AccessorTween<TTarget, Color>(target, getter, setter, end, duration));
 
+    /// <summary>
+    /// Types <paramref name="text"/> into <paramref name="setter"/> from empty, one visible
+    /// character at a time (linear unless eased otherwise); markup tags are never split.
+    /// </summary>
+    public static TypingTween Typing(Action<string> setter, string text, float duration) => Launch(new TypingTween(setter, text, duration));
+
+    /// <summary>Like <see cref="Typing(Action{string}, string, float)"/> for a target's text, linked to the target.</summary>
+    public static TypingTween Typing<TTarget>(TTarget target, Action<TTarget, string> setter, string text, float duration) where TTarget : class
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(setter);
+        TypingTween tween = Launch(new TypingTween(value => setter(target, value), text, duration));
+        tween.Target = target;
+        return tween;
+    }
+
     /// <summary>Runs <paramref name="callback"/> once after <paramref name="seconds"/> (scaled time unless set otherwise).</summary>
     public static Tween After(float seconds, Action callback) => Launch(new DelayedCall(seconds, callback));
 

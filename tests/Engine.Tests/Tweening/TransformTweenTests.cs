@@ -113,3 +113,34 @@ public sealed class TransformTweenTests : IDisposable
         public Color Colour = Color.White;
     }
 }
+
+public sealed class TypingTweenTests : IDisposable
+{
+    private readonly EngineHarness _engine = new(0.125);
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void TypingRevealsVisibleCharactersAndKeepsMarkupWhole()
+    {
+        var shown = new List<string>();
+        TypingTween typing = Tween.Typing(shown.Add, "ab<color=#ff0000ff>cd</color>e", 1.25f).AsSpeedBased(false);
+        Assert.Equal(5, typing.VisibleLength);
+        _engine.StepSeconds(1.25);
+        Assert.Equal(
+            ["", "a", "ab", "ab<color=#ff0000ff>c</color>", "ab<color=#ff0000ff>cd</color>", "ab<color=#ff0000ff>cd</color>e"],
+            shown.Distinct());
+    }
+
+    [Fact]
+    public void SpeedBasedTypingCountsCharactersPerSecondAndStrayBracketsAreText()
+    {
+        string text = "";
+        TypingTween typing = Tween.Typing(v => text = v, "1 < 2 > 0", 8f).AsSpeedBased();
+        _engine.StepSeconds(0.5);
+        Assert.Equal("1 < ", text);
+        _engine.StepSeconds(1);
+        Assert.Equal("1 < 2 > 0", text);
+        Assert.Equal(9f / 8f, typing.Duration, 4);
+    }
+}
