@@ -17,6 +17,7 @@ public abstract partial class Tween
     private Action? _onKill;
     private double _position;
     private float _delayElapsed;
+    private bool _startAnnounced;
 
     private protected Tween(float duration, bool isSequence = false)
     {
@@ -136,7 +137,7 @@ public abstract partial class Tween
             MoveTo(double.MaxValue, callbacks: true);
             return;
         }
-        if (!HasStarted) Begin(callbacks: true);
+        if (!HasStarted) Begin();
         int cycle = CycleAt(_position);
         double from = _position;
         _position = (cycle + 1) * (double)Duration;
@@ -192,7 +193,13 @@ public abstract partial class Tween
     /// <summary>Shows the state at <paramref name="time"/> (clamped to the tween's length), starting it first if needed.</summary>
     internal void MoveTo(double time, bool callbacks)
     {
-        if (!HasStarted) Begin(callbacks);
+        if (!HasStarted) Begin();
+        if (callbacks && !_startAnnounced)
+        {
+            _startAnnounced = true;
+            Invoke(_onStart);
+            if (IsKilled) return;
+        }
         double total = TotalDuration;
         double to = Math.Clamp(time, 0.0, total);
         double from = _position;
@@ -201,8 +208,10 @@ public abstract partial class Tween
         if (callbacks)
         {
             int cycles = Math.Abs(CyclesDone(to) - CyclesDone(from));
-            for (int i = 0; i < cycles; i++) Invoke(_onLoop);
-            Invoke(_onUpdate);
+            for (int i = 0; i < cycles && !IsKilled; i++) Invoke(_onLoop);
+            if (!IsKilled) Invoke(_onUpdate);
+            // A callback may have killed or completed the tween itself.
+            if (IsKilled || _position != to) return;
         }
         if (to >= total)
         {
@@ -224,13 +233,12 @@ public abstract partial class Tween
         if (AutoKill && Sequence is null) Kill();
     }
 
-    private void Begin(bool callbacks)
+    private void Begin()
     {
         HasStarted = true;
         float speed = Duration;
         Startup();
         if (IsSpeedBased) Duration = speed > 0f ? MeasureDistance() / speed : 0f;
-        if (callbacks) Invoke(_onStart);
     }
 
     private protected int CycleAt(double position)

@@ -285,6 +285,26 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
+    public void ATweenKilledByItsOwnCallbackDoesNotCompleteAndASeekDoesNotSwallowTheStart()
+    {
+        float value = 0f;
+        bool completed = false;
+        Tween self = null!;
+        self = Tween.To(() => value, v => value = v, 1f, 0.125f).WhenUpdated(() => self.Kill()).WhenCompleted(() => completed = true);
+        _engine.Step();
+        Assert.True(self.IsKilled);
+        Assert.False(completed);
+
+        int starts = 0;
+        Tween sought = Tween.To(() => value, v => value = v, 1f, 1f).WhenStarted(() => starts++);
+        sought.Seek(0.5f);
+        Assert.Equal(0, starts);
+        sought.Play();
+        _engine.Step(2);
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
     public void AFailingSetterKillsOnlyItsTween()
     {
         float good = 0f;
