@@ -45,7 +45,8 @@ public sealed class Sequence : Tween
         if (tween.HasStarted || tween.IsKilled) throw new InvalidOperationException("Only a tween that has not started yet can go into a sequence.");
         if (tween.IsSpeedBased) throw new InvalidOperationException("A speed-based tween cannot go into a sequence: its length is known only when it starts.");
         tween.Sequence = this;
-        double span = tween.Delay + (tween.Loops < 0 ? tween.Duration : tween.TotalDuration);
+        if (tween.Loops < 0) tween.Loops = 1;
+        double span = tween.Delay + tween.TotalDuration;
         Insert(new Item { Start = Math.Max(time, 0f), Span = span, Tween = tween });
         return this;
     }

@@ -46,6 +46,7 @@ public static class TweenSettings
     /// <summary>The duration given is a speed (units, or degrees, per second); the duration follows from the distance.</summary>
     public static T AsSpeedBased<T>(this T tween, bool speedBased = true) where T : Tween
     {
+        if (speedBased && tween is Sequence) throw new InvalidOperationException("A sequence cannot be speed-based; its length comes from its items.");
         tween.IsSpeedBased = speedBased;
         return tween;
     }
