@@ -24,7 +24,7 @@ public class TweenBenchmarks
             Transform t = new SceneObject("tweened" + i).Transform;
             t.TweenLocalPosition(new Vector3(i, 1f, 2f), 1f + i % 7 * 0.1f).WithLoops(-1, LoopKind.BackAndForth);
             t.TweenLocalScaleY(2f, 0.7f).WithEase(Ease.OutBack).WithLoops(-1, LoopKind.Restart);
-            t.TweenLocalRotation(new Vector3(0f, 360f, 0f), 2f, RotateMode.AddLocalAxes).WithEase(Ease.Linear).WithLoops(-1, LoopKind.Incremental);
+            t.TweenLocalRotation(new Vector3(0f, 360f, 0f), 2f, RotationMode.AddLocalAxes).WithEase(Ease.Linear).WithLoops(-1, LoopKind.Incremental);
             int slot = i;
             Tween.To(() => _values[slot], v => _values[slot] = v, 10f, 0.5f).WithEase(Ease.InOutElastic).WithLoops(-1, LoopKind.BackAndForth);
             new Sequence()

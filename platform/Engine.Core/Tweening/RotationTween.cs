@@ -2,19 +2,19 @@ using System.Numerics;
 
 namespace Engine.Tweening;
 
-/// <summary>A tween of a transform's local rotation (see <see cref="TransformTweens.TweenLocalRotation(Transform, Vector3, float, RotateMode)"/>).</summary>
+/// <summary>A tween of a transform's local rotation (see <see cref="TransformTweens.TweenLocalRotation(Transform, Vector3, float, RotationMode)"/>).</summary>
 public sealed class RotationTween : Tween
 {
     private readonly Transform _transform;
     private readonly Vector3 _euler;
     private readonly Quaternion? _endRotation;
-    private readonly RotateMode _mode;
+    private readonly RotationMode _mode;
     private Quaternion _startRotation;
     private Quaternion _end;
     private Vector3 _startEuler;
     private Vector3 _endEuler;
 
-    internal RotationTween(Transform transform, Vector3 euler, RotateMode mode, float duration) : base(duration)
+    internal RotationTween(Transform transform, Vector3 euler, RotationMode mode, float duration) : base(duration)
     {
         _transform = transform ?? throw new ArgumentNullException(nameof(transform));
         _euler = euler;
@@ -38,7 +38,7 @@ public sealed class RotationTween : Tween
             if (Quaternion.Dot(_startRotation, _end) < 0f) _end = Quaternion.Negate(_end);
             return;
         }
-        if (_mode == RotateMode.AddLocalAxes) return;
+        if (_mode == RotationMode.AddLocalAxes) return;
         _startEuler = _transform.LocalEulerAngles;
         Vector3 target = IsRelative ? _startEuler + _euler : _euler;
         _endEuler = IsRelative ? target : _startEuler + new Vector3(
@@ -48,7 +48,7 @@ public sealed class RotationTween : Tween
     private protected override float MeasureDistance()
     {
         if (_endRotation is not null) return Rotation.Angle(_startRotation, _end);
-        if (_mode == RotateMode.AddLocalAxes) return _euler.Length();
+        if (_mode == RotationMode.AddLocalAxes) return _euler.Length();
         return (_endEuler - _startEuler).Length();
     }
 
@@ -63,7 +63,7 @@ public sealed class RotationTween : Tween
             for (int i = 0; i < cyclesDone; i++) from *= step;
             _transform.LocalRotation = Quaternion.Slerp(from, from * step, progress);
         }
-        else if (_mode == RotateMode.AddLocalAxes)
+        else if (_mode == RotationMode.AddLocalAxes)
         {
             _transform.LocalRotation = _startRotation * Rotation.Euler(_euler * t);
         }

@@ -35,7 +35,7 @@ public static class TransformTweens
         Tween.To(transform, static t => t.LocalScale.Z, static (t, v) => t.LocalScale = t.LocalScale with { Z = v }, end, duration);
 
     /// <summary>Local rotation to Euler angles (each axis the short way), or by them about the local axes.</summary>
-    public static RotationTween TweenLocalRotation(this Transform transform, Vector3 eulerAngles, float duration, RotateMode mode = RotateMode.Shortest) =>
+    public static RotationTween TweenLocalRotation(this Transform transform, Vector3 eulerAngles, float duration, RotationMode mode = RotationMode.Shortest) =>
         Launch(new RotationTween(transform, eulerAngles, mode, duration));
 
     /// <summary>Local rotation to <paramref name="end"/> along the shortest arc.</summary>

@@ -53,13 +53,13 @@ public abstract partial class Tween
     public bool IsKilled { get; private set; }
     public bool IsActive => !IsKilled;
     public bool IsPlaying { get; private set; }
-    public bool IsComplete { get; private set; }
+    public bool IsFinished { get; private set; }
     public bool IsBackwards { get; private set; }
     public bool HasStarted { get; private set; }
     /// <summary>Seconds played, all cycles together, delay excluded.</summary>
-    public float Elapsed => (float)_position;
+    public float PlayedTime => (float)_position;
     public float TotalDuration => Duration <= 0f ? 0f : Loops < 0 ? float.PositiveInfinity : Duration * Loops;
-    public int CompletedLoops => CyclesDone(_position);
+    public int CyclesCompleted => CyclesDone(_position);
 
     internal bool TargetIsGone => Target is EngineObject target && !target.IsAlive;
 
@@ -75,20 +75,20 @@ public abstract partial class Tween
     public void Play()
     {
         if (IsKilled) return;
-        if (IsBackwards ? _position > 0 : !IsComplete) IsPlaying = true;
+        if (IsBackwards ? _position > 0 : !IsFinished) IsPlaying = true;
     }
 
     public void Pause() => IsPlaying = false;
 
-    public void PlayForwards()
+    public void PlayTowardsEnd()
     {
         if (IsKilled) return;
         IsBackwards = false;
-        if (!IsComplete) IsPlaying = true;
+        if (!IsFinished) IsPlaying = true;
     }
 
     /// <summary>Plays back towards the start, where it stops (paused, not complete).</summary>
-    public void PlayBackwards()
+    public void PlayTowardsStart()
     {
         if (IsKilled) return;
         IsBackwards = true;
@@ -112,7 +112,7 @@ public abstract partial class Tween
         _delayElapsed = includeDelay ? 0f : Delay;
         if (HasStarted) MoveTo(0, callbacks: false);
         _position = 0;
-        IsComplete = false;
+        IsFinished = false;
     }
 
     /// <summary>Jumps to <paramref name="time"/> seconds (all cycles, no delay) without callbacks.</summary>
@@ -121,7 +121,7 @@ public abstract partial class Tween
         if (IsKilled) return;
         _delayElapsed = Delay;
         MoveTo(Math.Max(time, 0f), callbacks: false);
-        IsPlaying = andPlay && (IsBackwards ? _position > 0 : !IsComplete);
+        IsPlaying = andPlay && (IsBackwards ? _position > 0 : !IsFinished);
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public abstract partial class Tween
     /// </summary>
     public void Complete()
     {
-        if (IsKilled || IsComplete) return;
+        if (IsKilled || IsFinished) return;
         _delayElapsed = Delay;
         if (Loops >= 0 || Duration <= 0f)
         {
@@ -215,18 +215,18 @@ public abstract partial class Tween
         }
         if (to >= total)
         {
-            if (!IsComplete) Finish(callbacks);
+            if (!IsFinished) Finish(callbacks);
         }
         else
         {
-            IsComplete = false;
+            IsFinished = false;
             if (to <= 0 && IsBackwards && Sequence is null) IsPlaying = false;
         }
     }
 
     private void Finish(bool callbacks)
     {
-        IsComplete = true;
+        IsFinished = true;
         if (Sequence is null) IsPlaying = false;
         if (!callbacks) return;
         Invoke(_onComplete);

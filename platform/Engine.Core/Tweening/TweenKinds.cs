@@ -14,7 +14,7 @@ public enum LoopKind
 }
 
 /// <summary>How a rotation tween reads its Euler angles.</summary>
-public enum RotateMode
+public enum RotationMode
 {
     /// <summary>To the given local Euler angles, each axis the short way round.</summary>
     Shortest = 0,

@@ -72,7 +72,7 @@ public sealed class SequenceTests : IDisposable
         _engine.StepSeconds(1);
         Assert.Equal(new Vector3(1f, 1f, 0f), t.LocalPosition);
 
-        sequence.PlayBackwards();
+        sequence.PlayTowardsStart();
         _engine.StepSeconds(0.75);
         TweenTimingTests.AssertNear(new Vector3(0.5f, 0f, 0f), t.LocalPosition);
         _engine.StepSeconds(1);

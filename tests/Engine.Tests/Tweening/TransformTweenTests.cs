@@ -64,7 +64,7 @@ public sealed class TransformTweenTests : IDisposable
 
         Transform spinner = _engine.Create("spinner").Transform;
         spinner.LocalEulerAngles = new Vector3(0f, 0f, 30f);
-        spinner.TweenLocalRotation(new Vector3(0f, 360f, 0f), 1f, RotateMode.AddLocalAxes).WithEase(Ease.Linear);
+        spinner.TweenLocalRotation(new Vector3(0f, 360f, 0f), 1f, RotationMode.AddLocalAxes).WithEase(Ease.Linear);
 
         Transform byQuaternion = _engine.Create("quaternion").Transform;
         byQuaternion.TweenLocalRotation(Rotation.Euler(90f, 0f, 0f), 1f).WithEase(Ease.Linear);

@@ -58,7 +58,7 @@ public sealed class TweenTimingTests : IDisposable
         _engine.StepSeconds(0.75);
         Assert.Equal(atEnd, value, 4);
         Assert.Equal(2, loopsSeen);
-        Assert.True(tween.IsComplete);
+        Assert.True(tween.IsFinished);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class TweenTimingTests : IDisposable
         Tween tween = Tween.To(() => value, v => value = v, 1f, 0.5f).WithEase(Ease.Linear).WithLoops(-1, LoopKind.BackAndForth);
         _engine.StepSeconds(10.25);
         Assert.True(tween.IsPlaying);
-        Assert.Equal(20, tween.CompletedLoops);
+        Assert.Equal(20, tween.CyclesCompleted);
         Assert.Equal(0.5f, value, 4);
         tween.Complete();
         Assert.Equal(1f, value, 4);
@@ -84,7 +84,7 @@ public sealed class TweenTimingTests : IDisposable
         _engine.StepSeconds(1.5);
         Assert.Equal(5f, value, 4); // half way back in the second cycle
 
-        tween.PlayBackwards();
+        tween.PlayTowardsStart();
         _engine.StepSeconds(0.25);
         Assert.Equal(7.5f, value, 4); // back towards the turn
         _engine.StepSeconds(0.5);
@@ -92,12 +92,12 @@ public sealed class TweenTimingTests : IDisposable
         _engine.StepSeconds(1);
         Assert.Equal(0f, value, 4);
         Assert.False(tween.IsPlaying);
-        Assert.False(tween.IsComplete);
+        Assert.False(tween.IsFinished);
         Assert.False(tween.IsKilled);
 
-        tween.PlayForwards();
+        tween.PlayTowardsEnd();
         _engine.StepSeconds(2);
-        Assert.True(tween.IsComplete);
+        Assert.True(tween.IsFinished);
         Assert.Equal(0f, value, 4);
     }
 
@@ -177,7 +177,7 @@ public sealed class TweenTimingTests : IDisposable
         Assert.Equal(0.5f, late, 4);
         _engine.StepSeconds(1);
         Assert.True(before.IsKilled);
-        Assert.True(after.IsComplete);
+        Assert.True(after.IsFinished);
         Assert.False(after.IsKilled);
     }
 
