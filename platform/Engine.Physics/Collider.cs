@@ -63,6 +63,9 @@ public abstract class Collider : Behaviour
     /// <summary>The point of this collider nearest to <paramref name="position"/>; the position itself when it is inside.</summary>
     public Vector3 ClosestPoint(Vector3 position) => World is null ? position : World.ClosestPoint(this, position);
 
+    /// <summary>A collider that is moved by code as if it had a body (it enters triggers on static colliders).</summary>
+    internal virtual bool MovesAsBody => false;
+
     /// <summary>Shapes in the collider's own space (centre and scale applied), before the engine places them on a body.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);
 

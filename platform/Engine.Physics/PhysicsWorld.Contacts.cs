@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
                     // Two triggers: the one with the lower id does the test.
                     if (otherCollider.IsTrigger && otherCollider.InstanceId < trigger.InstanceId) continue;
                     // Static against static never reports; a body on one side is needed.
-                    if (trigger.AttachedRigidBody is null && otherCollider.AttachedRigidBody is null) continue;
+                    if (trigger.AttachedRigidBody is null && otherCollider.AttachedRigidBody is null && !trigger.MovesAsBody && !otherCollider.MovesAsBody) continue;
                     if (trigger.AttachedRigidBody is not null && ReferenceEquals(trigger.AttachedRigidBody, otherCollider.AttachedRigidBody)) continue;
                     if (!LayersCollide(trigger, otherCollider)) continue;
                     if (_pairIndex.TryGetValue(PairKey(trigger, otherCollider), out ContactPair? known) && known.Step == _stepId) continue;

@@ -266,7 +266,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Where the body's solid colliders get to along <paramref name="motion"/>, sliding along what is in the way.</summary>
-    internal Vector3 SlideBody(RigidBody rigidBody, Vector3 from, Quaternion rotation, Vector3 motion, bool blockByDynamic, out SlideReport report)
+    internal Vector3 SlideBody(RigidBody rigidBody, Vector3 from, Quaternion rotation, Vector3 motion, out SlideReport report)
     {
         _slideShapes.Clear();
         foreach (Collider collider in _colliders)
@@ -274,7 +274,7 @@ public sealed partial class PhysicsWorld
             if (collider.AttachedRigidBody != rigidBody || collider.IsTrigger) continue;
             _slideShapes.AddRange(collider.Shapes);
         }
-        Vector3 reached = Slide(_slideShapes, rigidBody.Body!, rigidBody.SceneObject.Layer, from, rotation, motion, blockByDynamic, out report);
+        Vector3 reached = Slide(_slideShapes, rigidBody.Body!, rigidBody.SceneObject.Layer, from, rotation, motion, blockByDynamic: false, walkableY: -1f, out report);
         _slideShapes.Clear();
         return reached;
     }
@@ -282,9 +282,10 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Sweeps the shapes (placed on <paramref name="self"/> at the given pose) along the motion; each
     /// blocking surface removes the motion's part into it and the rest goes on along the surface.
-    /// Surfaces the shapes already overlap block only motion into them.
+    /// Surfaces the shapes already overlap block only motion into them. A rising surface whose
+    /// normal's Y is below <paramref name="walkableY"/> counts as upright: it stops climbing.
     /// </summary>
-    internal Vector3 Slide(List<RigidBodyShape> shapes, JBody self, int layer, Vector3 from, Quaternion rotation, Vector3 motion, bool blockByDynamic, out SlideReport report)
+    internal Vector3 Slide(List<RigidBodyShape> shapes, JBody self, int layer, Vector3 from, Quaternion rotation, Vector3 motion, bool blockByDynamic, float walkableY, out SlideReport report)
     {
         report = default;
         _slideSelf = self;
@@ -328,24 +329,34 @@ public sealed partial class PhysicsWorld
                 surface = PenetrationNormal(bestOwn!, q, p, bestShape);
                 if (skipped < 4) Skip(ref skipped, bestShape);
                 else break;
+                report.Touch(surface);
+                surface = Upright(surface, walkableY, remaining);
                 float into = Vector3.Dot(remaining, surface);
                 if (into < 0f) remaining -= into * surface;
-                report.Touch(surface);
                 continue;
             }
 
             surface = Vector3.Dot(bestNormal, unit) > 0f ? -Vector3.Normalize(bestNormal) : Vector3.Normalize(bestNormal);
+            report.Touch(surface);
+            surface = Upright(surface, walkableY, remaining);
             float advance = MathF.Max(bestLambda - SlideSkin, 0f);
             advance = MathF.Min(advance, length);
             position += unit * advance;
             remaining = unit * (length - advance);
             float toward = Vector3.Dot(remaining, surface);
             if (toward < 0f) remaining -= toward * surface;
-            report.Touch(surface);
         }
         _slideSelf = null;
         _slideSkip0 = _slideSkip1 = _slideSkip2 = _slideSkip3 = null;
         return position;
+    }
+
+    /// <summary>A too steep rising surface, laid upright so sliding along it cannot gain height.</summary>
+    private static Vector3 Upright(Vector3 surface, float walkableY, Vector3 motion)
+    {
+        if (surface.Y <= 0f || surface.Y >= walkableY || motion.Y < 0f) return surface;
+        var flat = new Vector3(surface.X, 0f, surface.Z);
+        return flat.LengthSquared() > 1e-12f ? Vector3.Normalize(flat) : surface;
     }
 
     private void Skip(ref int skipped, RigidBodyShape shape)

@@ -349,6 +349,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
     }
 
+    /// <summary>A collider moved by code (a character controller): its static body follows at once.</summary>
+    internal void SyncMovedCollider(Collider collider) => SyncCollider(collider);
+
     private void SyncCollider(Collider collider)
     {
         int layer = collider.SceneObject.Layer;
@@ -427,7 +430,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
             else
             {
-                Vector3 reached = SlideBody(rigidBody, from, body.Orientation, target - from, blockByDynamic: false, out _);
+                Vector3 reached = SlideBody(rigidBody, from, body.Orientation, target - from, out _);
                 if (reached != from) body.Position = reached;
                 body.SetActivationState(true);
             }

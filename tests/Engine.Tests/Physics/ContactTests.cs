@@ -52,6 +52,12 @@ public class ContactTests
         Assert.True(Vector3.Dot(onFloor.LastNormal, -Vector3.UnitY) > 0.99f, $"floor's normal {onFloor.LastNormal}");
         Assert.InRange(onBall.LastSeparation, -0.05f, 0.01f);
         Assert.True(onBall.LastContactCount >= 1);
+
+        // A resting pair goes on reporting stay every step after its body falls asleep.
+        int stays = onBall.Count("stay");
+        f.Steps(150);
+        Assert.True(ball.IsSleeping);
+        Assert.Equal(stays + 150, onBall.Count("stay"));
     }
 
     [Fact]
