@@ -5,8 +5,8 @@ namespace Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {
-    private Vector3 _center;
-    private Vector3 _size = Vector3.One;
+    [Stored] private Vector3 _center;
+    [Stored] private Vector3 _size = Vector3.One;
 
     public Vector3 Center
     {

@@ -6,10 +6,10 @@ namespace Engine.Physics;
 /// <summary>A capsule along one local axis; <see cref="Height"/> includes both caps.</summary>
 public class CapsuleCollider : Collider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
-    private int _direction = 1;
+    [Stored] private Vector3 _center;
+    [Stored] private float _radius = 0.5f;
+    [Stored] private float _height = 2f;
+    [Stored] private int _direction = 1;
 
     public Vector3 Center
     {

@@ -21,11 +21,11 @@ public enum CollisionFlags
 public sealed class CharacterController : Collider
 {
     private readonly List<RigidBodyShape> _shapes = new(1);
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
-    private float _slopeLimit = 45f;
-    private float _stepOffset = 0.3f;
+    [Stored] private Vector3 _center;
+    [Stored] private float _radius = 0.5f;
+    [Stored] private float _height = 2f;
+    [Stored] private float _slopeLimit = 45f;
+    [Stored] private float _stepOffset = 0.3f;
 
     public Vector3 Center
     {

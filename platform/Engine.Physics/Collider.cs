@@ -10,8 +10,8 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private bool _isTrigger;
-    private PhysicsMaterial? _material;
+    [Stored] private bool _isTrigger;
+    [Stored] private PhysicsMaterial? _material;
 
     /// <summary>The engine's shapes for this collider while it is registered.</summary>
     internal readonly List<RigidBodyShape> Shapes = new(1);

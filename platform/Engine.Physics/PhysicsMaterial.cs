@@ -1,16 +1,14 @@
 namespace Engine.Physics;
 
 /// <summary>Surface properties of a collider; one material may be shared by many colliders.</summary>
-public sealed class PhysicsMaterial
+public sealed class PhysicsMaterial : Asset
 {
     public static readonly PhysicsMaterial Default = new("Default");
 
-    private float _friction = 0.6f;
-    private float _bounciness;
+    [Stored] private float _friction = 0.6f;
+    [Stored] private float _bounciness;
 
     public PhysicsMaterial(string name = "PhysicsMaterial") => Name = name;
-
-    public string Name { get; set; }
 
     /// <summary>0 slides freely; larger values resist sliding.</summary>
     public float Friction
@@ -25,6 +23,8 @@ public sealed class PhysicsMaterial
         get => _bounciness;
         set => _bounciness = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness is 0 to 1.");
     }
+
+    protected internal override Asset CreateCopy() => new PhysicsMaterial(Name) { _friction = _friction, _bounciness = _bounciness };
 
     /// <summary>Two touching surfaces use the mean friction and the larger bounciness.</summary>
     internal static (float Friction, float Restitution) Combine(PhysicsMaterial a, PhysicsMaterial b) =>

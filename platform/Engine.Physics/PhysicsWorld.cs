@@ -282,7 +282,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         RefreshMass(rigidBody);
         if (!rigidBody.IsKinematic)
         {
-            (Vector3 velocity, Vector3 angular) = rigidBody.StoredVelocities;
+            (Vector3 velocity, Vector3 angular) = rigidBody.KeptVelocities;
             body.Velocity = velocity;
             body.AngularVelocity = angular;
         }

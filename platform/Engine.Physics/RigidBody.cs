@@ -39,12 +39,12 @@ public enum RigidBodyConstraints
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
-    private float _mass = 1f;
-    private float _drag;
-    private float _angularDrag = 0.05f;
-    private bool _useGravity = true;
-    private bool _isKinematic;
-    private RigidBodyConstraints _constraints;
+    [Stored] private float _mass = 1f;
+    [Stored] private float _drag;
+    [Stored] private float _angularDrag = 0.05f;
+    [Stored] private bool _useGravity = true;
+    [Stored] private bool _isKinematic;
+    [Stored] private RigidBodyConstraints _constraints;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -206,7 +206,7 @@ public sealed class RigidBody : Behaviour
     /// <summary>Per-second drag as the simulation's per-step damping factor.</summary>
     internal static float DampingPerStep(float drag, float dt) => drag <= 0f ? 0f : drag * dt / (1f + drag * dt);
 
-    internal (Vector3 Velocity, Vector3 AngularVelocity) StoredVelocities => (_velocity, _angularVelocity);
+    internal (Vector3 Velocity, Vector3 AngularVelocity) KeptVelocities => (_velocity, _angularVelocity);
 
     protected internal override void OnEnable() => PhysicsWorld.Require().Register(this);
     protected internal override void OnDisable()

@@ -5,8 +5,8 @@ namespace Engine.Physics;
 
 public sealed class SphereCollider : Collider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
+    [Stored] private Vector3 _center;
+    [Stored] private float _radius = 0.5f;
 
     public Vector3 Center
     {

@@ -128,3 +128,33 @@ public class BodyTests
         Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), body.Transform.Position) < 1e-3f);
     }
 }
+
+public class PhysicsCloneTests
+{
+    [Fact]
+    public void A_cloned_character_keeps_its_body_and_collider_settings()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var bouncy = new PhysicsMaterial("Bouncy") { Bounciness = 0.5f, Friction = 0.1f };
+        RigidBody original = f.Capsule("Original", new Vector3(0f, 3f, 0f));
+        original.Mass = 3f;
+        original.Drag = 0.5f;
+        var capsule = original.GetComponent<CapsuleCollider>()!;
+        capsule.Radius = 0.3f;
+        capsule.Direction = 2;
+        capsule.Material = bouncy;
+        capsule.IsTrigger = true;
+
+        SceneObject copy = EngineObject.Instantiate(original.SceneObject, new Vector3(5f, 3f, 0f), Quaternion.Identity);
+        var body = copy.GetComponent<RigidBody>()!;
+        var collider = copy.GetComponent<CapsuleCollider>()!;
+        Assert.Equal((3f, 0.5f, true), (body.Mass, body.Drag, body.FreezeRotation));
+        Assert.Equal((0.3f, 2, true), (collider.Radius, collider.Direction, collider.IsTrigger));
+        Assert.Same(bouncy, collider.Material);
+        Assert.Same(body, collider.AttachedRigidBody);
+
+        f.Steps(2);
+        Assert.True(copy.Transform.Position.Y < 3f);
+    }
+}
