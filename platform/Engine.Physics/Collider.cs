@@ -63,6 +63,9 @@ public abstract class Collider : Behaviour
     /// <summary>The point of this collider nearest to <paramref name="position"/>; the position itself when it is inside.</summary>
     public Vector3 ClosestPoint(Vector3 position) => World is null ? position : World.ClosestPoint(this, position);
 
+    /// <summary>False for colliders that are always static, whatever body is above them.</summary>
+    internal virtual bool AttachesToBody => true;
+
     /// <summary>A collider that is moved by code as if it had a body (it enters triggers on static colliders).</summary>
     internal virtual bool MovesAsBody => false;
 

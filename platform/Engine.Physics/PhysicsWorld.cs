@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true };
         _world.BroadPhaseFilter = new PairFilter(this);
+        // Bodies sliding over mesh colliders do not catch on the edges between triangles.
+        _world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         Array.Fill(_layerCollisions, uint.MaxValue);
         _rayPre = AcceptProxy;
         _sweepPre = AcceptProxy;
@@ -220,6 +222,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>The nearest registered body at or above the collider.</summary>
     private RigidBody? FindBody(Collider collider)
     {
+        if (!collider.AttachesToBody) return null;
         for (Transform? t = collider.Transform; t is not null; t = t.Parent)
         {
             RigidBody? body = t.SceneObject.GetComponent<RigidBody>();
