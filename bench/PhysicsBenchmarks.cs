@@ -76,6 +76,26 @@ public class PhysicsBenchmarks
         _world.OnFixedStep();
     }
 
+    private readonly RaycastHit[] _hits = new RaycastHit[5];
+    private readonly Collider[] _overlaps = new Collider[5];
+
+    /// <summary>What a frame of the game's queries looks like: 40 wall probes, 20 ground rays, 20 camera rays, 5 scans.</summary>
+    [Benchmark(Description = "85 queries (box casts, rays, nearest-5 rays, overlaps)")]
+    public int Queries()
+    {
+        int found = 0;
+        for (int i = 0; i < Characters; i++)
+        {
+            Vector3 p = _bodies[i].Position;
+            if (Physics.BoxCast(p - new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 0.2f, 0.1f), Vector3.UnitZ, out _, Quaternion.Identity, 0.8f, 1 << 8)) found++;
+            if (Physics.BoxCast(p + new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 0.2f, 0.1f), Vector3.UnitZ, out _, Quaternion.Identity, 0.8f, 1 << 8)) found++;
+            if (Physics.Raycast(p + new Vector3(0f, 0f, 0.5f), -Vector3.UnitY, out _, 1.5f, 1 << 8)) found++;
+            found += Physics.RaycastNonAlloc(new Vector3(0f, 12f, -12f), p - new Vector3(0f, 12f, -12f), _hits, 40f, 1 << 8);
+        }
+        for (int i = 0; i < 5; i++) found += Physics.OverlapSphereNonAlloc(_bodies[i].Position, 8f, _overlaps, 1 << 10);
+        return found;
+    }
+
     [GlobalCleanup]
     public void Cleanup() => _player.Dispose();
 }

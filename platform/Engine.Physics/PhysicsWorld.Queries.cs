@@ -74,7 +74,9 @@ public sealed partial class PhysicsWorld
             var shape = (RigidBodyShape)proxy;
             if (!shape.RayCast(o, d, out JVector normal, out float lambda) || lambda > maxDistance) continue;
             if (!MakeHit(proxy, origin, unit, origin + unit * lambda, normal, lambda, out RaycastHit hit)) continue;
-            int same = _hitScratch.FindIndex(h => ReferenceEquals(h.Collider, hit.Collider));
+            int same = -1;
+            for (int i = 0; i < _hitScratch.Count && same < 0; i++)
+                if (ReferenceEquals(_hitScratch[i].Collider, hit.Collider)) same = i;
             if (same < 0) _hitScratch.Add(hit);
             else if (hit.Distance < _hitScratch[same].Distance) _hitScratch[same] = hit;
         }
