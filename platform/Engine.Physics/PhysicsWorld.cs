@@ -433,8 +433,13 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
             else
             {
+                // Static geometry clips the move exactly; what is left becomes velocity for this one
+                // step, so the solver pushes (and is stopped by) dynamic bodies without deep overlaps.
                 Vector3 reached = SlideBody(rigidBody, from, body.Orientation, target - from, out _);
-                if (reached != from) body.Position = reached;
+                rigidBody.OwnVelocity = body.Velocity;
+                rigidBody.MoveVelocity = (reached - from) / dt;
+                rigidBody.DynamicMoveActive = true;
+                body.Velocity = rigidBody.OwnVelocity + rigidBody.MoveVelocity;
                 body.SetActivationState(true);
             }
         }
@@ -450,12 +455,31 @@ public sealed partial class PhysicsWorld : EngineSystem
                 rigidBody.KinematicMoveActive = false;
                 body.Velocity = JVector.Zero;
             }
+            if (rigidBody.DynamicMoveActive)
+            {
+                rigidBody.DynamicMoveActive = false;
+                body.Velocity = OwnVelocityAfterMove(body.Velocity, rigidBody.OwnVelocity, rigidBody.MoveVelocity);
+            }
             Transform t = rigidBody.Transform;
             Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
             if (t.Position != position || t.Rotation != rotation) t.SetPositionAndRotation(position, rotation);
             rigidBody.SyncedVersion = t.Version;
         }
+    }
+
+    /// <summary>
+    /// Takes the move back out of the body's velocity. Whatever slowed the body along the move
+    /// (friction, a body in the way) stopped the move, not the body's own motion.
+    /// </summary>
+    internal static Vector3 OwnVelocityAfterMove(Vector3 after, Vector3 before, Vector3 move)
+    {
+        Vector3 own = after - move;
+        float speed = move.Length();
+        if (speed < 1e-6f) return own;
+        Vector3 along = move / speed;
+        float lost = Vector3.Dot(own - before, along);
+        return lost < 0f ? own - lost * along : own;
     }
 
     public override void Dispose()

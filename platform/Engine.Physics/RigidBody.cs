@@ -55,6 +55,9 @@ public sealed class RigidBody : Behaviour
     internal Quaternion? PendingRotation;
     internal Vector3 VelocityBeforeStep;
     internal bool KinematicMoveActive;
+    internal bool DynamicMoveActive;
+    internal Vector3 OwnVelocity;
+    internal Vector3 MoveVelocity;
 
     public float Mass
     {
@@ -182,9 +185,10 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>
-    /// Moves the body to <paramref name="position"/> during the next step. A dynamic body slides
-    /// along static and kinematic colliders in the way (and pushes dynamic ones); a kinematic body
-    /// goes straight there, pushing what it meets.
+    /// Moves the body to <paramref name="position"/> during the next step, on top of its own
+    /// velocity (which the move leaves as it was). A dynamic body slides along static and kinematic
+    /// colliders in the way and pushes dynamic ones; a kinematic body goes straight there, pushing
+    /// what it meets.
     /// </summary>
     public void MovePosition(Vector3 position) => PendingPosition = position;
 

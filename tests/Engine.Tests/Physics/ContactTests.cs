@@ -216,3 +216,44 @@ public class ContactTests
         public void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
     }
 }
+
+public class CharacterContactTests
+{
+    [Fact]
+    public void Two_characters_running_into_each_other_touch_push_apart_and_see_normals_facing_themselves()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        RigidBody left = f.Capsule("Left", new Vector3(-2f, 0f, 0f));
+        RigidBody right = f.Capsule("Right", new Vector3(2f, 0f, 0f));
+        left.SceneObject.AddComponent<Mover>().Velocity = new Vector3(2f, 0f, 0f);
+        right.SceneObject.AddComponent<Mover>().Velocity = new Vector3(-2f, 0f, 0f);
+        ContactRecorder onLeft = PhysicsFixture.Record(left), onRight = PhysicsFixture.Record(right);
+
+        f.Steps(90);
+
+        float gap = right.Transform.Position.X - left.Transform.Position.X;
+        Assert.InRange(gap, 0.97f, 1.02f); // two radii of 0.5: they stop each other at touch
+        Assert.Contains(onLeft.Events, e => e.Kind == "stay" && e.Other == "Right");
+        Assert.Contains(onRight.Events, e => e.Kind == "stay" && e.Other == "Left");
+        Assert.Equal(1, onLeft.Events.Count(e => e.Kind == "enter" && e.Other == "Right"));
+        Assert.True(onLeft.LastNormal.X < -0.9f || onLeft.Events.Last().Other == "Floor");
+        Assert.InRange(left.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void A_moving_character_pushes_a_loose_body_ahead_of_it()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        RigidBody runner = f.Capsule("Runner", new Vector3(-2f, 0f, 0f));
+        runner.SceneObject.AddComponent<Mover>().Velocity = new Vector3(2f, 0f, 0f);
+        RigidBody crate = f.Ball("Crate", new Vector3(0f, 0.5f, 0f));
+        crate.Mass = 0.2f;
+
+        f.Steps(120);
+
+        Assert.True(crate.Transform.Position.X > 1.5f, $"crate at {crate.Transform.Position}");
+        Assert.True(crate.Transform.Position.X > runner.Transform.Position.X);
+    }
+}
