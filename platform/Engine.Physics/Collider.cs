@@ -69,6 +69,9 @@ public abstract class Collider : Behaviour
     /// <summary>A collider that is moved by code as if it had a body (it enters triggers on static colliders).</summary>
     internal virtual bool MovesAsBody => false;
 
+    /// <summary>True when the data the shapes were built from changed since (a mesh edited in place).</summary>
+    internal virtual bool SourceChanged => false;
+
     /// <summary>Shapes in the collider's own space (centre and scale applied), before the engine places them on a body.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);
 

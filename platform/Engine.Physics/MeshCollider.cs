@@ -17,11 +17,16 @@ public sealed class MeshCollider : Collider
         set { _sharedMesh = value; OnShapeChanged(); }
     }
 
+    private int _builtVersion = -1;
+
     internal override bool AttachesToBody => false;
+
+    internal override bool SourceChanged => _sharedMesh is not null && _sharedMesh.Version != _builtVersion;
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         Mesh? mesh = _sharedMesh;
+        _builtVersion = mesh?.Version ?? -1;
         if (mesh is null || !mesh.IsAlive || mesh.Triangles.Length == 0) return;
         Vector3[] source = mesh.Vertices;
         var vertices = new Vector3[source.Length];

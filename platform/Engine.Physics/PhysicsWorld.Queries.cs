@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
+        if (radius == 0f) return Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
         if (!Direction(direction, out Vector3 unit) || !(radius > 0f) || !(maxDistance >= 0f)) return false;
         BeginQuery(layerMask, triggers);
         JVector o = origin, d = unit;

@@ -364,6 +364,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             RemoveArbiters(collider);
         }
         Transform t = collider.Transform;
+        if (collider.SourceChanged)
+        {
+            Rebuild(collider);
+            return;
+        }
         if (t.Version == collider.SyncedVersion) return;
         collider.SyncedVersion = t.Version;
         if (t.LossyScale != collider.SyncedScale)

@@ -49,3 +49,55 @@ public class MeshColliderTests
         Assert.Null(hit.RigidBody);
     }
 }
+
+public class MaterialAndEditTests
+{
+    [Fact]
+    public void Bounciness_takes_the_larger_of_the_two_materials_and_plain_surfaces_do_not_bounce()
+    {
+        using var f = new PhysicsFixture();
+        var rubber = new PhysicsMaterial("Rubber") { Bounciness = 0.9f };
+        f.Floor().Material = rubber;
+        f.Box("Plain", new Vector3(30f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        RigidBody clay = f.Ball("Clay", new Vector3(0f, 2f, 0f));
+        clay.GetComponent<Collider>()!.Material = new PhysicsMaterial("Clay") { Bounciness = 0f };
+        RigidBody plain = f.Ball("Plain", new Vector3(30f, 2f, 0f));
+
+        float[] peaks = Peaks(f, clay, plain);
+        Assert.True(peaks[0] > 1.2f, $"clay on rubber rose to {peaks[0]}");
+        Assert.True(peaks[1] < 0.7f, $"plain rose to {peaks[1]}");
+    }
+
+    /// <summary>The highest each ball gets after it first reaches the floor.</summary>
+    private static float[] Peaks(PhysicsFixture f, params RigidBody[] balls)
+    {
+        var peaks = new float[balls.Length];
+        var landed = new bool[balls.Length];
+        for (int step = 0; step < 120; step++)
+        {
+            f.Steps();
+            for (int i = 0; i < balls.Length; i++)
+            {
+                float y = balls[i].Transform.Position.Y;
+                if (y < 0.6f) landed[i] = true;
+                else if (landed[i]) peaks[i] = MathF.Max(peaks[i], y);
+            }
+        }
+        return peaks;
+    }
+
+    [Fact]
+    public void A_mesh_edited_in_place_is_picked_up_at_the_next_step()
+    {
+        using var f = new PhysicsFixture();
+        var obj = new SceneObject("Ground");
+        Mesh mesh = Mesh.CreatePlane();
+        obj.AddComponent<MeshCollider>().SharedMesh = mesh;
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit before, 10f));
+
+        mesh.Vertices = mesh.Vertices.Select(v => v + new Vector3(0f, 2f, 0f)).ToArray();
+        f.Steps();
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit after, 10f));
+        Assert.Equal(before.Distance - 2f, after.Distance, 3);
+    }
+}
