@@ -80,7 +80,7 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnEnable() => PhysicsWorld.Require().Register(this);
     protected internal sealed override void OnDisable() => World?.Unregister(this);
-    protected internal sealed override void OnTransformParentChanged() => World?.Reattach(this);
+    protected internal sealed override void OnTransformParentChanged() => World?.Rebuild(this); // it may belong to another body now
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 

@@ -37,7 +37,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Finds every touching and overlapping pair of this step, then raises exit, enter and stay
-    /// callbacks in the order of the pairs' instance ids (exits of pairs ended between steps first).
+    /// callbacks pair by pair, ordered by the two colliders' instance ids (lower id first, so
+    /// in creation order); exits of pairs ended between steps come first. Each pair reaches the
+    /// lower-id side before the other.
     /// </summary>
     private void UpdateContacts()
     {

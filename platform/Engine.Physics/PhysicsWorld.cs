@@ -55,9 +55,6 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public bool QueriesHitTriggers { get; set; } = true;
 
-    internal int BodyCount => _bodies.Count;
-    internal int ColliderCount => _colliders.Count;
-
     // ---- layers -----------------------------------------------------------------------------
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
@@ -135,16 +132,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         EndPairsOf(collider);
     }
 
-    /// <summary>The shapes changed (size, centre, scale): same registration, new shapes.</summary>
+    /// <summary>The shapes changed (size, centre, scale) or the collider moved in the hierarchy: same registration, new shapes.</summary>
     internal void Rebuild(Collider collider)
     {
         if (collider.World != this) return;
         Detach(collider);
         Attach(collider);
     }
-
-    /// <summary>The collider's object moved in the hierarchy: it may belong to another body now.</summary>
-    internal void Reattach(Collider collider) => Rebuild(collider);
 
     internal void OnTriggerFlagChanged(Collider collider)
     {

@@ -257,3 +257,41 @@ public class CharacterContactTests
         Assert.True(crate.Transform.Position.X > runner.Transform.Position.X);
     }
 }
+
+public class CallbackOrderTests
+{
+    private sealed class FirstTaker : Behaviour, ITriggerHandler
+    {
+        public string? TakenBy;
+        public readonly List<string> Entered = new();
+
+        public void OnTriggerEnter(Collider other)
+        {
+            Entered.Add(other.Name);
+            TakenBy ??= other.Name;
+        }
+    }
+
+    [Fact]
+    public void Two_characters_entering_an_item_in_one_step_reach_it_in_creation_order_every_run()
+    {
+        for (int run = 0; run < 2; run++)
+        {
+            using var f = new PhysicsFixture();
+            f.Floor();
+            RigidBody second = f.Capsule("Made first", new Vector3(0.3f, 0f, 0f));
+            RigidBody first = f.Capsule("Made second", new Vector3(-0.3f, 0f, 0f));
+            second.IsKinematic = first.IsKinematic = true;
+            f.Steps();
+
+            var item = new SceneObject("Item");
+            item.Transform.Position = new Vector3(0f, 1f, 0f);
+            item.AddComponent<SphereCollider>().IsTrigger = true;
+            var taker = item.AddComponent<FirstTaker>();
+            f.Steps();
+
+            Assert.Equal(new[] { "Made first", "Made second" }, taker.Entered);
+            Assert.Equal("Made first", taker.TakenBy);
+        }
+    }
+}
