@@ -20,7 +20,6 @@ public enum CollisionFlags
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    private readonly List<RigidBodyShape> _shapes = new(1);
     [Stored] private Vector3 _center;
     [Stored] private float _radius = 0.5f;
     [Stored] private float _height = 2f;
@@ -92,8 +91,6 @@ public sealed class CharacterController : Collider
         Quaternion rotation = t.Rotation;
         int layer = SceneObject.Layer;
         float walkable = MathF.Cos(_slopeLimit * MathF.PI / 180f);
-        _shapes.Clear();
-        _shapes.AddRange(Shapes);
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         bool stepping = IsGrounded && _stepOffset > 0f && horizontal.LengthSquared() > 1e-12f;
@@ -103,20 +100,19 @@ public sealed class CharacterController : Collider
         float lift = 0f;
         if (stepping)
         {
-            position = world.Slide(_shapes, Body, layer, position, rotation, new Vector3(0f, _stepOffset, 0f), true, walkable, out SlideReport up);
+            position = world.Slide(Shapes, Body, layer, position, rotation, new Vector3(0f, _stepOffset, 0f), true, walkable, out SlideReport up);
             if (up.Above) flags |= CollisionFlags.Above;
             lift = position.Y - start.Y;
         }
-        position = world.Slide(_shapes, Body, layer, position, rotation, horizontal, true, walkable, out SlideReport across);
+        position = world.Slide(Shapes, Body, layer, position, rotation, horizontal, true, walkable, out SlideReport across);
         if (across.Sides) flags |= CollisionFlags.Sides;
         if (across.Above) flags |= CollisionFlags.Above;
 
         var down = new Vector3(0f, motion.Y - lift, 0f);
-        position = world.Slide(_shapes, Body, layer, position, rotation, down, true, walkable, out SlideReport vertical);
+        position = world.Slide(Shapes, Body, layer, position, rotation, down, true, walkable, out SlideReport vertical);
         if (vertical.Above) flags |= CollisionFlags.Above;
         bool grounded = (vertical.Below && vertical.LowestNormal.Y >= walkable) || (across.Below && across.LowestNormal.Y >= walkable && motion.Y <= 0f);
         if (grounded) flags |= CollisionFlags.Below;
-        _shapes.Clear();
 
         IsGrounded = grounded;
         CollisionFlags = flags;

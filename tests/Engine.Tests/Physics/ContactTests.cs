@@ -102,7 +102,8 @@ public class ContactTests
         RigidBody character = f.Capsule("Character", Vector3.Zero);
         character.IsKinematic = kinematic;
         ContactRecorder onCharacter = PhysicsFixture.Record(character);
-        f.Steps(10);
+        f.Steps(90);
+        Assert.True(character.IsSleeping || kinematic); // a resting body still meets triggers
 
         var item = new SceneObject("Item");
         item.Transform.Position = new Vector3(0f, 1f, 0f);
