@@ -129,6 +129,38 @@ public class BodyTests
     }
 }
 
+public class BodySwitchTests
+{
+    [Fact]
+    public void A_body_made_kinematic_hangs_still_and_falls_again_when_made_dynamic()
+    {
+        using var f = new PhysicsFixture();
+        RigidBody body = f.Capsule("Sheltered", new Vector3(0f, 5f, 0f));
+        f.Steps(10);
+        body.IsKinematic = true;
+        body.Transform.Position = new Vector3(3f, 8f, 0f); // moved into the shelter
+        f.Steps(30);
+        Assert.True(Vector3.Distance(new Vector3(3f, 8f, 0f), body.Transform.Position) < 1e-3f);
+
+        body.IsKinematic = false;
+        f.Steps(30);
+        Assert.True(body.Transform.Position.Y < 7.5f);
+    }
+
+    [Fact]
+    public void MoveRotation_turns_the_body_at_the_next_step()
+    {
+        using var f = new PhysicsFixture();
+        RigidBody body = f.Capsule("Turner", Vector3.Zero);
+        body.UseGravity = false;
+        Quaternion target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        body.MoveRotation(target);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, body.Transform.Rotation) > 0.9999f);
+        f.Steps();
+        Assert.True(MathF.Abs(Quaternion.Dot(target, body.Transform.Rotation)) > 0.9999f);
+    }
+}
+
 public class PhysicsCloneTests
 {
     [Fact]
