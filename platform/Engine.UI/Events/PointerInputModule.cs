@@ -55,6 +55,14 @@ public sealed class PointerInputModule : Behaviour
         }
         else left.ScrollDelta = Vector2.Zero;
         _lastPointer = left;
+        FeedPhysicsPointers(position, Input.GetMouseButton(0));
+    }
+
+    private static void FeedPhysicsPointers(Vector2 position, bool isDown)
+    {
+        List<BaseRaycaster> raycasters = UIRegistry.Raycasters;
+        for (int i = 0; i < raycasters.Count; i++)
+            if (raycasters[i] is PhysicsRaycaster { IsActiveAndEnabled: true } physics) physics.FeedPointer(position, isDown);
     }
 
     private bool HasTouchPointers()
@@ -85,6 +93,7 @@ public sealed class PointerInputModule : Behaviour
                 _pointers.Remove(touch.FingerId);
             }
             _lastPointer = data;
+            if (i == 0) FeedPhysicsPointers(touch.Position, !released);
         }
         // A finger that vanished without an end phase is released where it was.
         foreach (int id in _endedTouches)
