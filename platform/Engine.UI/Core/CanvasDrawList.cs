@@ -74,8 +74,9 @@ public sealed class CanvasDrawList
             if (quads.Count == 0) continue;
             Matrix4x4 toWorld = graphic.Transform.LocalToWorldMatrix;
             int first = _vertices.Count;
-            foreach (UIQuad q in quads)
+            for (int i = 0; i < quads.Count; i++)
             {
+                UIQuad q = quads[i];
                 Color color = graphic.DrawColor(q.Color);
                 _vertices.Add(new UIVertex(Project(q.P0, toWorld, camera), q.Uv0, color));
                 _vertices.Add(new UIVertex(Project(q.P1, toWorld, camera), q.Uv1, color));

@@ -11,28 +11,33 @@ public static class ExecuteEvents
         if (target is null || !target.IsAlive || !target.ActiveInHierarchy) return false;
         var components = t_components ??= new();
         target.GetComponents(components);
-        // Copy out: a handler may add or remove components.
-        int count = components.Count;
-        Span<int> indices = count <= 32 ? stackalloc int[count] : new int[count];
-        int found = 0;
-        for (int i = 0; i < count; i++)
-            if (components[i] is T && components[i] is not Behaviour { IsActiveAndEnabled: false }) indices[found++] = i;
-        if (found == 0) { components.Clear(); return false; }
-        var handlers = new T[found];
-        for (int i = 0; i < found; i++) handlers[i] = (T)(object)components[indices[i]];
+        // Copied out into a pooled array: a handler may add or remove components, or send events itself.
+        int count = 0;
+        Component[] handlers = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(components.Count, 1));
+        foreach (Component c in components)
+            if (c is T && c is not Behaviour { IsActiveAndEnabled: false }) handlers[count++] = c;
         components.Clear();
-        foreach (T handler in handlers)
+        try
         {
-            if (handler is Behaviour { IsActiveAndEnabled: false }) continue;
-            try
+            for (int i = 0; i < count; i++)
             {
-                call(handler, data);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Exception(e);
+                if (handlers[i] is Behaviour { IsActiveAndEnabled: false }) continue;
+                try
+                {
+                    call((T)(object)handlers[i], data);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e);
+                }
             }
         }
+        finally
+        {
+            Array.Clear(handlers, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(handlers);
+        }
+        if (count == 0) return false;
         return true;
     }
 
