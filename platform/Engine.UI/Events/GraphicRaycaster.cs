@@ -26,7 +26,8 @@ public sealed class GraphicRaycaster : BaseRaycaster
     public override void Raycast(PointerEventData eventData, List<RaycastResult> results)
     {
         Canvas canvas = Canvas;
-        if (!canvas.IsActiveAndEnabled) return;
+        // The root canvas's raycaster covers the canvases nested in it.
+        if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) return;
         Camera? camera = EventCamera;
         Vector2 point = eventData.Position;
         if (camera is not null && !camera.PixelRect.Contains(point)) return;
@@ -37,7 +38,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
         for (int depth = 0; depth < _graphics.Count; depth++)
         {
             Graphic graphic = _graphics[depth];
-            if (!graphic.RaycastTarget || graphic.Canvas != canvas && graphic.Canvas?.RootCanvas != canvas) continue;
+            if (!graphic.RaycastTarget) continue;
             if (!RectTransformUtility.ScreenPointToWorldPointInRectangle(graphic.RectTransform, point, camera, out Vector3 world)) continue;
             if (!RectTransformUtility.RectangleContainsScreenPoint(graphic.RectTransform, point, camera)) continue;
             if (_ignoreReversedGraphics && IsReversed(graphic, camera)) continue;
