@@ -132,3 +132,44 @@ public class LayoutAndScrollTests
         Assert.Equal(1, clicks);
     }
 }
+
+public class ScrollbarTests
+{
+    [Fact]
+    public void A_scrollbar_shows_the_list_position_and_moving_it_scrolls_the_list()
+    {
+        using var ui = new UIFixture();
+        RectTransform view = ui.Box("View", null, Vector2.Zero, new Vector2(600, 400), typeof(RectMask2D), typeof(ScrollRect));
+        RectTransform content = UIObjects.Create("Content", view);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 1600);
+        Scrollbar bar = ui.Add<Scrollbar>("Bar", null, new Vector2(320, 0), new Vector2(30, 400));
+        bar.Direction = SliderDirection.BottomToTop;
+        RectTransform handle = UIObjects.Create("Handle", bar.Transform, typeof(Image));
+        bar.HandleRect = handle;
+        var heard = new List<float>();
+        bar.OnValueChanged.AddListener(heard.Add);
+        ScrollRect scroll = view.SceneObject.GetComponent<ScrollRect>()!;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.VerticalScrollbar = bar;
+        ui.Step(2);
+
+        Assert.Equal(0.25f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Empty(heard); // the list's own updates do not notify
+
+        bar.Value = 0f;
+        ui.Step();
+        Assert.Equal(1200f, content.AnchoredPosition.Y, 1);
+        Assert.Equal([0f], heard);
+
+        bar.NumberOfSteps = 5;
+        bar.Value = 0.6f;
+        Assert.Equal(0.5f, bar.Value, 3);
+        bar.SetValueWithoutNotify(0.25f);
+        Assert.Equal([0f, 0.5f], heard);
+    }
+}
