@@ -39,11 +39,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     [Stored] private int _characterLimit;
     [Stored] private bool _readOnly;
     [Stored] private char _asteriskChar = '*';
+    [Stored] private Color _caretColor = new(0.2f, 0.2f, 0.25f);
+    [Stored] private Color _selectionColor = new(0.66f, 0.8f, 1f, 0.75f);
     [Stored] private UIEvent<string> _onValueChanged = new();
     [Stored] private UIEvent<string> _onEndEdit = new();
 
     private int _caret;
     private int _anchor;
+    private Image? _caretImage;
+    private Image? _selectionImage;
 
     public UIEvent<string> OnValueChanged { get => _onValueChanged; set => _onValueChanged = value ?? new UIEvent<string>(); }
     public UIEvent<string> OnEndEdit { get => _onEndEdit; set => _onEndEdit = value ?? new UIEvent<string>(); }
@@ -67,6 +71,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     }
 
     public bool IsFocused { get; private set; }
+
+    public Color CaretColor { get => _caretColor; set => _caretColor = value; }
+    public Color SelectionColor { get => _selectionColor; set => _selectionColor = value; }
 
     public string Text
     {
@@ -112,6 +119,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     {
         if (!IsFocused) return;
         IsFocused = false;
+        ShowCaret();
         _anchor = _caret;
         _onEndEdit.Invoke(_text);
     }
@@ -137,6 +145,18 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!IsFocused) return;
+        try
+        {
+            Edit();
+        }
+        finally
+        {
+            ShowCaret();
+        }
+    }
+
+    private void Edit()
+    {
         if (Input.GetKeyDown(KeyCode.Escape)) { DeactivateInputField(); return; }
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Move(-1);
         if (Input.GetKeyDown(KeyCode.RightArrow)) Move(1);
@@ -157,6 +177,53 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             if (_lineType == LineType.MultiLineNewline) Insert('\n');
             else EventSystem.Current?.SetSelectedObject(null);
         }
+    }
+
+    /// <summary>A thin bar at the caret and a band over the selection, on the text's own rectangle, while focused.</summary>
+    private void ShowCaret()
+    {
+        bool show = IsFocused && _textComponent is not null && _textComponent.IsAlive;
+        if (!show)
+        {
+            if (_caretImage is not null && _caretImage.IsAlive) _caretImage.Enabled = false;
+            if (_selectionImage is not null && _selectionImage.IsAlive) _selectionImage.Enabled = false;
+            return;
+        }
+        Text text = _textComponent!;
+        _caretImage = Marker(_caretImage, "Caret", text, _caretColor);
+        _selectionImage = Marker(_selectionImage, "Selection", text, _selectionColor);
+        _selectionImage.RectTransform.SetAsFirstSibling();
+        TextLayout layout = text.Layout;
+        Rect box = text.RectTransform.Rect;
+        (float x, float top, float height) = layout.CaretAt(_caret);
+        if (height <= 0) height = text.Font.LineHeight(text.FontSize);
+        // Blinks twice a second, like every text box.
+        _caretImage.Enabled = _caret == _anchor && (int)(Time.UnscaledSinceStart * 2f) % 2 == 0;
+        Place(_caretImage.RectTransform, box, x, top, 2f, height);
+        if (_caret != _anchor)
+        {
+            (float ax, float atop, _) = layout.CaretAt(_anchor);
+            _selectionImage.Enabled = atop == top;
+            Place(_selectionImage.RectTransform, box, MathF.Min(x, ax), top, MathF.Abs(x - ax), height);
+        }
+        else _selectionImage.Enabled = false;
+    }
+
+    private static Image Marker(Image? existing, string name, Text text, Color color)
+    {
+        if (existing is not null && existing.IsAlive) return existing;
+        Image image = UIObjects.Create(name, text.Transform, typeof(Image)).SceneObject.GetComponent<Image>()!;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static void Place(RectTransform rect, Rect box, float x, float top, float width, float height)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = new Vector2(width, height);
+        rect.AnchoredPosition = new Vector2(x, -top);
     }
 
     private void Move(int by)

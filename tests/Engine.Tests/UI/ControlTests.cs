@@ -124,9 +124,15 @@ public class ControlTests
         // Focusing selects everything, so typing replaces it; Backspace then deletes before the caret.
         ui.Driver.Type("Canvas/Age", "98");
         Assert.Equal("98", field.Text);
+        RectTransform caret = (RectTransform)shown.Transform.Find("Caret")!;
+        Assert.Equal(shown.Layout.Width, caret.AnchoredPosition.X, 2); // after the last digit
         ui.Harness.Input.Type("\b");
         ui.Step();
         Assert.Equal("9", field.Text);
+        Assert.Equal(shown.Layout.Width, caret.AnchoredPosition.X, 2);
+        ui.Harness.Input.Tap(KeyCode.Home);
+        ui.Step();
+        Assert.Equal(0f, caret.AnchoredPosition.X, 2);
         field.SetTextWithoutNotify("1");
         Assert.Equal("9", changes[^1]);
 
