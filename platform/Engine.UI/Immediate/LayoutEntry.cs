@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.UI.Immediate;
+
+internal enum LayoutKind { Control, Space, Flexible, Horizontal, Vertical, Scroll }
+
+/// <summary>
+/// One box of an automatic layout: a control, a space or a group. The layout pass builds the
+/// tree, <see cref="GuiLayoutEngine"/> sizes it, and the drawing pass reads the rectangles back.
+/// Rectangles are in the coordinates of the enclosing root (window, screen) or scroll content.
+/// </summary>
+internal sealed class LayoutEntry
+{
+    /// <summary>Weight of flexible space: it takes nearly all room left over by stretching controls.</summary>
+    public const float FlexibleWeight = 10000f;
+
+    public LayoutKind Kind;
+    public float MinWidth, MaxWidth, MinHeight, MaxHeight;
+    public float StretchWidth, StretchHeight;
+    public bool WidthFixed, HeightFixed;
+    public GuiOffset Margin, Padding;
+    public Rect Rect;
+
+    // What the height of a wrapping control depends on.
+    public string? WrapText;
+    public int FontSize;
+
+    // Options are applied again after a group has summed its children.
+    public readonly List<GuiLayoutOption> Options = new(2);
+    public readonly List<LayoutEntry> Children = new();
+    public int Cursor;
+
+    // Scroll views: their content, its size and the bars it needs.
+    public LayoutEntry? Content;
+    public Vector2 ContentSize;
+    public bool NeedsVerticalBar, NeedsHorizontalBar;
+    public float BarWidth, BarHeight;
+
+    public bool IsGroup => Kind is LayoutKind.Horizontal or LayoutKind.Vertical;
+
+    public void Reset(LayoutKind kind)
+    {
+        Kind = kind;
+        MinWidth = MaxWidth = MinHeight = MaxHeight = 0f;
+        StretchWidth = StretchHeight = 0f;
+        WidthFixed = HeightFixed = false;
+        Margin = Padding = default;
+        Rect = default;
+        WrapText = null;
+        FontSize = 0;
+        Options.Clear();
+        Children.Clear();
+        Cursor = 0;
+        Content = null;
+        ContentSize = default;
+        NeedsVerticalBar = NeedsHorizontalBar = false;
+        BarWidth = BarHeight = 0f;
+        StyleFixedWidth = StyleFixedHeight = 0f;
+        StyleStretchWidth = StyleStretchHeight = false;
+    }
+
+    public void SetOptions(ReadOnlySpan<GuiLayoutOption> options)
+    {
+        Options.Clear();
+        foreach (GuiLayoutOption option in options) Options.Add(option);
+    }
+
+    /// <summary>Fixed sizes from the style, then the caller's options, over the natural width.</summary>
+    public void ApplyWidthRules(float styleFixedWidth)
+    {
+        if (styleFixedWidth > 0f) { MinWidth = MaxWidth = styleFixedWidth; StretchWidth = 0f; WidthFixed = true; }
+        foreach (GuiLayoutOption o in Options)
+        {
+            switch (o.Kind)
+            {
+                case GuiLayoutOptionKind.Width: MinWidth = MaxWidth = o.Value; StretchWidth = 0f; WidthFixed = true; break;
+                case GuiLayoutOptionKind.MinWidth: MinWidth = o.Value; MaxWidth = MathF.Max(MaxWidth, o.Value); break;
+                case GuiLayoutOptionKind.MaxWidth: MaxWidth = o.Value; MinWidth = MathF.Min(MinWidth, o.Value); break;
+                case GuiLayoutOptionKind.ExpandWidth: StretchWidth = o.Value != 0f ? 1f : 0f; break;
+            }
+        }
+    }
+
+    public void ApplyHeightRules(float styleFixedHeight)
+    {
+        if (styleFixedHeight > 0f) { MinHeight = MaxHeight = styleFixedHeight; StretchHeight = 0f; HeightFixed = true; }
+        foreach (GuiLayoutOption o in Options)
+        {
+            switch (o.Kind)
+            {
+                case GuiLayoutOptionKind.Height: MinHeight = MaxHeight = o.Value; StretchHeight = 0f; HeightFixed = true; break;
+                case GuiLayoutOptionKind.MinHeight: MinHeight = o.Value; MaxHeight = MathF.Max(MaxHeight, o.Value); break;
+                case GuiLayoutOptionKind.MaxHeight: MaxHeight = o.Value; MinHeight = MathF.Min(MinHeight, o.Value); break;
+                case GuiLayoutOptionKind.ExpandHeight: StretchHeight = o.Value != 0f ? 1f : 0f; break;
+            }
+        }
+    }
+
+    // The style's fixed size and stretching, applied again whenever a size is recomputed.
+    public float StyleFixedWidth, StyleFixedHeight;
+    public bool StyleStretchWidth, StyleStretchHeight;
+}
