@@ -84,7 +84,9 @@ public sealed class Player : IDisposable
     /// Runs one behaviour's part of the GUI pass. The immediate-mode GUI replaces it so it can run
     /// a layout pass and scope its state per behaviour.
     /// </summary>
-    internal Action<Behaviour> GuiCallback { get; set; } = static b => b.OnGUI();
+    internal Action<Behaviour> GuiCallback { get; set; } = PlainGuiCallback;
+
+    internal static readonly Action<Behaviour> PlainGuiCallback = static b => b.OnGUI();
 
     /// <summary>Running tasks (diagnostics).</summary>
     public int RunningTaskCount => Tasks.RunningCount;

@@ -37,6 +37,11 @@ internal sealed class LayoutEntry
     public bool NeedsVerticalBar, NeedsHorizontalBar;
     public float BarWidth, BarHeight;
 
+    // The drawing pass: the last child handed out, and entries placed without a layout pass.
+    public Rect LastChild;
+    public bool HasLastChild;
+    public bool IsFallback;
+
     public bool IsGroup => Kind is LayoutKind.Horizontal or LayoutKind.Vertical;
 
     public void Reset(LayoutKind kind)
@@ -58,6 +63,8 @@ internal sealed class LayoutEntry
         BarWidth = BarHeight = 0f;
         StyleFixedWidth = StyleFixedHeight = 0f;
         StyleStretchWidth = StyleStretchHeight = false;
+        LastChild = default;
+        HasLastChild = IsFallback = false;
     }
 
     public void SetOptions(ReadOnlySpan<GuiLayoutOption> options)
