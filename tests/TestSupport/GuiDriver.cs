@@ -168,12 +168,14 @@ public sealed class GuiDriver
         Type(text);
     }
 
+    /// <summary>Taps a key (with <paramref name="held"/> keys down) in one frame; a frame with it up follows, so taps can repeat.</summary>
     public void Tap(KeyCode key, params KeyCode[] held)
     {
         foreach (KeyCode k in held) _harness.Input.Press(k);
         _harness.Input.Tap(key);
         _harness.Step();
         foreach (KeyCode k in held) _harness.Input.Release(k);
+        _harness.Step();
     }
 
     private static Vector2 PointOn(in GuiControlRecord control)

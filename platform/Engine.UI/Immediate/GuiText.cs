@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Engine.UI.Immediate;
 
@@ -15,16 +16,29 @@ public readonly record struct GuiTextLine(int Start, int Length, float Width);
 /// <summary>Breaks text into lines and measures it with the installed <see cref="IGuiTextMeasure"/>.</summary>
 public static class GuiText
 {
-    private static IGuiTextMeasure s_measure = new ApproximateMeasure();
+    private static IGuiTextMeasure? s_measure;
 
-    /// <summary>The measure used for layout and caret placement.</summary>
+    /// <summary>The measure used for layout and caret placement: the default font's, or fixed advances when no font can be read.</summary>
     public static IGuiTextMeasure Measure
     {
-        get => s_measure;
+        get => s_measure ??= DefaultMeasure();
         set => s_measure = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static float LineHeight(int fontSize) => s_measure.LineHeight(fontSize);
+    public static float LineHeight(int fontSize) => Measure.LineHeight(fontSize);
+
+    private static IGuiTextMeasure DefaultMeasure()
+    {
+        try
+        {
+            return new FontTextMeasure(Engine.Text.FontService.Default);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            EngineLog.Warning($"The GUI measures text with fixed advances: {e.Message}");
+            return new ApproximateMeasure();
+        }
+    }
 
     /// <summary>The lines of <paramref name="text"/>, broken at new lines and, when <paramref name="wrapWidth"/> is positive, between words to fit.</summary>
     public static void BreakLines(string text, int fontSize, float wrapWidth, List<GuiTextLine> lines)
@@ -36,7 +50,7 @@ public static class GuiText
             if (i < text.Length && text[i] != '\n') continue;
             int end = i > lineStart && text[i - 1] == '\r' ? i - 1 : i;
             if (wrapWidth > 0f) Wrap(text, lineStart, end, fontSize, wrapWidth, lines);
-            else lines.Add(new GuiTextLine(lineStart, end - lineStart, s_measure.Width(text.AsSpan(lineStart, end - lineStart), fontSize)));
+            else lines.Add(new GuiTextLine(lineStart, end - lineStart, Measure.Width(text.AsSpan(lineStart, end - lineStart), fontSize)));
             lineStart = i + 1;
         }
     }
@@ -45,7 +59,7 @@ public static class GuiText
     {
         while (true)
         {
-            float full = s_measure.Width(text.AsSpan(start, end - start), fontSize);
+            float full = Measure.Width(text.AsSpan(start, end - start), fontSize);
             if (full <= maxWidth || end - start <= 1)
             {
                 lines.Add(new GuiTextLine(start, end - start, full));
@@ -57,7 +71,7 @@ public static class GuiText
             float prefix = 0f;
             for (int i = start + 1; i <= end; i++)
             {
-                prefix += s_measure.Width(text.AsSpan(i - 1, 1), fontSize);
+                prefix += Measure.Width(text.AsSpan(i - 1, 1), fontSize);
                 if (prefix > maxWidth && i > start + 1) break;
                 fit = i;
                 char c = text[i - 1];
@@ -66,7 +80,7 @@ public static class GuiText
             int cut = lastBreak > start && fit < end ? lastBreak : fit;
             int lineEnd = cut;
             while (lineEnd > start && text[lineEnd - 1] == ' ') lineEnd--;
-            lines.Add(new GuiTextLine(start, lineEnd - start, s_measure.Width(text.AsSpan(start, lineEnd - start), fontSize)));
+            lines.Add(new GuiTextLine(start, lineEnd - start, Measure.Width(text.AsSpan(start, lineEnd - start), fontSize)));
             start = cut;
             while (start < end && text[start] == ' ') start++;
             if (start >= end) return;
