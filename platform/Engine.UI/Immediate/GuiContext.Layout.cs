@@ -242,8 +242,8 @@ internal sealed partial class GuiContext
             s.Margin = style.Margin;
             s.StyleFixedWidth = style.FixedWidth;
             s.StyleFixedHeight = style.FixedHeight;
-            s.StyleStretchWidth = style.StretchWidth;
-            s.StyleStretchHeight = style.StretchHeight;
+            // Scroll views fill the room they are given unless options say otherwise.
+            s.StyleStretchWidth = s.StyleStretchHeight = true;
             s.SetOptions(options);
             s.BarWidth = Skin.VerticalScrollbar.FixedWidth + Skin.VerticalScrollbar.Margin.Horizontal;
             s.BarHeight = Skin.HorizontalScrollbar.FixedHeight + Skin.HorizontalScrollbar.Margin.Vertical;

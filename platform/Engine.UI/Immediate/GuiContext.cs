@@ -62,7 +62,6 @@ internal sealed partial class GuiContext
 
     public void BeginFrame()
     {
-        (_recording, _completed) = (_completed, _recording);
         _recording.Clear();
         _recording.FrameCount = _player.FrameTime.FrameCount;
         InFrame = true;
@@ -128,6 +127,7 @@ internal sealed partial class GuiContext
 
     private void EndPass()
     {
+        EndLayoutPass();
         bool balanced = _spaces.Count == 0 && _idStack.Count == 0 && IsLayoutBalanced;
         if (!balanced && _behaviour is not null && _warnedUnbalanced.Add(_behaviour.GetType()))
             EngineLog.Warning($"OnGUI of {_behaviour.GetType().FullName} left groups, scroll views or pushed ids open; they were closed.");
@@ -135,7 +135,6 @@ internal sealed partial class GuiContext
         _idStack.Clear();
         _scopeStack.Clear();
         GuiControls.ResetScrolls();
-        EndLayoutPass();
     }
 
     // ---- ids and scopes ---------------------------------------------------------------------

@@ -230,10 +230,6 @@ internal static class GuiControls
             ctx.Record(id, GuiControlKind.ScrollView, string.Empty, screen, ctx.TextColorOf(style.Normal), ctx.BackgroundOf(style.Normal),
                 isOn: max.Y > 0f || max.X > 0f, value: scroll.Y);
         }
-        else
-        {
-            scroll = Vector2.Clamp(scroll, Vector2.Zero, Vector2.Max(max, Vector2.Zero));
-        }
         s_scrolls.Add(new ScrollFrame { DragId = dragId, View = view, Scroll = scroll, MaxScroll = max, FromLayout = fromLayout });
         ctx.PushScope(id, string.Empty);
         ctx.PushSpace(view.Position - scroll, view);

@@ -65,7 +65,7 @@ internal static class GuiLayoutEngine
                 foreach (LayoutEntry c in e.Children)
                 {
                     float room = width - e.Padding.Horizontal - c.Margin.Horizontal;
-                    float w = c.StretchWidth > 0f ? MathF.Max(room, c.MinWidth) : Math.Clamp(room, c.MinWidth, MathF.Max(c.MinWidth, c.MaxWidth));
+                    float w = c.StretchWidth > 0f ? MathF.Max(MathF.Min(room, c.WidthLimit), c.MinWidth) : Math.Clamp(room, c.MinWidth, MathF.Max(c.MinWidth, c.MaxWidth));
                     SetHorizontal(c, x + e.Padding.Left + c.Margin.Left, w);
                 }
                 break;
@@ -129,7 +129,7 @@ internal static class GuiLayoutEngine
                 foreach (LayoutEntry c in e.Children)
                 {
                     float room = height - e.Padding.Vertical - c.Margin.Vertical;
-                    float h = c.StretchHeight > 0f ? MathF.Max(room, c.MinHeight) : Math.Clamp(room, c.MinHeight, MathF.Max(c.MinHeight, c.MaxHeight));
+                    float h = c.StretchHeight > 0f ? MathF.Max(MathF.Min(room, c.HeightLimit), c.MinHeight) : Math.Clamp(room, c.MinHeight, MathF.Max(c.MinHeight, c.MaxHeight));
                     SetVertical(c, y + e.Padding.Top + c.Margin.Top, h);
                 }
                 break;
@@ -190,7 +190,7 @@ internal static class GuiLayoutEngine
             position += i == 0 ? Lead(c, horizontal) : MathF.Max(Trail(children[i - 1], horizontal), Lead(c, horizontal));
             float min = horizontal ? c.MinWidth : c.MinHeight;
             float max = MathF.Max(min, horizontal ? c.MaxWidth : c.MaxHeight);
-            float length = min + (max - min) * t + perWeight * (horizontal ? c.StretchWidth : c.StretchHeight);
+            float length = MathF.Min(min + (max - min) * t + perWeight * (horizontal ? c.StretchWidth : c.StretchHeight), MathF.Max(min, horizontal ? c.WidthLimit : c.HeightLimit));
             if (horizontal) SetHorizontal(c, position, length);
             else SetVertical(c, position, length);
             position += length;

@@ -19,6 +19,9 @@ internal sealed class LayoutEntry
     public float MinWidth, MaxWidth, MinHeight, MaxHeight;
     public float StretchWidth, StretchHeight;
     public bool WidthFixed, HeightFixed;
+
+    /// <summary>Caps from the caller's options (fixed or maximum sizes); stretching never passes them.</summary>
+    public float WidthLimit = float.PositiveInfinity, HeightLimit = float.PositiveInfinity;
     public GuiOffset Margin, Padding;
     public Rect Rect;
 
@@ -50,6 +53,7 @@ internal sealed class LayoutEntry
         MinWidth = MaxWidth = MinHeight = MaxHeight = 0f;
         StretchWidth = StretchHeight = 0f;
         WidthFixed = HeightFixed = false;
+        WidthLimit = HeightLimit = float.PositiveInfinity;
         Margin = Padding = default;
         Rect = default;
         WrapText = null;
@@ -76,14 +80,15 @@ internal sealed class LayoutEntry
     /// <summary>Fixed sizes from the style, then the caller's options, over the natural width.</summary>
     public void ApplyWidthRules(float styleFixedWidth)
     {
-        if (styleFixedWidth > 0f) { MinWidth = MaxWidth = styleFixedWidth; StretchWidth = 0f; WidthFixed = true; }
+        WidthLimit = float.PositiveInfinity;
+        if (styleFixedWidth > 0f) { MinWidth = MaxWidth = WidthLimit = styleFixedWidth; StretchWidth = 0f; WidthFixed = true; }
         foreach (GuiLayoutOption o in Options)
         {
             switch (o.Kind)
             {
-                case GuiLayoutOptionKind.Width: MinWidth = MaxWidth = o.Value; StretchWidth = 0f; WidthFixed = true; break;
+                case GuiLayoutOptionKind.Width: MinWidth = MaxWidth = WidthLimit = o.Value; StretchWidth = 0f; WidthFixed = true; break;
                 case GuiLayoutOptionKind.MinWidth: MinWidth = o.Value; MaxWidth = MathF.Max(MaxWidth, o.Value); break;
-                case GuiLayoutOptionKind.MaxWidth: MaxWidth = o.Value; MinWidth = MathF.Min(MinWidth, o.Value); break;
+                case GuiLayoutOptionKind.MaxWidth: MaxWidth = WidthLimit = o.Value; MinWidth = MathF.Min(MinWidth, o.Value); break;
                 case GuiLayoutOptionKind.ExpandWidth: StretchWidth = o.Value != 0f ? 1f : 0f; break;
             }
         }
@@ -91,14 +96,15 @@ internal sealed class LayoutEntry
 
     public void ApplyHeightRules(float styleFixedHeight)
     {
-        if (styleFixedHeight > 0f) { MinHeight = MaxHeight = styleFixedHeight; StretchHeight = 0f; HeightFixed = true; }
+        HeightLimit = float.PositiveInfinity;
+        if (styleFixedHeight > 0f) { MinHeight = MaxHeight = HeightLimit = styleFixedHeight; StretchHeight = 0f; HeightFixed = true; }
         foreach (GuiLayoutOption o in Options)
         {
             switch (o.Kind)
             {
-                case GuiLayoutOptionKind.Height: MinHeight = MaxHeight = o.Value; StretchHeight = 0f; HeightFixed = true; break;
+                case GuiLayoutOptionKind.Height: MinHeight = MaxHeight = HeightLimit = o.Value; StretchHeight = 0f; HeightFixed = true; break;
                 case GuiLayoutOptionKind.MinHeight: MinHeight = o.Value; MaxHeight = MathF.Max(MaxHeight, o.Value); break;
-                case GuiLayoutOptionKind.MaxHeight: MaxHeight = o.Value; MinHeight = MathF.Min(MinHeight, o.Value); break;
+                case GuiLayoutOptionKind.MaxHeight: MaxHeight = HeightLimit = o.Value; MinHeight = MathF.Min(MinHeight, o.Value); break;
                 case GuiLayoutOptionKind.ExpandHeight: StretchHeight = o.Value != 0f ? 1f : 0f; break;
             }
         }
