@@ -37,6 +37,7 @@ public sealed class DesktopPlayer : IDisposable
             });
             Renderer = Player.AddSystem(new DesktopRenderer());
             Player.AddSystem(new DesktopScreenCapture());
+            Player.AddSystem(new DesktopGuiDrawer());
             if (RaylibAudioBackend.TryOpen() is { } audio) Player.GetOrAddSystem<AudioSystem>().UseBackend(audio);
         }
         catch
