@@ -34,22 +34,25 @@ public sealed class GuiSkin : DataAsset
 
     [NonSerialized] private HashSet<string>? _reportedMissing;
 
-    private IEnumerable<GuiStyle> BuiltInStyles()
+    private const int BuiltInCount = 14;
+
+    private GuiStyle BuiltIn(int index) => index switch
     {
-        yield return Box; yield return Button; yield return Label; yield return Toggle;
-        yield return TextField; yield return TextArea; yield return Window;
-        yield return HorizontalSlider; yield return HorizontalSliderThumb;
-        yield return VerticalScrollbar; yield return VerticalScrollbarThumb;
-        yield return HorizontalScrollbar; yield return HorizontalScrollbarThumb; yield return ScrollView;
-    }
+        0 => Box, 1 => Button, 2 => Label, 3 => Toggle, 4 => TextField, 5 => TextArea, 6 => Window,
+        7 => HorizontalSlider, 8 => HorizontalSliderThumb, 9 => VerticalScrollbar, 10 => VerticalScrollbarThumb,
+        11 => HorizontalScrollbar, 12 => HorizontalScrollbarThumb, _ => ScrollView,
+    };
 
     /// <summary>The style of that name (letter case ignored), or null.</summary>
     public GuiStyle? FindStyle(string name)
     {
-        foreach (GuiStyle style in BuiltInStyles())
-            if (string.Equals(style.Name, name, StringComparison.OrdinalIgnoreCase)) return style;
+        for (int i = 0; i < BuiltInCount; i++)
+        {
+            GuiStyle style = BuiltIn(i);
+            if (style is not null && string.Equals(style.Name, name, StringComparison.OrdinalIgnoreCase)) return style;
+        }
         foreach (GuiStyle style in CustomStyles)
-            if (string.Equals(style.Name, name, StringComparison.OrdinalIgnoreCase)) return style;
+            if (style is not null && string.Equals(style.Name, name, StringComparison.OrdinalIgnoreCase)) return style;
         return null;
     }
 
