@@ -153,7 +153,8 @@ internal sealed partial class GuiContext
 
     /// <summary>
     /// A control's id: its kind and label within the current scope, counted so that equal
-    /// controls side by side differ. Groups, windows and pushed ids open scopes.
+    /// controls (two "Delete" buttons in two rows) differ. Windows, scroll views and pushed ids
+    /// open scopes, so a control keeps its id when controls of other kinds come and go.
     /// </summary>
     public int ControlId(GuiControlKind kind, string label)
     {
