@@ -145,3 +145,47 @@ public class GuiWindowAndScrollTests
         Assert.Equal((1, 0f), (clicks, scroll.Y));
     }
 }
+
+public class GuiPassRobustnessTests
+{
+    [Fact]
+    public void A_window_clicked_behind_another_comes_to_the_front_and_takes_later_clicks()
+    {
+        using var f = new GuiFixture();
+        int back = 0, front = 0;
+        f.Show(() =>
+        {
+            Gui.Window(1, new Rect(0, 0, 300, 200), _ => { if (Gui.Button(new Rect(150, 100, 100, 40), "Back")) back++; }, "One");
+            Gui.Window(2, new Rect(200, 50, 300, 200), _ => { if (Gui.Button(new Rect(10, 60, 100, 40), "Front")) front++; }, "Two");
+        });
+        // Both buttons overlap at about (225, 130): the later window is on top.
+        f.Driver.ClickAt(new Vector2(225, 130));
+        Assert.Equal((0, 1), (back, front));
+        // A press on the uncovered part of the first window raises it.
+        f.Driver.ClickAt(new Vector2(50, 150));
+        f.Driver.ClickAt(new Vector2(225, 130));
+        Assert.Equal((1, 1), (back, front));
+        Assert.True(f.Driver.Find("One", GuiControlKind.Window).IsOn);
+    }
+
+    [Fact]
+    public void An_exception_in_one_on_gui_is_logged_and_the_others_still_draw_and_take_input()
+    {
+        using var f = new GuiFixture();
+        // The probe runs first; the healthy object after it.
+        var healthy = f.Harness.Create("Healthy", typeof(GuiProbe)).GetComponent<GuiProbe>()!;
+        int clicks = 0;
+        healthy.Draw = () => { if (GuiLayout.Button("Still here")) clicks++; };
+        f.Show(() =>
+        {
+            GuiLayout.BeginVertical("Box");
+            Gui.PushId("half");
+            GuiLayout.BeginScrollView(Vector2.Zero);
+            throw new InvalidOperationException("inspector failed");
+        });
+        f.Driver.Click("Still here");
+        Assert.Equal(1, clicks);
+        Assert.Contains(f.Harness.Log.Errors, e => e.Contains("inspector failed"));
+        Assert.Equal("Healthy/Still here", f.Driver.PathOf(f.Driver.Find("Still here")));
+    }
+}
