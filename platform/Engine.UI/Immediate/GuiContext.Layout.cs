@@ -117,13 +117,13 @@ internal sealed partial class GuiContext
     }
 
     /// <summary>The rectangle (current coordinates) of the next automatically laid-out control.</summary>
-    public Rect LayoutRect(GuiStyle style, string? text, Texture? image, ReadOnlySpan<GuiLayoutOption> options, Vector2? natural = null)
+    public Rect LayoutRect(GuiStyle style, string? text, Texture? image, ReadOnlySpan<GuiLayoutOption> options, Vector2? natural = null, float? fixedHeight = null)
     {
         LayoutEntry group = Group;
         if (Pass == GuiPass.Layout)
         {
             LayoutEntry e = NewEntry(LayoutKind.Control);
-            FillControl(e, style, text, image, options, natural);
+            FillControl(e, style, text, image, options, natural, fixedHeight);
             group.Children.Add(e);
             return new Rect(Vector2.Zero, new Vector2(e.MinWidth, e.MinHeight));
         }
@@ -131,11 +131,11 @@ internal sealed partial class GuiContext
         if (next is not null) return next.Rect;
         WarnWithoutLayoutPass();
         LayoutEntry fallback = NewEntry(LayoutKind.Control);
-        FillControl(fallback, style, text, image, options, natural);
+        FillControl(fallback, style, text, image, options, natural, fixedHeight);
         return PlaceFallback(group, fallback).Rect;
     }
 
-    private void FillControl(LayoutEntry e, GuiStyle style, string? text, Texture? image, ReadOnlySpan<GuiLayoutOption> options, Vector2? natural)
+    private void FillControl(LayoutEntry e, GuiStyle style, string? text, Texture? image, ReadOnlySpan<GuiLayoutOption> options, Vector2? natural, float? fixedHeight)
     {
         Vector2 size = natural ?? ContentSize(style, text, image);
         e.MinWidth = e.MaxWidth = size.X;
@@ -145,7 +145,7 @@ internal sealed partial class GuiContext
         e.StretchWidth = style.StretchWidth ? 1f : 0f;
         e.StretchHeight = style.StretchHeight ? 1f : 0f;
         e.StyleFixedWidth = style.FixedWidth;
-        e.StyleFixedHeight = style.FixedHeight;
+        e.StyleFixedHeight = fixedHeight ?? style.FixedHeight;
         e.SetOptions(options);
         if (style.WordWrap && !string.IsNullOrEmpty(text))
         {
@@ -154,8 +154,8 @@ internal sealed partial class GuiContext
             e.WrapText = text;
             e.FontSize = FontSizeOf(style);
         }
-        e.ApplyWidthRules(style.FixedWidth);
-        e.ApplyHeightRules(style.FixedHeight);
+        e.ApplyWidthRules(e.StyleFixedWidth);
+        e.ApplyHeightRules(e.StyleFixedHeight);
         if (e.HeightFixed) e.WrapText = null;
     }
 

@@ -63,8 +63,6 @@ internal sealed partial class GuiContext
         }
     }
 
-    public bool InWindow => _window is not null;
-
     /// <summary>
     /// Draws a window and runs its content in window coordinates, clipped to it. A drag begun on
     /// its strip in an earlier frame moves it first, so the returned rectangle is where it is now.

@@ -99,14 +99,10 @@ internal sealed partial class GuiContext
         {
             if (behaviour.UseGuiLayout)
             {
-                BeginPass(behaviour, GuiPass.Layout);
-                try { behaviour.OnGUI(); }
-                finally { EndPass(); }
+                RunPass(behaviour, GuiPass.Layout);
                 ComputeLayout();
             }
-            BeginPass(behaviour, GuiPass.Draw);
-            try { behaviour.OnGUI(); }
-            finally { EndPass(); }
+            RunPass(behaviour, GuiPass.Draw);
         }
         finally
         {
@@ -116,20 +112,31 @@ internal sealed partial class GuiContext
         }
     }
 
-    private void BeginPass(Behaviour behaviour, GuiPass pass)
+    private void RunPass(Behaviour behaviour, GuiPass pass)
     {
         _behaviour = behaviour;
         Pass = pass;
         ResetGlobals();
         BeginScopes(behaviour);
         BeginLayoutPass(pass);
+        bool finished = false;
+        try
+        {
+            behaviour.OnGUI();
+            finished = true;
+        }
+        finally
+        {
+            EndPass(finished);
+        }
     }
 
-    private void EndPass()
+    /// <summary>Closes what the pass left open; only a pass that ran to its end is told off for it (an exception is reported already).</summary>
+    private void EndPass(bool finished)
     {
         EndLayoutPass();
         bool balanced = _spaces.Count == 0 && _idStack.Count == 0 && IsLayoutBalanced;
-        if (!balanced && _behaviour is not null && _warnedUnbalanced.Add(_behaviour.GetType()))
+        if (!balanced && finished && _behaviour is not null && _warnedUnbalanced.Add(_behaviour.GetType()))
             EngineLog.Warning($"OnGUI of {_behaviour.GetType().FullName} left groups, scroll views or pushed ids open; they were closed.");
         while (_spaces.Count > 0) PopSpace();
         _idStack.Clear();
@@ -186,13 +193,7 @@ internal sealed partial class GuiContext
         return true;
     }
 
-    public int IdDepth => _idStack.Count;
-
     // ---- coordinate spaces and clipping -----------------------------------------------------
-
-    public Vector2 Offset => _space.Offset;
-    public Rect Clip => _space.Clip;
-    public int Layer => _space.Layer;
 
     public Rect ToScreen(Rect local) => new(local.X + _space.Offset.X, local.Y + _space.Offset.Y, local.Width, local.Height);
 

@@ -123,25 +123,11 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         GuiStyle track = ctx.Skin.HorizontalSlider, thumb = ctx.Skin.HorizontalSliderThumb;
+        // The track may be thinner than the thumb; the control's box is as tall as both.
         float height = MathF.Max(track.FixedHeight, thumb.FixedHeight);
-        var natural = new Vector2(thumb.FixedWidth * 2f, height);
-        GuiStyle layoutStyle = track.FixedHeight > 0f && track.FixedHeight < height ? SliderLayoutStyle(track, height) : track;
-        Rect rect = ctx.LayoutRect(layoutStyle, null, null, options, natural);
+        Rect rect = ctx.LayoutRect(track, null, null, options, new Vector2(thumb.FixedWidth * 2f, height), fixedHeight: height);
         return GuiControls.Slider(ctx, rect, value, leftValue, rightValue, track, thumb);
     }
-
-    // The track is thinner than the thumb; the control's box is as tall as the thumb.
-    private static GuiStyle SliderLayoutStyle(GuiStyle track, float height)
-    {
-        s_sliderLayout ??= new GuiStyle("HorizontalSlider");
-        s_sliderLayout.Margin = track.Margin;
-        s_sliderLayout.StretchWidth = track.StretchWidth;
-        s_sliderLayout.FixedWidth = track.FixedWidth;
-        s_sliderLayout.FixedHeight = height;
-        return s_sliderLayout;
-    }
-
-    private static GuiStyle? s_sliderLayout;
 
     // ---- scroll views -----------------------------------------------------------------------
 

@@ -186,6 +186,7 @@ public class GuiPassRobustnessTests
         f.Driver.Click("Still here");
         Assert.Equal(1, clicks);
         Assert.Contains(f.Harness.Log.Errors, e => e.Contains("inspector failed"));
+        Assert.Empty(f.Harness.Log.Warnings);
         Assert.Equal("Healthy/Still here", f.Driver.PathOf(f.Driver.Find("Still here")));
     }
 }
