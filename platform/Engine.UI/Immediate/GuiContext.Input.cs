@@ -51,6 +51,25 @@ internal sealed partial class GuiContext
     }
 
     public bool KeyDown(KeyCode key) => _player.InputState.GetKeyDown(key);
+
+    private const double RepeatDelay = 0.5, RepeatInterval = 1.0 / 30.0;
+    private KeyCode _repeatKey;
+    private double _repeatAt;
+
+    /// <summary>Pressed this frame, or held long enough to repeat (editing keys).</summary>
+    public bool KeyTyped(KeyCode key)
+    {
+        double now = _player.FrameTime.UnscaledTime;
+        if (KeyDown(key))
+        {
+            _repeatKey = key;
+            _repeatAt = now + RepeatDelay;
+            return true;
+        }
+        if (_repeatKey != key || !Key(key) || now < _repeatAt) return false;
+        _repeatAt = Math.Max(_repeatAt + RepeatInterval, now - RepeatInterval);
+        return true;
+    }
     public bool Key(KeyCode key) => _player.InputState.GetKey(key);
     public bool Shift => Key(KeyCode.LeftShift) || Key(KeyCode.RightShift);
     public bool Control => Key(KeyCode.LeftControl) || Key(KeyCode.RightControl) || Key(KeyCode.LeftCommand) || Key(KeyCode.RightCommand);

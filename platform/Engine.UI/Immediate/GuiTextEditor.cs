@@ -32,19 +32,19 @@ internal sealed class GuiTextEditor
         Clamp(text.Length);
         bool shift = ctx.Shift;
         if (ctx.Control && ctx.KeyDown(KeyCode.A)) { Anchor = 0; Caret = text.Length; }
-        if (ctx.KeyDown(KeyCode.LeftArrow)) Move(HasSelection && !shift ? SelectionStart : Math.Max(0, Caret - 1), shift);
-        if (ctx.KeyDown(KeyCode.RightArrow)) Move(HasSelection && !shift ? SelectionEnd : Math.Min(text.Length, Caret + 1), shift);
+        if (ctx.KeyTyped(KeyCode.LeftArrow)) Move(HasSelection && !shift ? SelectionStart : Math.Max(0, Caret - 1), shift);
+        if (ctx.KeyTyped(KeyCode.RightArrow)) Move(HasSelection && !shift ? SelectionEnd : Math.Min(text.Length, Caret + 1), shift);
         if (ctx.KeyDown(KeyCode.Home)) Move(multiline ? LineStart(text, Caret) : 0, shift);
         if (ctx.KeyDown(KeyCode.End)) Move(multiline ? LineEnd(text, Caret) : text.Length, shift);
-        if (multiline && ctx.KeyDown(KeyCode.UpArrow)) Move(VerticalMove(text, -1), shift);
-        if (multiline && ctx.KeyDown(KeyCode.DownArrow)) Move(VerticalMove(text, 1), shift);
+        if (multiline && ctx.KeyTyped(KeyCode.UpArrow)) Move(VerticalMove(text, -1), shift);
+        if (multiline && ctx.KeyTyped(KeyCode.DownArrow)) Move(VerticalMove(text, 1), shift);
 
-        if (ctx.KeyDown(KeyCode.Backspace))
+        if (ctx.KeyTyped(KeyCode.Backspace))
         {
             if (HasSelection) text = DeleteSelection(text);
             else if (Caret > 0) { text = text.Remove(Caret - 1, 1); Caret = Anchor = Caret - 1; }
         }
-        if (ctx.KeyDown(KeyCode.Delete))
+        if (ctx.KeyTyped(KeyCode.Delete))
         {
             if (HasSelection) text = DeleteSelection(text);
             else if (Caret < text.Length) text = text.Remove(Caret, 1);

@@ -147,6 +147,45 @@ public class GuiControlTests
     }
 
     [Fact]
+    public void A_held_editing_key_repeats_after_a_pause()
+    {
+        using var f = new GuiFixture();
+        string text = new('x', 40);
+        f.Show(() => text = GuiLayout.TextField(text));
+        GuiControlRecord field = f.Driver.FindKind(GuiControlKind.TextField);
+        f.Driver.ClickAt(new Vector2(field.Rect.XMax - 3, field.Rect.Center.Y));
+
+        f.Harness.Input.Press(KeyCode.Backspace);
+        f.Harness.StepSeconds(0.4);
+        Assert.Equal(39, text.Length);
+        f.Harness.StepSeconds(0.6);
+        f.Harness.Input.Release(KeyCode.Backspace);
+        f.Harness.Step();
+        Assert.InRange(text.Length, 20, 30);
+    }
+
+    [Fact]
+    public void An_image_button_in_the_label_style_is_pressed_like_a_button()
+    {
+        using var f = new GuiFixture();
+        var expand = new Texture(16, 16) { Name = "Expand" };
+        bool expanded = false;
+        f.Show(() =>
+        {
+            GuiLayout.BeginHorizontal();
+            GuiLayout.Space(20);
+            if (GuiLayout.Button(expand, "Label", GuiLayout.Width(16), GuiLayout.Height(16))) expanded = !expanded;
+            GuiLayout.Toggle(false, "Main Camera");
+            GuiLayout.EndHorizontal();
+        });
+        GuiControlRecord image = f.Driver.Find("Expand", GuiControlKind.Image);
+        Assert.Equal((16f, 16f), (image.Rect.Width, image.Rect.Height));
+        Assert.Contains(f.Driver.Frame.Commands, c => c.Kind == GuiDrawKind.Image && c.Texture == expand);
+        f.Driver.Click(image);
+        Assert.True(expanded);
+    }
+
+    [Fact]
     public void A_text_area_takes_new_lines_and_grows_with_its_text()
     {
         using var f = new GuiFixture();
