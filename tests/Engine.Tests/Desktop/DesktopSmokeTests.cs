@@ -35,6 +35,14 @@ public sealed class DesktopSmokeTests
         renderer.Primitive = PrimitiveType.Cube;
         renderer.SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.Red };
 
+        // A second copy of the mesh with the same material: the two are drawn in one instanced draw.
+        var twin = new SceneObject("twin");
+        twin.Transform.Position = new Vector3(1.2f, -2.5f, 1f);
+        twin.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var twinRenderer = twin.AddComponent<MeshRenderer>();
+        twinRenderer.Primitive = PrimitiveType.Cube;
+        twinRenderer.SharedMaterial = renderer.SharedMaterial;
+
         var label = new SceneObject("label");
         label.Transform.Position = new Vector3(0f, 1.5f, 0f);
         WorldText text = label.AddComponent<WorldText>();
@@ -51,9 +59,13 @@ public sealed class DesktopSmokeTests
         ScreenImage image = request.Image!;
         Assert.Equal((desktop.Player.ScreenWidth, desktop.Player.ScreenHeight), (image.Width, image.Height));
 
-        Vector3 cubeCentre = camera.WorldToScreenPoint(cube.Transform.Position);
-        Color atCube = image.GetPixel((int)cubeCentre.X, (int)cubeCentre.Y);
-        Assert.True(atCube.R > 0.9f && atCube.G < 0.1f && atCube.B < 0.1f, $"expected red at the cube's centre {cubeCentre}, found {atCube}");
+        Assert.Equal(2, desktop.Renderer.DrawCalls); // the two cubes in one draw, the text in another
+        foreach (SceneObject box in new[] { cube, twin })
+        {
+            Vector3 centre = camera.WorldToScreenPoint(box.Transform.Position);
+            Color atCube = image.GetPixel((int)centre.X, (int)centre.Y);
+            Assert.True(atCube.R > 0.9f && atCube.G < 0.1f && atCube.B < 0.1f, $"expected red at the centre {centre} of {box.Name}, found {atCube}");
+        }
 
         // The text's block: about its line height tall, centred on the label.
         Vector3 textCentre = camera.WorldToScreenPoint(label.Transform.Position);
