@@ -81,7 +81,9 @@ public static class SceneLoader
         foreach (string root in Resources.ContentRoots)
         {
             if (!Directory.Exists(root)) continue;
-            string direct = Path.Combine(root, relative);
+            string direct = Path.GetFullPath(Path.Combine(root, relative));
+            // A name never reaches outside its content root.
+            if (!direct.StartsWith(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             if (File.Exists(direct)) return FromFile(direct);
             if (name.Contains('/')) continue;
             string? match = Directory.EnumerateFiles(root, Path.GetFileName(relative), SearchOption.AllDirectories).Order(StringComparer.Ordinal).FirstOrDefault();

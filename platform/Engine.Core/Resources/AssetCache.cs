@@ -44,7 +44,7 @@ internal sealed class AssetCache
         {
             string name = path[(path.LastIndexOf('/') + 1)..];
             Type readAs = key == typeof(DataAsset) && typeof(DataAsset).IsAssignableFrom(requested) ? requested : kind;
-            Asset asset = AssetFiles.Read(bytes(), file.Label, name, readAs, loadAsset,
+            Asset asset = AssetFiles.Read(bytes(), file.Label, path, name, readAs, loadAsset,
                 () => (Texture)Load(path, file, typeof(Texture), typeof(Texture), bytes, loadAsset)!);
             asset.ResourcePath = path;
             _assets[(file.Label, key)] = asset;

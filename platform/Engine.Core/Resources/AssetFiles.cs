@@ -27,6 +27,7 @@ internal static class AssetFiles
         {
             if (requested == typeof(SceneObject) || requested == typeof(Template)) return typeof(Template);
             if (requested == typeof(Material)) return typeof(Material);
+            if (requested == typeof(Sprite)) return typeof(Sprite);
             if (typeof(DataAsset).IsAssignableFrom(requested)) return requested;
             if (requested == typeof(TextAsset)) return typeof(TextAsset);
             if (requested == typeof(BinaryAsset)) return typeof(BinaryAsset);
@@ -35,6 +36,7 @@ internal static class AssetFiles
                 JsonObject o = json();
                 if (o.ContainsKey("components") || o.ContainsKey("children") || o.ContainsKey("transform")) return typeof(Template);
                 if (o.ContainsKey("shader")) return typeof(Material);
+                if (o.ContainsKey("rect") || o.ContainsKey("border") || o.ContainsKey("pixelsPerUnit")) return typeof(Sprite);
                 if (o.ContainsKey("type")) return typeof(DataAsset);
                 return typeof(TextAsset);
             }
@@ -46,18 +48,19 @@ internal static class AssetFiles
     }
 
     /// <summary>Reads <paramref name="bytes"/> (labelled <paramref name="file"/>) as <paramref name="kind"/>.</summary>
-    public static Asset Read(byte[] bytes, string file, string name, Type kind, Func<string, Type, EngineObject?> loadAsset, Func<Texture> texture)
+    public static Asset Read(byte[] bytes, string file, string path, string name, Type kind, Func<string, Type, EngineObject?> loadAsset, Func<Texture> texture)
     {
         try
         {
             if (kind == typeof(Texture)) return Texture.Decode(bytes, name);
-            if (kind == typeof(Sprite)) return new Sprite(texture()) { Name = name };
+            if (kind == typeof(Sprite) && !file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return new Sprite(texture()) { Name = name };
             if (kind == typeof(AudioClip)) return AudioClip.DecodeWav(bytes, name);
             if (kind == typeof(BinaryAsset)) return new BinaryAsset(bytes) { Name = name };
             if (kind == typeof(TextAsset)) return new TextAsset(Encoding.UTF8.GetString(StripBom(bytes))) { Name = name };
             JsonObject o = ContentFiles.ParseObject(Encoding.UTF8.GetString(StripBom(bytes)), file);
             if (kind == typeof(Template)) return ContentFiles.ReadTemplate(o, file, loadAsset);
             if (kind == typeof(Material)) { Material m = MaterialFile.Read(o, file, loadAsset); m.Name = name; return m; }
+            if (kind == typeof(Sprite)) { Sprite s = SpriteFile.Read(o, file, path, loadAsset); s.Name = name; return s; }
             DataAsset data = ContentFiles.ReadDataAsset(o, file, kind, loadAsset);
             data.Name = name;
             return data;

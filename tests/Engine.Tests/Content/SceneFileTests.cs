@@ -161,6 +161,16 @@ public class SceneFileTests
         using var content = new TempContent();
         using var harness = new EngineHarness();
         Assert.Throws<FileNotFoundException>(() => SceneLoader.Load("Nothing"));
+        string outside = Path.Combine(Path.GetDirectoryName(content.Root)!, Path.GetFileName(content.Root) + "-outside.scene.json");
+        File.WriteAllText(outside, """{ "objects": [] }""");
+        try
+        {
+            Assert.Throws<FileNotFoundException>(() => SceneLoader.Load("../" + Path.GetFileName(outside)));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
         SceneLoadRequest request = SceneLoader.LoadAsync("Nothing");
         harness.Step();
         Assert.True(request.IsDone);

@@ -18,6 +18,8 @@ public class ResourcesTests
         content.Write("Resources/Materials/Red.json", """{ "shader": "Unlit", "color": "#ff0000ff", "mainTexture": { "asset": "Icons/Dot" }, "mainTextureScale": [2, 2], "floats": { "_Cutoff": 0.5 }, "renderType": "Transparent", "renderQueue": 3000 }""");
         content.Write("Resources/Data/Sample.json", """{ "type": "Engine.Tests.Content.SampleData", "Level": 2 }""");
         content.Write("Resources/Text/Hello.txt", "hello");
+        content.Write("Resources/Icons/Button.png", texture.EncodePng());
+        content.Write("Resources/Icons/Button.json", """{ "rect": [0, 0, 4, 2], "pivot": [0, 1], "border": [1, 0, 1, 0], "pixelsPerUnit": 2 }""");
         content.Write("Resources/Code/Module.dll.bytes", [1, 2, 3]);
         content.Write("Game/More/Resources/Deep/Other.txt", "found in a nested Resources folder");
         return content;
@@ -34,6 +36,9 @@ public class ResourcesTests
         Assert.Equal(Color.Green, texture.GetPixel(3, 1));
         Assert.Same(texture, Resources.Load<Texture>("Icons/Dot"));
         Assert.Same(texture, Resources.Load<Sprite>("Icons/Dot")!.Texture);
+        Sprite button = Resources.Load<Sprite>("Icons/Button")!;
+        Assert.Same(Resources.Load<Texture>("Icons/Button"), button.Texture);
+        Assert.Equal((new System.Numerics.Vector4(1, 0, 1, 0), new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(2, 1)), (button.Border, button.Pivot, button.Size));
 
         Material material = Resources.Load<Material>("Materials/Red")!;
         Assert.Equal(("Unlit", Color.Red, 0.5f, "Transparent", 3000), (material.Shader.Name, material.Color, material.GetFloat("_Cutoff"), material.RenderType, material.RenderQueue));
@@ -66,6 +71,23 @@ public class ResourcesTests
         Assert.Equal(["Ball (Clone)"], Holder.Woken);
         Assert.Same(template.GetComponent<Holder>()!.Icon, copy.GetComponent<Holder>()!.Icon);
         Assert.Equal(4, copy.GetComponent<Holder>()!.Count);
+    }
+
+    [Fact]
+    public void An_inactive_template_gives_an_inactive_copy_that_wakes_on_activation()
+    {
+        using var content = Content();
+        content.Write("Resources/Prefabs/Sleeper.json", """{ "name": "Sleeper", "active": false, "components": [ { "type": "Engine.Tests.Content.Holder" } ] }""");
+        using var harness = new EngineHarness();
+        Holder.Woken.Clear();
+
+        SceneObject parent = harness.Create("Parent");
+        SceneObject copy = EngineObject.Instantiate(Resources.Load<SceneObject>("Prefabs/Sleeper")!, parent.Transform);
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Empty(Holder.Woken);
+        copy.SetActive(true);
+        Assert.Equal(["Sleeper (Clone)"], Holder.Woken);
     }
 
     [Fact]
