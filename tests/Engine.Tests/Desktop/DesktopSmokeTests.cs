@@ -16,6 +16,14 @@ public sealed class DisplayFactAttribute : FactAttribute
 
 public sealed class DesktopSmokeTests
 {
+    /// <summary>Shows a texture in the bottom-left corner of the window.</summary>
+    private sealed class CornerImage(Texture texture) : IOverlayPass
+    {
+        public int SortOrder => 0;
+
+        public void Draw(Overlay2D overlay) => overlay.DrawQuad(new Rect(0f, 0f, 64f, 64f), new Rect(0f, 0f, 1f, 1f), Color.White, texture);
+    }
+
     [DisplayFact]
     public void The_window_draws_a_red_cube_and_latin_and_chinese_text_that_a_capture_sees()
     {
@@ -51,6 +59,15 @@ public sealed class DesktopSmokeTests
         text.Color = Color.White;
         text.Anchor = TextAnchor.MiddleCenter;
 
+        // A second camera draws into a texture that an overlay shows in the corner.
+        var target = new RenderTexture(32, 32);
+        var offscreen = new SceneObject("offscreen camera");
+        Camera offscreenCamera = offscreen.AddComponent<Camera>();
+        offscreenCamera.TargetTexture = target;
+        offscreenCamera.BackgroundColor = Color.Green;
+        offscreenCamera.CullingMask = 0;
+        desktop.Renderer.AddOverlayPass(new CornerImage(target));
+
         for (int i = 0; i < 3; i++) Assert.True(desktop.RunFrame());
         ScreenCaptureRequest request = ScreenCapture.Capture();
         desktop.RunFrame();
@@ -60,6 +77,8 @@ public sealed class DesktopSmokeTests
         Assert.Equal((desktop.Player.ScreenWidth, desktop.Player.ScreenHeight), (image.Width, image.Height));
 
         Assert.Equal(2, desktop.Renderer.DrawCalls); // the two cubes in one draw, the text in another
+        Color inCorner = image.GetPixel(20, 20);
+        Assert.True(inCorner.G > 0.9f && inCorner.R < 0.1f, $"the render texture shown in the corner should be green, found {inCorner}");
         foreach (SceneObject box in new[] { cube, twin })
         {
             Vector3 centre = camera.WorldToScreenPoint(box.Transform.Position);
@@ -81,7 +100,7 @@ public sealed class DesktopSmokeTests
                 if (c.R > 0.6f && c.G > 0.6f && c.B > 0.6f) bright++;
             }
         Assert.True(bright > total / 50, $"the text area is blank: {bright} bright pixels of {total}");
-        Color corner = image.GetPixel(2, 2);
+        Color corner = image.GetPixel(image.Width - 3, image.Height - 3);
         Assert.True(MathF.Abs(corner.B - background.B) < 0.02f, $"the background should be the camera's colour, found {corner}");
 
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "desktop-smoke.png"), image.EncodeToPng());
