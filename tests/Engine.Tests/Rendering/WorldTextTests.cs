@@ -31,7 +31,6 @@ public sealed class WorldTextTests
         float width = layout.Width;
         label.Text = "Dusk 黄昏黄昏";
         Assert.True(label.Layout.Width > width);
-    
     }
 
     [Fact]
