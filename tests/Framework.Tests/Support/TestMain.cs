@@ -28,7 +28,7 @@ internal static class TestMain
 
     /// <summary>
     /// An inactive object "LumoFramework" with Main and the modules (minus <paramref name="without"/>)
-    /// on it; <paramref name="configure"/> runs before it is activated, which wakes Main.
+    /// on it and the UI layout below it; <paramref name="configure"/> runs before it is activated, which wakes Main.
     /// </summary>
     public static Main Build(Action<SceneObject>? configure = null, params Type[] without)
     {
@@ -40,6 +40,7 @@ internal static class TestMain
             if (without.Contains(type)) continue;
             SetHelper(root.AddComponent(type), StandardHelper(type));
         }
+        UILayout.Build(root.Transform);
         configure?.Invoke(root);
         root.SetActive(true);
         return main;
