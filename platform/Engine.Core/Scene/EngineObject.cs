@@ -6,7 +6,7 @@ namespace Engine;
 /// the engine's own operators, so "a destroyed object counts as none" holds wherever code
 /// writes <c>obj == null</c> or tests it as a bool. (<c>is null</c> bypasses the operators.)
 /// </summary>
-public abstract class EngineObject
+public abstract partial class EngineObject
 {
     private static int s_nextInstanceId;
     private string _name = string.Empty;
