@@ -18,7 +18,7 @@ public sealed class DefaultEventHelper : IEventHelper
 
     public void OnInitialization()
     {
-        List<Type> types = ReflectionToolkit.GetTypesInRunTimeAssemblies(static t => t.IsClass && !t.IsAbstract && t.IsSubclassOf(typeof(EventHandlerBase)));
+        List<Type> types = ReflectionToolkit.GetTypesInRunTimeAssemblies(static t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && t.IsSubclassOf(typeof(EventHandlerBase)));
         foreach (Type type in types)
         {
             _eventHandlerList1.TryAdd(type, null);
