@@ -12,7 +12,7 @@ public sealed class DefaultCustomModuleHelper : ICustomModuleHelper
     /// <summary>Creates every enabled custom module, the first class of a name winning, then initialises them.</summary>
     public void OnInitialization()
     {
-        List<Type> types = ReflectionToolkit.GetTypesInRunTimeAssemblies(static t => typeof(CustomModuleBase).IsAssignableFrom(t) && !t.IsAbstract);
+        List<Type> types = ReflectionToolkit.GetTypesInRunTimeAssemblies(static t => typeof(CustomModuleBase).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters);
         foreach (Type type in types)
         {
             if (type.GetCustomAttribute<CustomModuleAttribute>(inherit: false) is not { IsEnable: true } attribute) continue;

@@ -11,7 +11,7 @@ public sealed class DefaultDataSetHelper : IDataSetHelper
 
     public void OnInitialization()
     {
-        foreach (Type type in ReflectionToolkit.GetTypesInRunTimeAssemblies(static t => typeof(DataSetBase).IsAssignableFrom(t) && !t.IsAbstract))
+        foreach (Type type in ReflectionToolkit.GetTypesInRunTimeAssemblies(static t => typeof(DataSetBase).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters))
             DataSets.TryAdd(type, new List<DataSetBase>());
     }
 
