@@ -34,7 +34,8 @@ public sealed partial class CoroutinerManager
         /// <summary>The wait the task's sequence yielded last.</summary>
         public object? Current => _enumerator?.Current;
 
-        public CoroutineEnumerator Fill(Delegate targetAction, object?[]? args) => Fill(null, targetAction, args);
+        /// <summary>A new id for a task of this action on the coroutiner module's component.</summary>
+        public CoroutineEnumerator Fill(Delegate targetAction, object?[]? args) => Fill(Main.m_Coroutiner, targetAction, args);
 
         internal CoroutineEnumerator Fill(Behaviour? owner, Delegate targetAction, object?[]? args)
         {

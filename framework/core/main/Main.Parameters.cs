@@ -35,10 +35,10 @@ public sealed partial class Main
     public Vector3 GetVector3Parameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Vector3) is { } p ? p.Vector3Value : Vector3.Zero;
     public Color GetColorParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Color) is { } p ? p.ColorValue : Color.White;
     public DataSetBase? GetDataSetParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.DataSet) is { } p ? p.DataSet : null;
-    public EngineObject? GetTemplateParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Template) is { } p ? p.TemplateValue : null;
-    public EngineObject? GetTextureParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Texture) is { } p ? p.TextureValue : null;
-    public EngineObject? GetAudioClipParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.AudioClip) is { } p ? p.AudioClipValue : null;
-    public EngineObject? GetMaterialParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Material) is { } p ? p.MaterialValue : null;
+    public Template? GetTemplateParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Template) is { } p ? p.TemplateValue : null;
+    public Asset? GetTextureParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Texture) is { } p ? p.TextureValue : null;
+    public Asset? GetAudioClipParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.AudioClip) is { } p ? p.AudioClipValue : null;
+    public Asset? GetMaterialParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Material) is { } p ? p.MaterialValue : null;
 
     public void SetStringParameter(string parameterName, string value)
     {
@@ -80,22 +80,22 @@ public sealed partial class Main
         if (GetParameter(parameterName, MainParameter.ParameterType.DataSet) is { } p) p.DataSet = value;
     }
 
-    public void SetTemplateParameter(string parameterName, EngineObject? value)
+    public void SetTemplateParameter(string parameterName, Template? value)
     {
         if (GetParameter(parameterName, MainParameter.ParameterType.Template) is { } p) p.TemplateValue = value;
     }
 
-    public void SetTextureParameter(string parameterName, EngineObject? value)
+    public void SetTextureParameter(string parameterName, Asset? value)
     {
         if (GetParameter(parameterName, MainParameter.ParameterType.Texture) is { } p) p.TextureValue = value;
     }
 
-    public void SetAudioClipParameter(string parameterName, EngineObject? value)
+    public void SetAudioClipParameter(string parameterName, Asset? value)
     {
         if (GetParameter(parameterName, MainParameter.ParameterType.AudioClip) is { } p) p.AudioClipValue = value;
     }
 
-    public void SetMaterialParameter(string parameterName, EngineObject? value)
+    public void SetMaterialParameter(string parameterName, Asset? value)
     {
         if (GetParameter(parameterName, MainParameter.ParameterType.Material) is { } p) p.MaterialValue = value;
     }

@@ -33,8 +33,8 @@ public sealed class MainParameter
     public Vector3 Vector3Value = Vector3.Zero;
     public Color ColorValue = Color.White;
     public DataSetBase? DataSet;
-    public EngineObject? TemplateValue;
-    public EngineObject? TextureValue;
-    public EngineObject? AudioClipValue;
-    public EngineObject? MaterialValue;
+    public Template? TemplateValue;
+    public Asset? TextureValue;
+    public Asset? AudioClipValue;
+    public Asset? MaterialValue;
 }

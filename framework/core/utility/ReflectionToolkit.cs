@@ -27,6 +27,7 @@ public static class ReflectionToolkit
 
     private static readonly Lazy<IReadOnlyList<string>> s_runTimeAssemblies = new(BuildRunTimeAssemblies);
     private static readonly Dictionary<string, Assembly> s_resolved = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_loadTried = new(StringComparer.Ordinal);
     private static readonly object s_gate = new();
 
     /// <summary>The module names, in resolution order; built on first use and fixed from then on.</summary>
@@ -97,8 +98,8 @@ public static class ReflectionToolkit
         return list;
     }
 
-    // A module the application ships but has not touched yet is loaded from its own folder;
-    // a name it does not ship stays absent (and is asked again later, in case it is loaded then).
+    // A module the application ships but has not touched yet is loaded from its own folder, once;
+    // a name it does not ship stays absent unless something else loads it later.
     private static Assembly? Resolve(string name)
     {
         lock (s_gate)
@@ -108,6 +109,10 @@ public static class ReflectionToolkit
         Assembly? assembly = AppDomain.CurrentDomain.GetAssemblies().FirstOrDefault(a => a.GetName().Name == name);
         if (assembly is null)
         {
+            lock (s_gate)
+            {
+                if (!s_loadTried.Add(name)) return null;
+            }
             try
             {
                 assembly = Assembly.Load(new AssemblyName(name));
