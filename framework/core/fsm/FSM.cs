@@ -40,7 +40,6 @@ public sealed class FSM : LumoBehaviour
     private readonly OrderedDictionary<Type, FiniteStateBase> _stateInstances = new();
     private Type? _defaultState;
     private Type? _finalState;
-    private bool _isAutomate;
     // A machine whose wake failed stays half made and never runs.
     private bool _isMade;
 
@@ -62,7 +61,6 @@ public sealed class FSM : LumoBehaviour
             ?? throw new LumoFrameworkException(LumoFrameworkModule.FSM, "有限状态机 " + Name + " 丢失了默认状态 " + DefaultState + "！");
         _finalState = ReflectionToolkit.GetTypeInRunTimeAssemblies(FinalState)
             ?? throw new LumoFrameworkException(LumoFrameworkModule.FSM, "有限状态机 " + Name + " 丢失了最终状态 " + FinalState + "！");
-        _isAutomate = CurrentData?.IsAutomate ?? false;
         if (Args != null) Args.StateMachine = this;
         _isMade = true;
     }
