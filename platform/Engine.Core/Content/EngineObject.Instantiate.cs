@@ -45,6 +45,7 @@ public abstract partial class EngineObject
     private static Asset CopyAsset(Asset asset)
     {
         Asset copy = asset.CreateCopy();
+        if (ReferenceEquals(copy, asset)) return copy; // shared by nature, such as a shader
         copy.Name = asset.Name + SceneObjectCloner.CloneSuffix;
         return copy;
     }

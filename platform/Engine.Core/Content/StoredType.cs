@@ -130,7 +130,7 @@ public sealed class StoredType
             foreach (FieldInfo field in t.GetFields(flags))
             {
                 bool marked = field.IsDefined(typeof(StoredAttribute), inherit: true);
-                if (!marked && (!field.IsPublic || field.IsNotSerialized)) continue;
+                if (!marked && (!field.IsPublic || field.IsDefined(typeof(NonSerializedAttribute), inherit: false))) continue;
                 if (field.IsInitOnly || field.IsLiteral)
                 {
                     if (marked) throw new InvalidOperationException($"{t.FullName}.{field.Name} is marked [Stored] but is read-only.");

@@ -70,6 +70,8 @@ public sealed class Holder : Behaviour
     public Transform? Anchor;
     public List<SceneObject> Targets = new();
     public SampleData? Data;
+    public Texture? Icon;
+    public SceneObject? Prefab;
     [Stored] private string _secret = "default";
     private string _notStored = "default";
     [NonSerialized] public int Transient = 7;
@@ -79,7 +81,7 @@ public sealed class Holder : Behaviour
     public string NotStored { get => _notStored; set => _notStored = value; }
 
     /// <summary>What Awake saw of the neighbour's settings: proof the copy was complete before it woke.</summary>
-    public int OtherCountAtAwake = -1;
+    [NonSerialized] public int OtherCountAtAwake = -1;
 
     protected internal override void Awake()
     {

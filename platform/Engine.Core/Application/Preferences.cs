@@ -1,0 +1,208 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// A key-value store of strings, ints and floats, kept in memory and written to one file in the
+/// data folder: on <see cref="Save"/>, when the run quits or ends, and a short while after a
+/// change. Writes go to a temporary file that then replaces the old one, so a crash never
+/// leaves half a file. A file that does not parse is kept aside, logged, and the store starts empty.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    /// <summary>How long a change may wait in memory before it is written.</summary>
+    public static TimeSpan AutoSaveDelay { get; set; } = TimeSpan.FromSeconds(2);
+
+    private static readonly RunLocal<PreferenceStore> s_store = new(() => PreferenceStore.Open(FilePath));
+
+    /// <summary>Called between writing the temporary file and replacing the old one (tests use it to crash there).</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
+    public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    private static PreferenceStore Store
+    {
+        get
+        {
+            PreferenceStore store = s_store.Value;
+            if (!store.HasSystem && Player.Current is { IsDisposed: false } player)
+            {
+                player.GetOrAddSystem<PreferencesSystem>();
+                store.HasSystem = true;
+            }
+            return store;
+        }
+    }
+
+    public static bool HasKey(string key) => Store.Has(key);
+
+    public static string GetString(string key, string defaultValue = "") => Store.Get(key) is string s ? s : defaultValue;
+    public static int GetInt(string key, int defaultValue = 0) => Store.Get(key) is int i ? i : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.Get(key) is float f ? f : defaultValue;
+
+    public static void SetString(string key, string value) => Store.Set(key, value ?? string.Empty);
+    public static void SetInt(string key, int value) => Store.Set(key, value);
+    public static void SetFloat(string key, float value) => Store.Set(key, value);
+
+    public static void DeleteKey(string key) => Store.Delete(key);
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes the store now when it has unsaved changes.</summary>
+    public static void Save() => Store.Save();
+
+    internal static void SaveIfDue(bool force)
+    {
+        PreferenceStore store = s_store.Value;
+        if (store.IsDirty && (force || DateTime.UtcNow - store.DirtySince >= AutoSaveDelay)) store.Save();
+    }
+
+    private sealed class PreferencesSystem : EngineSystem
+    {
+        public override void OnEndOfFrame() => SaveIfDue(Player.IsQuitRequested);
+
+        public override void Dispose() => SaveIfDue(force: true);
+    }
+
+    private sealed class PreferenceStore
+    {
+        private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+        private readonly object _gate = new();
+        private readonly string _path;
+
+        private PreferenceStore(string path) => _path = path;
+
+        public bool HasSystem;
+        public bool IsDirty { get; private set; }
+        public DateTime DirtySince { get; private set; }
+
+        public static PreferenceStore Open(string path)
+        {
+            var store = new PreferenceStore(path);
+            if (!File.Exists(path)) return store;
+            try
+            {
+                store.Parse(File.ReadAllText(path));
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or InvalidDataException)
+            {
+                store._values.Clear();
+                string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+                try
+                {
+                    File.Move(path, aside, overwrite: true);
+                    EngineLog.Error($"The preference file {path} could not be read ({e.Message}); it was kept as {aside} and the preferences start empty.");
+                }
+                catch (IOException moveError)
+                {
+                    EngineLog.Error($"The preference file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); the preferences start empty.");
+                }
+            }
+            catch (IOException e)
+            {
+                EngineLog.Error($"The preference file {path} could not be read ({e.Message}); the preferences start empty.");
+            }
+            return store;
+        }
+
+        private void Parse(string text)
+        {
+            JsonObject root = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("the file does not hold a JSON object");
+            foreach ((string key, JsonNode? node) in root)
+            {
+                if (node is not JsonObject entry || entry.Count != 1) throw new InvalidDataException($"the entry '{key}' is not {{ \"kind\": value }}");
+                (string kind, JsonNode? value) = entry.First();
+                _values[key] = kind switch
+                {
+                    "string" => value!.GetValue<string>(),
+                    "int" => value!.GetValue<int>(),
+                    "float" => value!.GetValue<float>(),
+                    _ => throw new InvalidDataException($"the entry '{key}' has the unknown kind '{kind}'"),
+                };
+            }
+        }
+
+        public bool Has(string key) { lock (_gate) return _values.ContainsKey(key); }
+        public object? Get(string key) { lock (_gate) return _values.GetValueOrDefault(key); }
+
+        public void Set(string key, object value)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            lock (_gate)
+            {
+                if (_values.TryGetValue(key, out object? old) && old.Equals(value)) return;
+                _values[key] = value;
+                MarkDirty();
+            }
+        }
+
+        public void Delete(string key)
+        {
+            lock (_gate)
+                if (_values.Remove(key)) MarkDirty();
+        }
+
+        public void DeleteAll()
+        {
+            lock (_gate)
+            {
+                if (_values.Count == 0) return;
+                _values.Clear();
+                MarkDirty();
+            }
+        }
+
+        private void MarkDirty()
+        {
+            if (!IsDirty) DirtySince = DateTime.UtcNow;
+            IsDirty = true;
+        }
+
+        public void Save()
+        {
+            string text;
+            lock (_gate)
+            {
+                if (!IsDirty && File.Exists(_path)) return;
+                var root = new JsonObject();
+                foreach ((string key, object value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+                {
+                    root[key] = value switch
+                    {
+                        string s => new JsonObject { ["string"] = s },
+                        int i => new JsonObject { ["int"] = i },
+                        float f => new JsonObject { ["float"] = JsonValue.Create(f) },
+                        _ => throw new InvalidOperationException(),
+                    };
+                }
+                text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+                IsDirty = false;
+            }
+            try
+            {
+                Write(text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (_gate) MarkDirty();
+                EngineLog.Error($"The preferences could not be saved to {_path}: {e.Message}");
+            }
+        }
+
+        private void Write(string text)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            string temporary = _path + ".tmp";
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                byte[] bytes = System.Text.Encoding.UTF8.GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(temporary);
+            File.Move(temporary, _path, overwrite: true);
+        }
+    }
+}
