@@ -156,7 +156,7 @@ public static partial class GlobalTools
     {
         for (int i = items.Count - 1; i > 0; i--)
         {
-            int j = Random.Shared.Next(0, i + 1);
+            int j = EngineRandom.Range(0, i + 1);
             if (j != i) (items[i], items[j]) = (items[j], items[i]);
         }
     }

@@ -15,15 +15,15 @@ public static class MathToolkit
     public static Quaternion ToQuaternion(Vector3 value) => Rotation.Euler(value);
 
     /// <summary>A uniformly chosen element; none for a null or empty array.</summary>
-    public static T? RandomValue<T>(T[]? values) => values is null || values.Length == 0 ? default : values[Random.Shared.Next(0, values.Length)];
+    public static T? RandomValue<T>(T[]? values) => values is null || values.Length == 0 ? default : values[EngineRandom.Range(0, values.Length)];
 
-    public static T? RandomValue<T>(List<T>? values) => values is null || values.Count == 0 ? default : values[Random.Shared.Next(0, values.Count)];
+    public static T? RandomValue<T>(List<T>? values) => values is null || values.Count == 0 ? default : values[EngineRandom.Range(0, values.Count)];
 
     /// <summary>Calls one uniformly chosen action; an empty slot calls nothing.</summary>
     public static void RandomExecute(LumoFAction?[]? values)
     {
         if (values is null || values.Length == 0) return;
-        values[Random.Shared.Next(0, values.Length)]?.Invoke();
+        values[EngineRandom.Range(0, values.Length)]?.Invoke();
     }
 
     /// <summary>The Base64 text of the MD5 digest of the UTF-8 bytes of <paramref name="value"/>.</summary>
