@@ -64,3 +64,26 @@ public class AssetAndTweenToolkitTests : IDisposable
         Assert.StartsWith(PathToolkit.ProjectPath, Application.DataPath);
     }
 }
+
+public class PhysicsToolkitTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void Colliders_of_the_whole_hierarchy_are_switched_inactive_ones_included()
+    {
+        var root = new SceneObject("Root", typeof(Engine.Physics.BoxCollider));
+        var hidden = new SceneObject("Hidden", typeof(Engine.Physics.SphereCollider));
+        hidden.Transform.SetParent(root.Transform);
+        hidden.SetActive(false);
+
+        root.ActivateCollider(false);
+        Assert.False(root.GetComponent<Engine.Physics.BoxCollider>()!.Enabled);
+        Assert.False(hidden.GetComponent<Engine.Physics.SphereCollider>()!.Enabled);
+
+        root.ActivateCollider(true);
+        Assert.True(hidden.GetComponent<Engine.Physics.SphereCollider>()!.Enabled);
+    }
+}
