@@ -13,8 +13,4 @@ public abstract class LumoBehaviour : Behaviour
         // Framework components draw no immediate-mode layout of their own.
         UseGuiLayout = false;
     }
-
-    protected override void OnDestroy()
-    {
-    }
 }

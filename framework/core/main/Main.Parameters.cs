@@ -36,9 +36,9 @@ public sealed partial class Main
     public Color GetColorParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Color) is { } p ? p.ColorValue : Color.White;
     public DataSetBase? GetDataSetParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.DataSet) is { } p ? p.DataSet : null;
     public Template? GetTemplateParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Template) is { } p ? p.TemplateValue : null;
-    public Asset? GetTextureParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Texture) is { } p ? p.TextureValue : null;
-    public Asset? GetAudioClipParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.AudioClip) is { } p ? p.AudioClipValue : null;
-    public Asset? GetMaterialParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Material) is { } p ? p.MaterialValue : null;
+    public Texture? GetTextureParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Texture) is { } p ? p.TextureValue : null;
+    public AudioClip? GetAudioClipParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.AudioClip) is { } p ? p.AudioClipValue : null;
+    public Material? GetMaterialParameter(string parameterName) => GetParameter(parameterName, MainParameter.ParameterType.Material) is { } p ? p.MaterialValue : null;
 
     public void SetStringParameter(string parameterName, string value)
     {
@@ -85,17 +85,17 @@ public sealed partial class Main
         if (GetParameter(parameterName, MainParameter.ParameterType.Template) is { } p) p.TemplateValue = value;
     }
 
-    public void SetTextureParameter(string parameterName, Asset? value)
+    public void SetTextureParameter(string parameterName, Texture? value)
     {
         if (GetParameter(parameterName, MainParameter.ParameterType.Texture) is { } p) p.TextureValue = value;
     }
 
-    public void SetAudioClipParameter(string parameterName, Asset? value)
+    public void SetAudioClipParameter(string parameterName, AudioClip? value)
     {
         if (GetParameter(parameterName, MainParameter.ParameterType.AudioClip) is { } p) p.AudioClipValue = value;
     }
 
-    public void SetMaterialParameter(string parameterName, Asset? value)
+    public void SetMaterialParameter(string parameterName, Material? value)
     {
         if (GetParameter(parameterName, MainParameter.ParameterType.Material) is { } p) p.MaterialValue = value;
     }

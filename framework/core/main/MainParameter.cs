@@ -34,7 +34,7 @@ public sealed class MainParameter
     public Color ColorValue = Color.White;
     public DataSetBase? DataSet;
     public Template? TemplateValue;
-    public Asset? TextureValue;
-    public Asset? AudioClipValue;
-    public Asset? MaterialValue;
+    public Texture? TextureValue;
+    public AudioClip? AudioClipValue;
+    public Material? MaterialValue;
 }

@@ -94,6 +94,18 @@ public class FrameTests : IDisposable
         Assert.All(threads, t => Assert.Equal(mainThread, t));
     }
 
+    /// <summary>Frames run far faster than a pool thread starts, so wait in real time, with a generous guard.</summary>
+    private void StepUntilOtherThreadsAnswer(Func<bool> condition)
+    {
+        DateTime giveUp = DateTime.UtcNow.AddSeconds(20);
+        while (!condition() && DateTime.UtcNow < giveUp)
+        {
+            _harness.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), "the work on the thread pool never came back");
+    }
+
     private sealed class Worker
     {
         public void Fail(object? state) => throw new FormatException("bad " + state);
@@ -106,7 +118,9 @@ public class FrameTests : IDisposable
         int continuedOn = -1;
         Assert.True(_main.QueueOnSubThread(new Worker().Fail, 7, () => { continued = true; continuedOn = Environment.CurrentManagedThreadId; }));
 
-        _harness.StepUntil(() => continued, maxFrames: 2000);
+        StepUntilOtherThreadsAnswer(() => continued);
+        // Log lines from other threads arrive at the start of a frame, so the line may be one frame behind.
+        _harness.Step();
 
         Assert.Equal(Environment.CurrentManagedThreadId, continuedOn);
         Assert.Equal("子线程执行中出现异常，子线程方法：Framework.Tests.FrameTests+Worker.Fail，异常信息：bad 7", Assert.Single(_harness.Log.Errors));
@@ -118,7 +132,7 @@ public class FrameTests : IDisposable
         int workedOn = -1;
         bool continued = false;
         _main.QueueOnSubThread(_ => workedOn = Environment.CurrentManagedThreadId, () => continued = Volatile.Read(ref workedOn) != -1);
-        _harness.StepUntil(() => continued, maxFrames: 2000);
+        StepUntilOtherThreadsAnswer(() => continued);
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, workedOn);
         Assert.Empty(_harness.Log.Errors);

@@ -175,6 +175,17 @@ public class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void A_module_without_a_helper_runs_its_life_cycle_and_says_so_when_asked_to_work()
+    {
+        TestMain.Build(root => TestMain.SetHelper(root.GetComponent<ReferencePoolManager>()!, "<None>"));
+        _harness.Step(2);
+        Assert.Empty(_harness.Log.Messages);
+
+        var error = Assert.Throws<LumoFrameworkException>(() => Main.m_ReferencePool.Spawn<EventPauseGame>());
+        Assert.Equal("[ReferencePool]内置模块 Lumo.Framework.ReferencePoolManager 没有助手，无法执行此操作！", error.Message);
+    }
+
+    [Fact]
     public void Focus_and_quit_reach_their_handlers()
     {
         Main main = TestMain.Build();
