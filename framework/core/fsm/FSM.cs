@@ -11,6 +11,8 @@ namespace Lumo.Framework;
 /// </summary>
 public sealed class FSM : LumoBehaviour
 {
+    public const string NoneDataName = "<None>";
+
     /// <summary>Register with the state-machine module when the component wakes.</summary>
     public bool IsAutoRegister = true;
 
@@ -24,7 +26,7 @@ public sealed class FSM : LumoBehaviour
     public string FinalState = string.Empty;
 
     /// <summary>Full class name of the data class; "&lt;None&gt;" means no data object.</summary>
-    public string Data = InternalModuleBase<IFSMHelper>.NoneTypeName;
+    public string Data = NoneDataName;
 
     public FSMArgsBase? Args;
 
@@ -67,7 +69,7 @@ public sealed class FSM : LumoBehaviour
 
     private void CreateData()
     {
-        if (Data == InternalModuleBase<IFSMHelper>.NoneTypeName) return;
+        if (Data == NoneDataName) return;
         Type type = ReflectionToolkit.GetTypeInRunTimeAssemblies(Data)
             ?? throw new LumoFrameworkException(LumoFrameworkModule.FSM, "创建有限状态机数据类失败：丢失数据类 " + Data + " ！");
         if (!typeof(FSMDataBase).IsAssignableFrom(type))

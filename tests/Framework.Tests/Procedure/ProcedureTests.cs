@@ -95,6 +95,19 @@ public class ProcedureTests : IDisposable
     }
 
     [Fact]
+    public void An_error_in_the_enter_stops_the_switch_before_it_becomes_current()
+    {
+        ProcedureManager procedures = Boot(First, First, Second);
+        _harness.Step();
+        RecordingProcedure.OnNextEnter = _ => throw new InvalidOperationException("broken enter");
+
+        Assert.Throws<InvalidOperationException>(() => procedures.SwitchProcedure<SecondProcedure>());
+
+        Assert.IsType<FirstProcedure>(procedures.CurrentProcedure);
+        Assert.Equal(["none>FirstProcedure"], _events);
+    }
+
+    [Fact]
     public void Next_and_last_wrap_round_and_start_from_the_ends_without_a_current_procedure()
     {
         ProcedureManager procedures = Boot("", First, Second, Third);
