@@ -1,10 +1,12 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
 public sealed class DesktopPlayerOptions
 {
-    public string Title { get; init; } = "Engine";
+    /// <summary>The window's title; the product name when not given.</summary>
+    public string? Title { get; init; }
 
     /// <summary>The window's first size in window units (portrait by default).</summary>
     public int Width { get; init; } = 540;
@@ -20,12 +22,13 @@ public sealed class DesktopPlayer : IDisposable
 {
     private int _appliedFrameRate = int.MinValue;
     private bool _wasFocused;
+    private int _shownWidth, _shownHeight;
     private bool _disposed;
 
     public DesktopPlayer(DesktopPlayerOptions? options = null)
     {
         options ??= new DesktopPlayerOptions();
-        DesktopWindow.Open(options.Width, options.Height, options.Title);
+        DesktopWindow.Open(options.Width, options.Height, options.Title ?? Application.ProductName);
         try
         {
             Player = new Player(new PlayerOptions
@@ -37,7 +40,11 @@ public sealed class DesktopPlayer : IDisposable
             });
             Renderer = Player.AddSystem(new DesktopRenderer());
             Renderer.AddOverlayPass(new CanvasOverlayPass());
+            _shownWidth = Player.ScreenWidth;
+            _shownHeight = Player.ScreenHeight;
+            Screen.Dpi = DesktopWindow.MonitorDpi * DesktopWindow.PixelScale.Y;
             Player.AddSystem(new DesktopScreenCapture());
+            Player.AddSystem(new DesktopGuiDrawer());
             if (RaylibAudioBackend.TryOpen() is { } audio) Player.GetOrAddSystem<AudioSystem>().UseBackend(audio);
         }
         catch
@@ -80,9 +87,17 @@ public sealed class DesktopPlayer : IDisposable
 
     private void HandleWindowEvents()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        Player.ScreenWidth = Raylib.GetRenderWidth();
-        Player.ScreenHeight = Raylib.GetRenderHeight();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.FullScreen = !Screen.FullScreen;
+        if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+
+        // A size asked for by the game (Screen.SetResolution) resizes the window; otherwise the window's size is the screen's.
+        if ((Player.ScreenWidth != _shownWidth || Player.ScreenHeight != _shownHeight) && !Screen.FullScreen)
+        {
+            Vector2 scale = DesktopWindow.PixelScale;
+            Raylib.SetWindowSize((int)(Player.ScreenWidth / scale.X), (int)(Player.ScreenHeight / scale.Y));
+        }
+        Player.ScreenWidth = _shownWidth = Raylib.GetRenderWidth();
+        Player.ScreenHeight = _shownHeight = Raylib.GetRenderHeight();
 
         // A window manager may never focus the window (as under Xvfb): only report changes once it was.
         bool focused = Raylib.IsWindowFocused();

@@ -36,7 +36,7 @@ public static class DesktopWindow
         if (!HasDisplay)
             throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run headless or under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window (no OpenGL context).");
         // Escape belongs to the game (it is the back button), not to Raylib's quit.
@@ -67,7 +67,15 @@ public static class DesktopWindow
         GraphicsDeviceName = GlString(GlRenderer) ?? "OpenGL";
         GraphicsDeviceVendor = GlString(GlVendor) ?? string.Empty;
         GraphicsDeviceVersion = GlString(GlVersion) is { } version ? "OpenGL " + version : "OpenGL " + Rlgl.GetVersion();
+        DeviceInfo.GraphicsDeviceName = GraphicsDeviceName;
+        DeviceInfo.GraphicsDeviceVendor = GraphicsDeviceVendor;
+        DeviceInfo.GraphicsDeviceVersion = GraphicsDeviceVersion;
+        int physicalWidth = Raylib.GetMonitorPhysicalWidth(monitor);
+        MonitorDpi = physicalWidth > 0 && MonitorWidth > 0 ? MonitorWidth / (physicalWidth / 25.4f) : 96f;
     }
+
+    /// <summary>Dots per inch of the monitor from its reported physical size (96 when it reports none).</summary>
+    public static float MonitorDpi { get; private set; } = 96f;
 
     private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02;
 

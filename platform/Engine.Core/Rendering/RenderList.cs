@@ -29,13 +29,14 @@ public static class RenderQueues
     public static bool IsTransparent(Shader shader) => shader.Name.Contains("Transparent", StringComparison.OrdinalIgnoreCase);
 }
 
-/// <summary>One draw: a renderer with one of its materials.</summary>
-public readonly record struct DrawItem(Renderer Renderer, Material? Material, int MaterialIndex, int Queue, float Depth, int Sequence);
+/// <summary>One draw: a renderer with one of its materials (and its mesh, for mesh renderers).</summary>
+public readonly record struct DrawItem(Renderer Renderer, Material? Material, int MaterialIndex, Mesh? Mesh, int Queue, float Depth, int Sequence);
 
 /// <summary>
 /// What one camera draws this frame, in order: enabled renderers on layers in its culling mask,
-/// one item per material, by queue; opaque ones near to far (less overdraw), transparent ones
-/// far to near so blending is right. The list is reused frame to frame.
+/// one item per material, by queue and sorting order; opaque ones grouped by material and mesh
+/// (so a backend can draw a group at once) and near to far within a group, transparent ones far
+/// to near so blending is right. The list is reused frame to frame.
 /// </summary>
 public sealed class RenderList
 {
@@ -55,19 +56,25 @@ public sealed class RenderList
             Renderer renderer = renderers[r];
             if ((mask & (1 << renderer.SceneObject.Layer)) == 0) continue;
             float depth = Vector3.Dot(renderer.WorldBounds.Center - eye, forward);
+            Mesh? mesh = renderer switch
+            {
+                MeshRenderer m => m.DrawnMesh,
+                SkinnedMeshRenderer s when s.SharedMesh is { IsAlive: true } shared => shared,
+                _ => null,
+            };
             Material?[] materials = renderer.SharedMaterials;
             if (materials.Length == 0)
             {
                 // Text and particles draw without a material: they blend.
                 int queue = renderer is WorldText or ParticleSystem ? RenderQueues.Transparent : RenderQueues.Opaque;
-                _items.Add(new DrawItem(renderer, null, -1, queue, depth, _items.Count));
+                _items.Add(new DrawItem(renderer, null, -1, mesh, queue, depth, _items.Count));
                 continue;
             }
             for (int m = 0; m < materials.Length; m++)
             {
                 Material? material = materials[m];
                 if (material is null || !material.IsAlive) continue;
-                _items.Add(new DrawItem(renderer, material, m, RenderQueues.Of(material), depth, _items.Count));
+                _items.Add(new DrawItem(renderer, material, m, mesh, RenderQueues.Of(material), depth, _items.Count));
             }
         }
         _items.Sort(s_order);
@@ -78,7 +85,15 @@ public sealed class RenderList
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         int order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
         if (order != 0) return order;
-        int byDepth = a.Queue >= RenderQueues.TransparentStart ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
+        bool blended = a.Queue >= RenderQueues.TransparentStart;
+        if (!blended)
+        {
+            int byMaterial = (a.Material?.InstanceId ?? 0).CompareTo(b.Material?.InstanceId ?? 0);
+            if (byMaterial != 0) return byMaterial;
+            int byMesh = (a.Mesh?.InstanceId ?? 0).CompareTo(b.Mesh?.InstanceId ?? 0);
+            if (byMesh != 0) return byMesh;
+        }
+        int byDepth = blended ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
         return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -1,5 +1,5 @@
-// The desktop drawing system. Each frame (OnRender): the cameras by depth, each into the screen or
-// its render texture, opaque items then transparent ones back to front (see RenderList); then the
+// The desktop drawing system. Each frame (OnRender): the cameras by depth, those with a render
+// texture first, opaque items then transparent ones back to front (see RenderList); then the
 // overlay passes (see OverlayPass.cs for how canvases plug in and the 2D API they draw with).
 
 using System.Numerics;
@@ -22,6 +22,9 @@ public sealed class DesktopRenderer : EngineSystem
 
     /// <summary>Draw items submitted in the last frame (diagnostics and benchmarks).</summary>
     public int DrawCount { get; private set; }
+
+    /// <summary>Draws issued for them: opaque copies of one mesh and material go in one.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>The 2D API for passes and the GUI; valid while a frame is drawn.</summary>
     public Overlay2D Overlay => _overlay ??= new Overlay2D(Resources);
@@ -49,6 +52,7 @@ public sealed class DesktopRenderer : EngineSystem
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Resources.CollectDestroyed();
         DrawCount = 0;
+        DrawCalls = 0;
 
         IReadOnlyList<Camera> cameras = Camera.AllCameras;
         if (cameras.Count == 0)
@@ -56,7 +60,11 @@ public sealed class DesktopRenderer : EngineSystem
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
         }
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], width, height);
+        // Cameras that fill render textures go first, so whatever shows those textures this frame sees this frame's picture.
+        for (int i = 0; i < cameras.Count; i++)
+            if (HasTarget(cameras[i])) DrawCamera(cameras[i], width, height);
+        for (int i = 0; i < cameras.Count; i++)
+            if (!HasTarget(cameras[i])) DrawCamera(cameras[i], width, height);
 
         Overlay2D overlay = Overlay;
         overlay.Begin(width, height);
@@ -82,9 +90,11 @@ public sealed class DesktopRenderer : EngineSystem
         _overlaysSorted = true;
     }
 
+    private static bool HasTarget(Camera camera) => camera.TargetTexture is { } target && target.IsAlive;
+
     private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
     {
-        bool toTexture = camera.TargetTexture is { } target && target.IsAlive;
+        bool toTexture = HasTarget(camera);
         Rlgl.DrawRenderBatchActive();
         if (toTexture) Raylib.BeginTextureMode(Resources.GetTarget(camera.TargetTexture!));
 
@@ -105,7 +115,14 @@ public sealed class DesktopRenderer : EngineSystem
 
         _list.Build(camera);
         IReadOnlyList<DrawItem> items = _list.Items;
-        for (int i = 0; i < items.Count; i++) Draw(items[i], camera);
+        for (int i = 0; i < items.Count;)
+        {
+            int run = InstancedRun(items, i);
+            if (run > 1) DrawInstanced(items, i, run);
+            else Draw(items[i], camera);
+            i += Math.Max(run, 1);
+            DrawCalls++;
+        }
         DrawCount += items.Count;
 
         Rlgl.DrawRenderBatchActive();
@@ -161,6 +178,42 @@ public sealed class DesktopRenderer : EngineSystem
         }
     }
 
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    /// <summary>How many items from <paramref name="start"/> are opaque copies of one mesh with one material.</summary>
+    private static int InstancedRun(IReadOnlyList<DrawItem> items, int start)
+    {
+        DrawItem first = items[start];
+        if (first.Mesh is null || first.Material is null || first.Queue >= RenderQueues.TransparentStart) return 1;
+        if (first.Renderer is not (MeshRenderer or SkinnedMeshRenderer)) return 1;
+        int end = start + 1;
+        while (end < items.Count && ReferenceEquals(items[end].Mesh, first.Mesh) && ReferenceEquals(items[end].Material, first.Material)
+               && items[end].Queue == first.Queue && items[end].Renderer is MeshRenderer or SkinnedMeshRenderer)
+            end++;
+        return end - start;
+    }
+
+    private void DrawInstanced(IReadOnlyList<DrawItem> items, int start, int count)
+    {
+        DrawItem first = items[start];
+        if (!Resources.TryGetMesh(first.Mesh!, out Raylib_cs.Mesh gpuMesh)) return;
+        if (_instances.Length < count) Array.Resize(ref _instances, Math.Max(count, _instances.Length * 2));
+        for (int i = 0; i < count; i++)
+        {
+            Matrix4x4 world = items[start + i].Renderer switch
+            {
+                MeshRenderer m => m.DrawMatrix,
+                SkinnedMeshRenderer s => s.DrawMatrix,
+                _ => Matrix4x4.Identity,
+            };
+            _instances[i] = Matrix4x4.Transpose(world);
+        }
+        ShaderLibrary.Program program = Bind(first.Material!, instanced: true, default, out _, out bool twoSided);
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMeshInstanced(gpuMesh, program.Material, _instances, count);
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+
     private readonly Material _spriteDefault = new(Engine.Shader.Find("Sprites/Default"));
     private Engine.Mesh? _quad;
 
@@ -181,12 +234,22 @@ public sealed class DesktopRenderer : EngineSystem
     /// <summary>What a sprite puts in place of the material's texture, texture rectangle and tint.</summary>
     private readonly record struct SpriteDraw(Texture? Texture, Vector4 UvRect, Color Tint);
 
-    private unsafe void DrawMesh(Engine.Mesh mesh, Material? material, Matrix4x4 matrix, SpriteDraw sprite)
+    private void DrawMesh(Engine.Mesh mesh, Material? material, Matrix4x4 matrix, SpriteDraw sprite)
     {
         if (!Resources.TryGetMesh(mesh, out Raylib_cs.Mesh gpuMesh)) return;
-        material ??= _spriteDefault;
+        ShaderLibrary.Program program = Bind(material ?? _spriteDefault, instanced: false, sprite, out bool blended, out bool twoSided);
+        if (blended) Rlgl.DisableDepthMask();
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpuMesh, program.Material, Matrix4x4.Transpose(matrix));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+        if (blended) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Picks the program for the material and sets its texture, colour and properties.</summary>
+    private unsafe ShaderLibrary.Program Bind(Material material, bool instanced, SpriteDraw sprite, out bool blended, out bool twoSided)
+    {
         ShaderKind kind = Shaders.KindOf(material.Shader);
-        ShaderLibrary.Program program = Shaders.Get(kind);
+        ShaderLibrary.Program program = instanced ? Shaders.GetInstanced(kind) : Shaders.Get(kind);
         bool outline = kind is ShaderKind.OutlineOpaque or ShaderKind.OutlineTransparent;
 
         Color color = outline ? (material.Colors.TryGetValue("_Diffuse", out Color diffuse) ? diffuse : Color.White) : material.Color;
@@ -213,14 +276,10 @@ public sealed class DesktopRenderer : EngineSystem
             ShaderLibrary.SetFloat(program.Shader, program.HighlightIntensity, intensity);
         }
 
-        bool blended = RenderQueues.Of(material) >= RenderQueues.TransparentStart || kind is ShaderKind.Transparent or ShaderKind.OutlineTransparent;
-        if (blended) Rlgl.DisableDepthMask();
+        blended = RenderQueues.Of(material) >= RenderQueues.TransparentStart || kind is ShaderKind.Transparent or ShaderKind.OutlineTransparent;
         // Flat things (sprites, quads, planes seen from below) should show from both sides.
-        bool twoSided = sprite.UvRect != Vector4.Zero || kind is ShaderKind.Transparent or ShaderKind.RadialFill;
-        if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpuMesh, gl, Matrix4x4.Transpose(matrix));
-        if (twoSided) Rlgl.EnableBackfaceCulling();
-        if (blended) Rlgl.EnableDepthMask();
+        twoSided = sprite.UvRect != Vector4.Zero || kind is ShaderKind.Transparent or ShaderKind.RadialFill;
+        return program;
     }
 
     private static Vector3 ToVector3(Color c) => new(c.R, c.G, c.B);

@@ -7,8 +7,9 @@
 //   come from engine Textures (uploaded again when their Version changes; a RenderTexture gives
 //   what its camera drew), and DrawGlyphs takes a font atlas with AtlasUv for a glyph's
 //   texture rectangle; SetScissor clips to a pixel rectangle until ClearScissor.
-// - Depth test is off and alpha blending on. The GUI pass (OnBeginGui/OnEndGui) may draw through
-//   DesktopRenderer.Overlay the same way.
+// - Depth test is off and alpha blending on. Code in Engine.Desktop that draws at another point of
+//   the frame (the GUI pass, OnBeginGui/OnEndGui) brackets its drawing with Overlay.Begin(width,
+//   height) and Overlay.End() on DesktopRenderer.Overlay.
 
 using System.Numerics;
 using Engine.Text;
@@ -69,7 +70,7 @@ public sealed class Overlay2D
     /// <summary>Clips what follows to <paramref name="pixels"/> (bottom-left origin).</summary>
     public void SetScissor(Rect pixels)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableScissorTest();
         int x = (int)MathF.Floor(pixels.X), y = (int)MathF.Floor(pixels.Y);
         Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(pixels.XMax) - x), Math.Max(0, (int)MathF.Ceiling(pixels.YMax) - y));
@@ -77,7 +78,7 @@ public sealed class Overlay2D
 
     public void ClearScissor()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableScissorTest();
     }
 
@@ -134,6 +135,13 @@ public sealed class Overlay2D
         1f - (float)(glyph.Y + glyph.Height) / atlas.Height,
         (float)glyph.Width / atlas.Width,
         (float)glyph.Height / atlas.Height);
+
+    // Drawing the batch sets the default texture again, so the next quad must bind its own.
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _boundTexture = uint.MaxValue;
+    }
 
     private void Bind(Texture? texture) => Bind(_resources.GetTexture(texture).Id);
 

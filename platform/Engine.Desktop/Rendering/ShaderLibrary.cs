@@ -45,6 +45,33 @@ internal sealed class ShaderLibrary : IDisposable
         }
         """;
 
+    // The same for many copies of one mesh in one draw: each copy brings its model matrix.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvRect;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
+            fragColor = vertexColor;
+            // The inverse transpose of rotation × scale without a matrix inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / scaleSquared));
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string FragmentHeader = """
         #version 330
         in vec2 fragTexCoord;
@@ -110,6 +137,7 @@ internal sealed class ShaderLibrary : IDisposable
         """;
 
     private readonly Dictionary<ShaderKind, Program> _programs = new();
+    private readonly Dictionary<ShaderKind, Program> _instanced = new();
     private readonly Dictionary<Shader, ShaderKind> _kinds = new();
 
     public ShaderLibrary()
@@ -132,6 +160,9 @@ internal sealed class ShaderLibrary : IDisposable
 
     public Program Get(ShaderKind kind) => _programs[kind];
 
+    /// <summary>The program that draws many copies of a mesh at once.</summary>
+    public Program GetInstanced(ShaderKind kind) => _instanced[kind];
+
     /// <summary>The kind behind an engine shader name; names it does not know draw lit.</summary>
     public ShaderKind KindOf(Shader shader)
     {
@@ -153,16 +184,30 @@ internal sealed class ShaderLibrary : IDisposable
         return ShaderKind.Lit;
     }
 
-    private unsafe void Add(ShaderKind kind, string body)
+    private void Add(ShaderKind kind, string body)
     {
-        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentHeader + "\n" + body);
+        _programs[kind] = Compile(kind, VertexSource, body, instanced: false);
+        _instanced[kind] = Compile(kind, InstancedVertexSource, body, instanced: true);
+    }
+
+    private static unsafe Program Compile(ShaderKind kind, string vertex, string body, bool instanced)
+    {
+        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(vertex, FragmentHeader + "\n" + body);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {kind} shader did not compile on this GL driver.");
-        // Raylib binds the normal matrix and the model matrix only when it knows their locations.
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        // Raylib binds the normal and model matrices only where it knows their locations; instanced,
+        // the model matrix is the per-copy attribute.
+        if (instanced)
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        }
+        else
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        }
         Raylib_cs.Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        _programs[kind] = new Program
+        return new Program
         {
             Shader = shader,
             Material = material,
@@ -180,14 +225,19 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>Sets the frame's light and eye on every program.</summary>
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition)
     {
-        foreach (Program program in _programs.Values)
-        {
-            SetVec3(program.Shader, program.LightDirection, lightDirection);
-            SetVec3(program.Shader, program.LightColor, lightColor);
-            SetVec3(program.Shader, program.AmbientColor, ambient);
-            SetVec3(program.Shader, program.ViewPosition, viewPosition);
-        }
+        foreach (Program program in _programs.Values) SetScene(program, lightDirection, lightColor, ambient, viewPosition);
+        foreach (Program program in _instanced.Values) SetScene(program, lightDirection, lightColor, ambient, viewPosition);
     }
+
+    private static void SetScene(Program program, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition)
+    {
+        SetVec3(program.Shader, program.LightDirection, lightDirection);
+        SetVec3(program.Shader, program.LightColor, lightColor);
+        SetVec3(program.Shader, program.AmbientColor, ambient);
+        SetVec3(program.Shader, program.ViewPosition, viewPosition);
+    }
+
+    private IEnumerable<Program> AllPrograms() => _programs.Values.Concat(_instanced.Values);
 
     internal static void SetVec3(Raylib_cs.Shader shader, int location, Vector3 value)
     {
@@ -206,12 +256,13 @@ internal sealed class ShaderLibrary : IDisposable
 
     public unsafe void Dispose()
     {
-        foreach (Program program in _programs.Values)
+        foreach (Program program in AllPrograms())
         {
             // The material's maps belong to Raylib; unloading the material would also unload the shader.
             Raylib.UnloadShader(program.Shader);
             Raylib.MemFree(program.Material.Maps);
         }
         _programs.Clear();
+        _instanced.Clear();
     }
 }

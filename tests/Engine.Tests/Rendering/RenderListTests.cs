@@ -35,7 +35,7 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
-    public void Opaque_draw_near_to_far_then_transparent_far_to_near()
+    public void Opaque_draw_grouped_by_material_near_to_far_then_transparent_far_to_near()
     {
         var opaque = new Material(Shader.Find("Standard"));
         var glass = new Material(Shader.Find("Unlit/Transparent"));
@@ -45,8 +45,11 @@ public sealed class RenderListTests : IDisposable
         Box("glass far", 15f, glass);
         Box("wall near", 3f, opaque);
         Box("tagged mid", 8f, tagged);
+        var brick = new Material(Shader.Find("Standard"));
+        Box("brick near", 1f, brick);
+        Box("brick far", 30f, brick);
 
-        Assert.Equal(["wall near", "wall far", "glass far", "tagged mid", "glass near"], Order());
+        Assert.Equal(["wall near", "wall far", "brick near", "brick far", "glass far", "tagged mid", "glass near"], Order());
     }
 
     [Fact]
