@@ -43,8 +43,8 @@ public class RenderBenchmarks
 
         var cameraObject = new SceneObject("camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
-        cameraObject.Transform.Position = new Vector3(0f, 25f, -30f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
+        cameraObject.Transform.Position = new Vector3(0f, 48f, -22f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 2f));
         new SceneObject("sun").AddComponent<Light>();
 
         var materials = new[] { "#d94d40ff", "#4d80d9ff", "#f2bf4dff", "#73a659ff" }
@@ -54,7 +54,7 @@ public class RenderBenchmarks
         for (int i = 0; i < meshes; i++)
         {
             var obj = new SceneObject("mesh" + i);
-            obj.Transform.Position = new Vector3(i % 25 * 1.6f - 20f, 0.5f, i / 25 * 1.6f - 15f);
+            obj.Transform.Position = new Vector3(i % 20 * 1.2f - 11.4f, 0.5f, i / 20 * 1.2f - 14.4f);
             MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
             renderer.Primitive = Scene == Contents.MixedShapes && i % 3 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube;
             renderer.SharedMaterial = materials[i % materials.Length];
@@ -62,7 +62,7 @@ public class RenderBenchmarks
         for (int i = 0; i < (meshes > 0 ? 10 : 0); i++)
         {
             var body = new SceneObject("body" + i);
-            body.Transform.Position = new Vector3(i * 3f - 15f, 1f, -20f);
+            body.Transform.Position = new Vector3(i * 2f - 9f, 1f, -16.5f);
             var bone = new SceneObject("root");
             bone.Transform.SetParent(body.Transform, worldPositionStays: false);
             bone.AddComponent<Spin>();
@@ -72,6 +72,9 @@ public class RenderBenchmarks
             skinned.SharedMaterial = materials[i % materials.Length];
         }
         for (int i = 0; i < 10; i++) _desktop.RunFrame();
+        // Everything must be in view, or the figure measures culling instead of drawing.
+        if (_desktop.Renderer.DrawCount != meshes + (meshes > 0 ? 10 : 0))
+            throw new InvalidOperationException($"Only {_desktop.Renderer.DrawCount} of the scene's renderers are in view.");
     }
 
     [Benchmark]
