@@ -73,6 +73,8 @@ public sealed class DesktopSmokeTests
         desktop.RunFrame();
 
         Assert.True(request.IsDone);
+        Assert.NotEqual("Headless", DeviceInfo.GraphicsDeviceName);
+        Assert.StartsWith("OpenGL", DeviceInfo.GraphicsDeviceVersion);
         ScreenImage image = request.Image!;
         Assert.Equal((desktop.Player.ScreenWidth, desktop.Player.ScreenHeight), (image.Width, image.Height));
 
