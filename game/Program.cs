@@ -31,6 +31,8 @@ public static class Program
                     return 2;
             }
         }
+        // The scene names framework classes by name: their assembly must be loaded before it is read.
+        GC.KeepAlive(typeof(Lumo.Framework.Main).Assembly);
         return headlessSeconds is { } s ? RunHeadless(s, screenshot) : RunWindow(screenshot);
     }
 

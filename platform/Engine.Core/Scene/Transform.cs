@@ -25,6 +25,7 @@ public class Transform : Component
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
     private Quaternion _worldRotation;
+    private int _version;
 
     public Transform? Parent
     {
@@ -109,6 +110,12 @@ public class Transform : Component
         get => Vector3.Transform(Vector3.UnitY, Rotation);
         set => Rotation = Engine.Rotation.FromToRotation(Vector3.UnitY, value);
     }
+
+    /// <summary>
+    /// Grows whenever this transform's world placement may have changed (its own values or an
+    /// ancestor's were written). Systems that mirror transforms compare it instead of the pose.
+    /// </summary>
+    public int Version => _version;
 
     public Matrix4x4 LocalToWorldMatrix { get { EnsureWorld(); return _localToWorld; } }
 
@@ -333,6 +340,8 @@ public class Transform : Component
     /// <summary>Marks this subtree's world values stale. Subclasses that cache layout extend it.</summary>
     protected virtual void Invalidate()
     {
+        // Counted before the early return: a change while already dirty is still a change.
+        _version++;
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;

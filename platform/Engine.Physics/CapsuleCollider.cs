@@ -1,0 +1,68 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A capsule along one local axis; <see cref="Height"/> includes both caps.</summary>
+public class CapsuleCollider : Collider
+{
+    [Stored] private Vector3 _center;
+    [Stored] private float _radius = 0.5f;
+    [Stored] private float _height = 2f;
+    [Stored] private int _direction = 1;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; OnShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A radius cannot be negative.");
+            _radius = value;
+            OnShapeChanged();
+        }
+    }
+
+    /// <summary>End to end; a height below twice the radius makes a sphere.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A height cannot be negative.");
+            _height = value;
+            OnShapeChanged();
+        }
+    }
+
+    /// <summary>The axis of the capsule: 0 X, 1 Y, 2 Z.</summary>
+    public int Direction
+    {
+        get => _direction;
+        set
+        {
+            if ((uint)value > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule direction is 0 (X), 1 (Y) or 2 (Z).");
+            _direction = value;
+            OnShapeChanged();
+        }
+    }
+
+    internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
+    {
+        Vector3 s = Vector3.Abs(scale);
+        (float axisScale, float radiusScale, Quaternion turn) = _direction switch
+        {
+            0 => (s.X, MathF.Max(s.Y, s.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)),
+            2 => (s.Z, MathF.Max(s.X, s.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)),
+            _ => (s.Y, MathF.Max(s.X, s.Z), Quaternion.Identity),
+        };
+        float radius = MathF.Max(_radius * radiusScale, 1e-4f);
+        float length = MathF.Max(_height * axisScale - 2f * radius, 0f);
+        into.Add(Offset(new CapsuleShape(radius, length), _center * scale, turn));
+    }
+}

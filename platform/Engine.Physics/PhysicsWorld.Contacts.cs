@@ -1,0 +1,304 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Two colliders that touch (or overlap, for a trigger pair); A has the lower instance id.</summary>
+    private sealed class ContactPair
+    {
+        public Collider A = null!, B = null!;
+        public RigidBody? BodyA, BodyB;
+        public bool IsTrigger;
+        public bool Entered;
+        public bool Live;
+        public long Step;
+        public readonly Collision ForA = new(), ForB = new();
+        public long Key => ((long)A.InstanceId << 32) | (uint)B.InstanceId;
+    }
+
+    private enum ContactEvent : byte { Enter, Stay, Exit }
+
+    private readonly Dictionary<long, ContactPair> _pairIndex = new();
+    private readonly List<ContactPair> _active = new();
+    private readonly List<ContactPair> _pendingExits = new();
+    private readonly List<ContactPair> _released = new();
+    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<(ContactEvent Kind, ContactPair Pair)> _events = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ICollisionHandler> _collisionHandlers = new();
+    private readonly List<ITriggerHandler> _triggerHandlers = new();
+    private static readonly Comparison<ContactPair> s_byKey = static (x, y) => x.Key.CompareTo(y.Key);
+    private long _stepId;
+
+    /// <summary>
+    /// Finds every touching and overlapping pair of this step, then raises exit, enter and stay
+    /// callbacks pair by pair, ordered by the two colliders' instance ids (lower id first, so
+    /// in creation order); exits of pairs ended between steps come first. Each pair reaches the
+    /// lower-id side before the other.
+    /// </summary>
+    private void UpdateContacts()
+    {
+        _stepId++;
+        CollectSolidContacts();
+        CollectTriggerOverlaps();
+
+        _events.Clear();
+        foreach (ContactPair pair in _pendingExits)
+        {
+            _events.Add((ContactEvent.Exit, pair));
+            _released.Add(pair);
+        }
+        _pendingExits.Clear();
+
+        _active.Sort(s_byKey);
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            ContactPair pair = _active[i];
+            if (pair.Step != _stepId)
+            {
+                pair.Live = false;
+                _pairIndex.Remove(pair.Key);
+                if (pair.Entered)
+                {
+                    _events.Add((ContactEvent.Exit, pair));
+                    _released.Add(pair);
+                }
+                else
+                {
+                    _released.Add(pair);
+                }
+                continue;
+            }
+            _events.Add((pair.Entered ? ContactEvent.Stay : ContactEvent.Enter, pair));
+            _active[kept++] = pair;
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+
+        foreach ((ContactEvent kind, ContactPair pair) in _events) Dispatch(kind, pair);
+        _events.Clear();
+
+        foreach (ContactPair pair in _released) _pairPool.Push(pair);
+        _released.Clear();
+    }
+
+    private void CollectSolidContacts()
+    {
+        Span<ContactData> contacts = _world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref ContactData data = ref contacts[i];
+            if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!_shapeOwners.TryGetValue(data.Key.Key1, out Collider? first) || !_shapeOwners.TryGetValue(data.Key.Key2, out Collider? second)) continue;
+            if (first.IsTrigger || second.IsTrigger || ReferenceEquals(first, second) || !LayersCollide(first, second)) continue;
+
+            ContactPair pair = Touch(first, second, isTrigger: false);
+            bool firstIsA = ReferenceEquals(pair.A, first);
+            ref RigidBodyData body1 = ref data.Body1.Data;
+            ref RigidBodyData body2 = ref data.Body2.Data;
+            AddPoint(pair, firstIsA, data.UsageMask & ContactData.MaskContact0, in data.Contact0, in body1, in body2);
+            AddPoint(pair, firstIsA, data.UsageMask & ContactData.MaskContact1, in data.Contact1, in body1, in body2);
+            AddPoint(pair, firstIsA, data.UsageMask & ContactData.MaskContact2, in data.Contact2, in body1, in body2);
+            AddPoint(pair, firstIsA, data.UsageMask & ContactData.MaskContact3, in data.Contact3, in body1, in body2);
+
+            (float friction, float restitution) = PhysicsMaterial.Combine(first.EffectiveMaterial, second.EffectiveMaterial);
+            data.Friction = friction;
+            data.Restitution = restitution;
+        }
+    }
+
+    /// <summary>
+    /// The simulation's normal points from body 1 towards body 2; the engine's points from the
+    /// other collider towards the one receiving the contact.
+    /// </summary>
+    private static void AddPoint(ContactPair pair, bool firstIsA, uint used, in ContactData.Contact contact, in RigidBodyData body1, in RigidBodyData body2)
+    {
+        if (used == 0) return;
+        JVector p1 = body1.Position + contact.RelativePosition1;
+        JVector p2 = body2.Position + contact.RelativePosition2;
+        Vector3 normal = contact.Normal;
+        Vector3 point = ((Vector3)p1 + (Vector3)p2) * 0.5f;
+        float separation = Vector3.Dot((Vector3)p2 - (Vector3)p1, normal);
+        Collision forFirst = firstIsA ? pair.ForA : pair.ForB;
+        Collision forSecond = firstIsA ? pair.ForB : pair.ForA;
+        forFirst.AddContact(point, -normal, separation);
+        forSecond.AddContact(point, normal, separation);
+    }
+
+    private void CollectTriggerOverlaps()
+    {
+        foreach (Collider trigger in _triggers)
+        {
+            foreach (RigidBodyShape shape in trigger.Shapes)
+            {
+                _candidates.Clear();
+                JBoundingBox box = shape.WorldBoundingBox;
+                _world.DynamicTree.Query(_candidates, box);
+                foreach (IDynamicTreeProxy proxy in _candidates)
+                {
+                    if (proxy is not RigidBodyShape other || !_shapeOwners.TryGetValue(other.ShapeId, out Collider? otherCollider)) continue;
+                    if (ReferenceEquals(otherCollider, trigger)) continue;
+                    // Two triggers: the one with the lower id does the test.
+                    if (otherCollider.IsTrigger && otherCollider.InstanceId < trigger.InstanceId) continue;
+                    // Static against static never reports; a body on one side is needed.
+                    if (trigger.AttachedRigidBody is null && otherCollider.AttachedRigidBody is null && !trigger.MovesAsBody && !otherCollider.MovesAsBody) continue;
+                    if (trigger.AttachedRigidBody is not null && ReferenceEquals(trigger.AttachedRigidBody, otherCollider.AttachedRigidBody)) continue;
+                    if (!LayersCollide(trigger, otherCollider)) continue;
+                    if (_pairIndex.TryGetValue(PairKey(trigger, otherCollider), out ContactPair? known) && known.Step == _stepId) continue;
+                    if (!ShapesOverlap(shape, other)) continue;
+                    Touch(trigger, otherCollider, isTrigger: true);
+                }
+            }
+        }
+        _candidates.Clear();
+    }
+
+    private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        Jitter2.Dynamics.RigidBody bodyA = a.RigidBody, bodyB = b.RigidBody;
+        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+    }
+
+    private static long PairKey(Collider x, Collider y)
+    {
+        (Collider a, Collider b) = x.InstanceId < y.InstanceId ? (x, y) : (y, x);
+        return ((long)a.InstanceId << 32) | (uint)b.InstanceId;
+    }
+
+    /// <summary>Marks the pair as touching in this step (made on first touch); its collisions are refilled.</summary>
+    private ContactPair Touch(Collider x, Collider y, bool isTrigger)
+    {
+        long key = PairKey(x, y);
+        if (!_pairIndex.TryGetValue(key, out ContactPair? pair))
+        {
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            (pair.A, pair.B) = x.InstanceId < y.InstanceId ? (x, y) : (y, x);
+            pair.IsTrigger = isTrigger;
+            pair.Entered = false;
+            pair.Live = true;
+            pair.Step = 0;
+            _pairIndex.Add(key, pair);
+            _active.Add(pair);
+        }
+        if (pair.Step != _stepId)
+        {
+            pair.Step = _stepId;
+            pair.BodyA = pair.A.AttachedRigidBody;
+            pair.BodyB = pair.B.AttachedRigidBody;
+            pair.ForA.Reset(pair.A, pair.B, pair.BodyA, pair.BodyB);
+            pair.ForB.Reset(pair.B, pair.A, pair.BodyB, pair.BodyA);
+            Vector3 va = pair.BodyA?.VelocityBeforeStep ?? Vector3.Zero;
+            Vector3 vb = pair.BodyB?.VelocityBeforeStep ?? Vector3.Zero;
+            pair.ForA.RelativeVelocity = vb - va;
+            pair.ForB.RelativeVelocity = va - vb;
+        }
+        return pair;
+    }
+
+    /// <summary>The collider left (disabled, destroyed, switched trigger): its pairs end; their exits come in the next step.</summary>
+    private void EndPairsOf(Collider collider)
+    {
+        for (int i = _active.Count - 1; i >= 0; i--)
+        {
+            ContactPair pair = _active[i];
+            if (!ReferenceEquals(pair.A, collider) && !ReferenceEquals(pair.B, collider)) continue;
+            _active.RemoveAt(i);
+            _pairIndex.Remove(pair.Key);
+            pair.Live = false;
+            if (pair.Entered) _pendingExits.Add(pair);
+            else _released.Add(pair);
+        }
+    }
+
+    private void Dispatch(ContactEvent kind, ContactPair pair)
+    {
+        if (kind != ContactEvent.Exit)
+        {
+            if (!pair.Live) return;
+            if (kind == ContactEvent.Enter) pair.Entered = true;
+        }
+        else
+        {
+            pair.ForA.ClearContacts();
+            pair.ForB.ClearContacts();
+        }
+        if (pair.IsTrigger)
+        {
+            DeliverTrigger(pair.A, pair.BodyA, kind, pair.B);
+            DeliverTrigger(pair.B, pair.BodyB, kind, pair.A);
+        }
+        else
+        {
+            DeliverCollision(pair.A, pair.BodyA, kind, pair.ForA);
+            DeliverCollision(pair.B, pair.BodyB, kind, pair.ForB);
+        }
+    }
+
+    /// <summary>To the live handlers on the collider's object, then on its body's object when that is another one.</summary>
+    private void DeliverCollision(Collider self, RigidBody? body, ContactEvent kind, Collision collision)
+    {
+        SceneObject obj = self.SceneObject;
+        DeliverCollision(obj, kind, collision);
+        if (body is not null && !ReferenceEquals(body.SceneObject, obj)) DeliverCollision(body.SceneObject, kind, collision);
+    }
+
+    private void DeliverCollision(SceneObject obj, ContactEvent kind, Collision collision)
+    {
+        if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        obj.GetComponents(_collisionHandlers);
+        foreach (ICollisionHandler handler in _collisionHandlers)
+        {
+            if (handler is not Behaviour { IsActiveAndEnabled: true }) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactEvent.Enter: handler.OnCollisionEnter(collision); break;
+                    case ContactEvent.Stay: handler.OnCollisionStay(collision); break;
+                    default: handler.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+        _collisionHandlers.Clear();
+    }
+
+    private void DeliverTrigger(Collider self, RigidBody? body, ContactEvent kind, Collider other)
+    {
+        SceneObject obj = self.SceneObject;
+        DeliverTrigger(obj, kind, other);
+        if (body is not null && !ReferenceEquals(body.SceneObject, obj)) DeliverTrigger(body.SceneObject, kind, other);
+    }
+
+    private void DeliverTrigger(SceneObject obj, ContactEvent kind, Collider other)
+    {
+        if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        obj.GetComponents(_triggerHandlers);
+        foreach (ITriggerHandler handler in _triggerHandlers)
+        {
+            if (handler is not Behaviour { IsActiveAndEnabled: true }) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactEvent.Enter: handler.OnTriggerEnter(other); break;
+                    case ContactEvent.Stay: handler.OnTriggerStay(other); break;
+                    default: handler.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+        _triggerHandlers.Clear();
+    }
+}
