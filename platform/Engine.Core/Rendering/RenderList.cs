@@ -25,8 +25,19 @@ public static class RenderQueues
         return queue;
     }
 
-    /// <summary>True for shaders that blend with what is behind them (their name says "Transparent").</summary>
-    public static bool IsTransparent(Shader shader) => shader.Name.Contains("Transparent", StringComparison.OrdinalIgnoreCase);
+    /// <summary>
+    /// True for shaders that blend with what is behind them: names that say "Transparent", sprite,
+    /// UI and particle shaders, and radial fills (drawn on sprites).
+    /// </summary>
+    public static bool IsTransparent(Shader shader)
+    {
+        string name = shader.Name;
+        return name.Contains("Transparent", StringComparison.OrdinalIgnoreCase)
+            || name.StartsWith("Sprites/", StringComparison.Ordinal)
+            || name.StartsWith("UI/", StringComparison.Ordinal)
+            || name.Contains("Particle", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("Radial", StringComparison.OrdinalIgnoreCase);
+    }
 }
 
 /// <summary>One draw: a renderer with one of its materials (and its mesh, for mesh renderers).</summary>
@@ -70,8 +81,8 @@ public sealed class RenderList
             Material?[] materials = renderer.SharedMaterials;
             if (materials.Length == 0)
             {
-                // Text and particles draw without a material: they blend.
-                int queue = renderer is WorldText or ParticleSystem ? RenderQueues.Transparent : RenderQueues.Opaque;
+                // Text, particles and sprites without a material blend.
+                int queue = renderer is WorldText or ParticleSystem or SpriteRenderer ? RenderQueues.Transparent : RenderQueues.Opaque;
                 _items.Add(new DrawItem(renderer, null, -1, mesh, queue, depth, _items.Count));
                 continue;
             }

@@ -167,19 +167,18 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderKind KindOf(Shader shader)
     {
         if (_kinds.TryGetValue(shader, out ShaderKind kind)) return kind;
-        kind = Classify(shader.Name);
+        kind = Classify(shader);
         _kinds[shader] = kind;
         return kind;
     }
 
-    internal static ShaderKind Classify(string name)
+    internal static ShaderKind Classify(Shader shader)
     {
+        string name = shader.Name;
         if (name.StartsWith("Hidden/MeshOutline/", StringComparison.Ordinal))
             return name.EndsWith("Transparent", StringComparison.Ordinal) ? ShaderKind.OutlineTransparent : ShaderKind.OutlineOpaque;
         if (name.Contains("Radial", StringComparison.OrdinalIgnoreCase)) return ShaderKind.RadialFill;
-        if (name.Contains("Transparent", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Sprites/", StringComparison.Ordinal)
-            || name.StartsWith("UI/", StringComparison.Ordinal) || name.Contains("Particle", StringComparison.OrdinalIgnoreCase))
-            return ShaderKind.Transparent;
+        if (RenderQueues.IsTransparent(shader)) return ShaderKind.Transparent;
         if (name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase)) return ShaderKind.Unlit;
         return ShaderKind.Lit;
     }
