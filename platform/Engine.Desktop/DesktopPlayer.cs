@@ -42,6 +42,7 @@ public sealed class DesktopPlayer : IDisposable
             _shownWidth = Player.ScreenWidth;
             _shownHeight = Player.ScreenHeight;
             Screen.Dpi = DesktopWindow.MonitorDpi * DesktopWindow.PixelScale.Y;
+            Renderer.AddOverlayPass(new CanvasOverlayPass());
             Player.AddSystem(new DesktopScreenCapture());
             if (RaylibAudioBackend.TryOpen() is { } audio) Player.GetOrAddSystem<AudioSystem>().UseBackend(audio);
         }
