@@ -48,7 +48,7 @@ public static class Program
             ScreenCapture.CaptureToFile(screenshot);
             player.Step();
         }
-        Console.WriteLine($"Dusktag ran {player.FrameTime.FrameCount} frames ({player.FrameTime.Time:F1} s) headless.");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Dusktag ran {player.FrameTime.FrameCount} frames ({player.FrameTime.Time:F1} s) headless."));
         return 0;
     }
 
