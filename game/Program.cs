@@ -54,7 +54,7 @@ public static class Program
 
     private static int RunWindow(string? screenshot)
     {
-        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "Dusktag" });
+        using var desktop = new DesktopPlayer();
         SceneLoader.Load(MainScene);
         DemoScene.Dress();
         if (screenshot is not null)
