@@ -1,0 +1,58 @@
+namespace Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}
+
+/// <summary>
+/// A light. The backend lights with the brightest enabled directional light plus the ambient
+/// colour; the other kinds and the shadow setting are kept for code that reads them.
+/// </summary>
+public sealed class Light : Behaviour
+{
+    [field: Stored] public LightType Type { get; set; } = LightType.Directional;
+    [field: Stored] public Color Color { get; set; } = Color.White;
+    [field: Stored] public float Intensity { get; set; } = 1f;
+    [field: Stored] public float Range { get; set; } = 10f;
+
+    /// <summary>Full cone angle of a spot light in degrees.</summary>
+    [field: Stored] public float SpotAngle { get; set; } = 30f;
+
+    [field: Stored] public LightShadows Shadows { get; set; } = LightShadows.None;
+    [field: Stored] public float ShadowStrength { get; set; } = 1f;
+    [field: Stored] public int CullingMask { get; set; } = -1;
+
+    /// <summary>The scene's ambient light, added to every lit surface.</summary>
+    public static Color AmbientColor
+    {
+        get => s_ambient.Value;
+        set => s_ambient.Value = value;
+    }
+
+    private static readonly RunLocal<Color> s_ambient = new(static () => new Color(0.35f, 0.37f, 0.42f, 1f));
+
+    /// <summary>The directional light the backend shades with: the brightest enabled one, or null.</summary>
+    public static Light? MainDirectional
+    {
+        get
+        {
+            Light? best = null;
+            foreach (Light light in RenderRegistry.Lights)
+                if (light.Type == LightType.Directional && (best is null || light.Intensity > best.Intensity)) best = light;
+            return best;
+        }
+    }
+
+    protected internal override void OnEnable() => RenderRegistry.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Remove(this);
+}

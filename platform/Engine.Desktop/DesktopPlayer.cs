@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+public sealed class DesktopPlayerOptions
+{
+    /// <summary>The window's title; the product name when not given.</summary>
+    public string? Title { get; init; }
+
+    /// <summary>The window's first size in window units (portrait by default).</summary>
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+}
+
+/// <summary>
+/// Runs a <see cref="Player"/> in a Raylib window: the real clock at the target frame rate, the
+/// window's input, its size as the screen, focus changes, F11 for full screen, and quit when the
+/// window closes or the game asks. Drawing is done by the <see cref="DesktopRenderer"/> system.
+/// </summary>
+public sealed class DesktopPlayer : IDisposable
+{
+    private int _appliedFrameRate = int.MinValue;
+    private bool _wasFocused;
+    private int _shownWidth, _shownHeight;
+    private bool _disposed;
+
+    public DesktopPlayer(DesktopPlayerOptions? options = null)
+    {
+        options ??= new DesktopPlayerOptions();
+        DesktopWindow.Open(options.Width, options.Height, options.Title ?? Application.ProductName);
+        try
+        {
+            Player = new Player(new PlayerOptions
+            {
+                Clock = new RealFrameClock(),
+                InputDevice = new RaylibInputDevice(),
+                ScreenWidth = Raylib.GetRenderWidth(),
+                ScreenHeight = Raylib.GetRenderHeight(),
+            });
+            Renderer = Player.AddSystem(new DesktopRenderer());
+            _shownWidth = Player.ScreenWidth;
+            _shownHeight = Player.ScreenHeight;
+            Screen.Dpi = DesktopWindow.MonitorDpi * DesktopWindow.PixelScale.Y;
+            Player.AddSystem(new DesktopScreenCapture());
+            if (RaylibAudioBackend.TryOpen() is { } audio) Player.GetOrAddSystem<AudioSystem>().UseBackend(audio);
+        }
+        catch
+        {
+            DesktopWindow.Close();
+            throw;
+        }
+    }
+
+    public Player Player { get; }
+    public DesktopRenderer Renderer { get; }
+
+    /// <summary>True once the window was closed or the game asked to quit.</summary>
+    public bool ShouldClose => _disposed || Player.IsQuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        while (RunFrame()) { }
+    }
+
+    /// <summary>Runs one frame and presents it; false when the run should end.</summary>
+    public bool RunFrame()
+    {
+        if (ShouldClose) return false;
+        ApplyFrameRate();
+        HandleWindowEvents();
+        Raylib.BeginDrawing();
+        try
+        {
+            Player.Step();
+        }
+        finally
+        {
+            // Presents the frame, waits for the target frame time and polls the next input.
+            Raylib.EndDrawing();
+        }
+        return !ShouldClose;
+    }
+
+    private void HandleWindowEvents()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.FullScreen = !Screen.FullScreen;
+        if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+
+        // A size asked for by the game (Screen.SetResolution) resizes the window; otherwise the window's size is the screen's.
+        if ((Player.ScreenWidth != _shownWidth || Player.ScreenHeight != _shownHeight) && !Screen.FullScreen)
+        {
+            Vector2 scale = DesktopWindow.PixelScale;
+            Raylib.SetWindowSize((int)(Player.ScreenWidth / scale.X), (int)(Player.ScreenHeight / scale.Y));
+        }
+        Player.ScreenWidth = _shownWidth = Raylib.GetRenderWidth();
+        Player.ScreenHeight = _shownHeight = Raylib.GetRenderHeight();
+
+        // A window manager may never focus the window (as under Xvfb): only report changes once it was.
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _wasFocused = true;
+        if (_wasFocused && focused != Player.HasFocus) Player.SetFocus(focused);
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = Player.FrameTime.TargetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        int refresh = DesktopWindow.MonitorRefreshRate;
+        Raylib.SetTargetFPS(wanted > 0 ? wanted : refresh > 0 ? refresh : 60);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Player.Dispose();
+        }
+        finally
+        {
+            DesktopWindow.Close();
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>The one Raylib window of the process and the figures read from it and its GL context.</summary>
+public static class DesktopWindow
+{
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>Render pixels per window unit (above 1 on a HiDPI screen).</summary>
+    public static Vector2 PixelScale
+    {
+        get
+        {
+            if (!IsOpen) return Vector2.One;
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            return width > 0 && height > 0
+                ? new Vector2((float)Raylib.GetRenderWidth() / width, (float)Raylib.GetRenderHeight() / height)
+                : Vector2.One;
+        }
+    }
+
+    /// <summary>The GL renderer's name, e.g. the driver and the GPU.</summary>
+    public static string GraphicsDeviceName { get; private set; } = string.Empty;
+    public static string GraphicsDeviceVendor { get; private set; } = string.Empty;
+    public static string GraphicsDeviceVersion { get; private set; } = string.Empty;
+    public static int MonitorWidth { get; private set; }
+    public static int MonitorHeight { get; private set; }
+    public static int MonitorRefreshRate { get; private set; }
+
+    internal static void Open(int width, int height, string title)
+    {
+        if (IsOpen) throw new InvalidOperationException("The desktop window is already open; one window per process.");
+        if (!HasDisplay)
+            throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run headless or under xvfb-run.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window (no OpenGL context).");
+        // Escape belongs to the game (it is the back button), not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
+        ReadFigures();
+    }
+
+    internal static void Close()
+    {
+        if (!IsOpen) return;
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+
+    /// <summary>True when a window can be opened here (an X or Wayland display, or a desktop OS).</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static void ReadFigures()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        MonitorWidth = Raylib.GetMonitorWidth(monitor);
+        MonitorHeight = Raylib.GetMonitorHeight(monitor);
+        MonitorRefreshRate = Raylib.GetMonitorRefreshRate(monitor);
+        GraphicsDeviceName = GlString(GlRenderer) ?? "OpenGL";
+        GraphicsDeviceVendor = GlString(GlVendor) ?? string.Empty;
+        GraphicsDeviceVersion = GlString(GlVersion) is { } version ? "OpenGL " + version : "OpenGL " + Rlgl.GetVersion();
+        DeviceInfo.GraphicsDeviceName = GraphicsDeviceName;
+        DeviceInfo.GraphicsDeviceVendor = GraphicsDeviceVendor;
+        DeviceInfo.GraphicsDeviceVersion = GraphicsDeviceVersion;
+        int physicalWidth = Raylib.GetMonitorPhysicalWidth(monitor);
+        MonitorDpi = physicalWidth > 0 && MonitorWidth > 0 ? MonitorWidth / (physicalWidth / 25.4f) : 96f;
+    }
+
+    /// <summary>Dots per inch of the monitor from its reported physical size (96 when it reports none).</summary>
+    public static float MonitorDpi { get; private set; } = 96f;
+
+    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02;
+
+    // Raylib does not hand out the GL strings; the context is current on this thread, so ask GL.
+    private static string? GlString(uint name)
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        try
+        {
+            if (!NativeLibrary.TryLoad(library, out IntPtr handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out IntPtr export))
+                return null;
+            unsafe
+            {
+                var glGetString = (delegate* unmanaged<uint, byte*>)export;
+                byte* text = glGetString(name);
+                return text is null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,291 @@
+// The desktop drawing system. Each frame (OnRender): the cameras by depth, each into the screen or
+// its render texture, opaque items then transparent ones back to front (see RenderList); then the
+// overlay passes (see OverlayPass.cs for how canvases plug in and the 2D API they draw with).
+
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+public sealed class DesktopRenderer : EngineSystem
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly List<(IOverlayPass Pass, int Sequence)> _overlays = new();
+    private readonly RenderList _list = new();
+    private GpuResources? _resources;
+    private ShaderLibrary? _shaders;
+    private Overlay2D? _overlay;
+    private ParticleDrawer? _particles;
+    private int _overlaySequence;
+    private bool _overlaysSorted = true;
+
+    /// <summary>Draw items submitted in the last frame (diagnostics and benchmarks).</summary>
+    public int DrawCount { get; private set; }
+
+    /// <summary>Draws issued for them: opaque copies of one mesh and material go in one.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The 2D API for passes and the GUI; valid while a frame is drawn.</summary>
+    public Overlay2D Overlay => _overlay ??= new Overlay2D(Resources);
+
+    internal GpuResources Resources => _resources ??= new GpuResources();
+    private ShaderLibrary Shaders => _shaders ??= new ShaderLibrary();
+
+    public void AddOverlayPass(IOverlayPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        _overlays.Add((pass, _overlaySequence++));
+        _overlaysSorted = false;
+    }
+
+    public bool RemoveOverlayPass(IOverlayPass pass)
+    {
+        int index = _overlays.FindIndex(o => ReferenceEquals(o.Pass, pass));
+        if (index < 0) return false;
+        _overlays.RemoveAt(index);
+        return true;
+    }
+
+    public override void OnRender()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Resources.CollectDestroyed();
+        DrawCount = 0;
+        DrawCalls = 0;
+
+        IReadOnlyList<Camera> cameras = Camera.AllCameras;
+        if (cameras.Count == 0)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], width, height);
+
+        Overlay2D overlay = Overlay;
+        overlay.Begin(width, height);
+        SortOverlays();
+        foreach ((IOverlayPass pass, _) in _overlays)
+        {
+            try
+            {
+                pass.Draw(overlay);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+        overlay.End();
+    }
+
+    private void SortOverlays()
+    {
+        if (_overlaysSorted) return;
+        _overlays.Sort(static (a, b) => a.Pass.SortOrder != b.Pass.SortOrder ? a.Pass.SortOrder.CompareTo(b.Pass.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        _overlaysSorted = true;
+    }
+
+    private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
+    {
+        bool toTexture = camera.TargetTexture is { } target && target.IsAlive;
+        Rlgl.DrawRenderBatchActive();
+        if (toTexture) Raylib.BeginTextureMode(Resources.GetTarget(camera.TargetTexture!));
+
+        Rect pixels = camera.PixelRect;
+        int x = (int)MathF.Round(pixels.X), y = (int)MathF.Round(pixels.Y);
+        int w = Math.Max(1, (int)MathF.Round(pixels.Width)), h = Math.Max(1, (int)MathF.Round(pixels.Height));
+        Rlgl.Viewport(x, y, w, h);
+        Clear(camera, x, y, w, h);
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // Engine triangles are clockwise from the front and stay clockwise on screen, while GL
+        // takes counter-clockwise as front: cull GL's front faces.
+        Rlgl.SetCullFace(CullFront);
+        SetLighting(camera);
+
+        _list.Build(camera);
+        IReadOnlyList<DrawItem> items = _list.Items;
+        for (int i = 0; i < items.Count;)
+        {
+            int run = InstancedRun(items, i);
+            if (run > 1) DrawInstanced(items, i, run);
+            else Draw(items[i], camera);
+            i += Math.Max(run, 1);
+            DrawCalls++;
+        }
+        DrawCount += items.Count;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+        if (toTexture) Raylib.EndTextureMode();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    private static void Clear(Camera camera, int x, int y, int w, int h)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Color c = camera.BackgroundColor;
+        Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        // A depth-only clear: the colour mask keeps the colour buffer.
+        bool depthOnly = camera.ClearFlags == CameraClearFlags.Depth;
+        if (depthOnly) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (depthOnly) Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void SetLighting(Camera camera)
+    {
+        Light? sun = Light.MainDirectional;
+        Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Transform.Forward;
+        Vector3 color = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
+        Shaders.SetScene(direction, color, ToVector3(Light.AmbientColor), camera.Transform.Position);
+    }
+
+    private void Draw(in DrawItem item, Camera camera)
+    {
+        switch (item.Renderer)
+        {
+            case MeshRenderer mesh when mesh.DrawnMesh is { } m:
+                DrawMesh(m, item.Material, mesh.DrawMatrix, default);
+                break;
+            case SkinnedMeshRenderer skinned when skinned.SharedMesh is { } m && m.IsAlive:
+                DrawMesh(m, item.Material, skinned.DrawMatrix, default);
+                break;
+            case SpriteRenderer sprite:
+                DrawSprite(sprite, item.Material);
+                break;
+            case WorldText text:
+                WorldTextDrawer.Draw(text, camera, Resources);
+                break;
+            case ParticleSystem particles:
+                (_particles ??= new ParticleDrawer()).Draw(particles, camera, Resources, item.Material);
+                break;
+        }
+    }
+
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    /// <summary>How many items from <paramref name="start"/> are opaque copies of one mesh with one material.</summary>
+    private static int InstancedRun(IReadOnlyList<DrawItem> items, int start)
+    {
+        DrawItem first = items[start];
+        if (first.Mesh is null || first.Material is null || first.Queue >= RenderQueues.TransparentStart) return 1;
+        if (first.Renderer is not (MeshRenderer or SkinnedMeshRenderer)) return 1;
+        int end = start + 1;
+        while (end < items.Count && ReferenceEquals(items[end].Mesh, first.Mesh) && ReferenceEquals(items[end].Material, first.Material)
+               && items[end].Queue == first.Queue && items[end].Renderer is MeshRenderer or SkinnedMeshRenderer)
+            end++;
+        return end - start;
+    }
+
+    private void DrawInstanced(IReadOnlyList<DrawItem> items, int start, int count)
+    {
+        DrawItem first = items[start];
+        if (!Resources.TryGetMesh(first.Mesh!, out Raylib_cs.Mesh gpuMesh)) return;
+        if (_instances.Length < count) Array.Resize(ref _instances, Math.Max(count, _instances.Length * 2));
+        for (int i = 0; i < count; i++)
+        {
+            Matrix4x4 world = items[start + i].Renderer switch
+            {
+                MeshRenderer m => m.DrawMatrix,
+                SkinnedMeshRenderer s => s.DrawMatrix,
+                _ => Matrix4x4.Identity,
+            };
+            _instances[i] = Matrix4x4.Transpose(world);
+        }
+        ShaderLibrary.Program program = Bind(first.Material!, instanced: true, default, out _, out bool twoSided);
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMeshInstanced(gpuMesh, program.Material, _instances, count);
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private readonly Material _spriteDefault = new(Engine.Shader.Find("Sprites/Default"));
+    private Engine.Mesh? _quad;
+
+    private void DrawSprite(SpriteRenderer renderer, Material? material)
+    {
+        if (renderer.Sprite is not { } sprite || !sprite.IsAlive) return;
+        (Vector2 min, Vector2 max) = renderer.LocalRect;
+        Vector2 size = max - min;
+        // The unit quad spans -0.5..0.5: scale it to the sprite, move it to the pivot, then into the world.
+        Matrix4x4 local = Matrix4x4.CreateScale(size.X * (renderer.FlipX ? -1f : 1f), size.Y * (renderer.FlipY ? -1f : 1f), 1f)
+            * Matrix4x4.CreateTranslation(new Vector3((min + max) / 2f, 0f));
+        Rect uv = sprite.UvRect;
+        _quad ??= Engine.Mesh.CreateQuad();
+        DrawMesh(_quad, material ?? _spriteDefault, local * renderer.Transform.LocalToWorldMatrix,
+            new SpriteDraw(sprite.Texture, new Vector4(uv.X, uv.Y, uv.Width, uv.Height), renderer.Color));
+    }
+
+    /// <summary>What a sprite puts in place of the material's texture, texture rectangle and tint.</summary>
+    private readonly record struct SpriteDraw(Texture? Texture, Vector4 UvRect, Color Tint);
+
+    private void DrawMesh(Engine.Mesh mesh, Material? material, Matrix4x4 matrix, SpriteDraw sprite)
+    {
+        if (!Resources.TryGetMesh(mesh, out Raylib_cs.Mesh gpuMesh)) return;
+        ShaderLibrary.Program program = Bind(material ?? _spriteDefault, instanced: false, sprite, out bool blended, out bool twoSided);
+        if (blended) Rlgl.DisableDepthMask();
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpuMesh, program.Material, Matrix4x4.Transpose(matrix));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+        if (blended) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Picks the program for the material and sets its texture, colour and properties.</summary>
+    private unsafe ShaderLibrary.Program Bind(Material material, bool instanced, SpriteDraw sprite, out bool blended, out bool twoSided)
+    {
+        ShaderKind kind = Shaders.KindOf(material.Shader);
+        ShaderLibrary.Program program = instanced ? Shaders.GetInstanced(kind) : Shaders.Get(kind);
+        bool outline = kind is ShaderKind.OutlineOpaque or ShaderKind.OutlineTransparent;
+
+        Color color = outline ? (material.Colors.TryGetValue("_Diffuse", out Color diffuse) ? diffuse : Color.White) : material.Color;
+        Texture? texture = material.MainTexture;
+        Vector4 uvRect = new(material.MainTextureOffset.X, material.MainTextureOffset.Y, material.MainTextureScale.X, material.MainTextureScale.Y);
+        if (sprite.UvRect != Vector4.Zero)
+        {
+            texture = sprite.Texture;
+            color *= sprite.Tint;
+            uvRect = sprite.UvRect;
+        }
+
+        Raylib_cs.Material gl = program.Material;
+        gl.Maps[(int)MaterialMapIndex.Albedo].Texture = Resources.GetTexture(texture);
+        gl.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        ShaderLibrary.SetVec4(program.Shader, program.UvRect, uvRect);
+        if (kind == ShaderKind.RadialFill) ShaderLibrary.SetFloat(program.Shader, program.FillAngle, material.GetFloat("_Angle"));
+        if (outline)
+        {
+            // A fresh outline material shows yellow at intensity 1.
+            Color highlight = material.Colors.TryGetValue("_HighlightColor", out Color h) ? h : Color.Yellow;
+            float intensity = material.Floats.TryGetValue("_HighlightIntensity", out float i) ? i : 1f;
+            ShaderLibrary.SetVec4(program.Shader, program.HighlightColor, new Vector4(highlight.R, highlight.G, highlight.B, highlight.A));
+            ShaderLibrary.SetFloat(program.Shader, program.HighlightIntensity, intensity);
+        }
+
+        blended = RenderQueues.Of(material) >= RenderQueues.TransparentStart || kind is ShaderKind.Transparent or ShaderKind.OutlineTransparent;
+        // Flat things (sprites, quads, planes seen from below) should show from both sides.
+        twoSided = sprite.UvRect != Vector4.Zero || kind is ShaderKind.Transparent or ShaderKind.RadialFill;
+        return program;
+    }
+
+    private static Vector3 ToVector3(Color c) => new(c.R, c.G, c.B);
+    internal static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    public override void Dispose()
+    {
+        _particles?.Dispose();
+        _shaders?.Dispose();
+        _resources?.Dispose();
+        _particles = null;
+        _shaders = null;
+        _resources = null;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using TestSupport;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class RenderListTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+    private readonly Camera _camera;
+
+    public RenderListTests()
+    {
+        _camera = _harness.Create("Camera", typeof(Camera)).GetComponent<Camera>()!;
+    }
+
+    public void Dispose() => _harness.Dispose();
+
+    private MeshRenderer Box(string name, float z, Material material, int layer = Layers.Default)
+    {
+        SceneObject obj = _harness.Create(name, typeof(MeshRenderer));
+        obj.Layer = layer;
+        obj.Transform.Position = new Vector3(0f, 0f, z);
+        MeshRenderer renderer = obj.GetComponent<MeshRenderer>()!;
+        renderer.Primitive = PrimitiveType.Cube;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    private string[] Order()
+    {
+        var list = new RenderList();
+        list.Build(_camera);
+        return list.Items.Select(i => i.Renderer.Name).ToArray();
+    }
+
+    [Fact]
+    public void Opaque_draw_grouped_by_material_near_to_far_then_transparent_far_to_near()
+    {
+        var opaque = new Material(Shader.Find("Standard"));
+        var glass = new Material(Shader.Find("Unlit/Transparent"));
+        var tagged = new Material(Shader.Find("Standard")) { RenderType = "Transparent" };
+        Box("glass near", 2f, glass);
+        Box("wall far", 20f, opaque);
+        Box("glass far", 15f, glass);
+        Box("wall near", 3f, opaque);
+        Box("tagged mid", 8f, tagged);
+        var brick = new Material(Shader.Find("Standard"));
+        Box("brick near", 1f, brick);
+        Box("brick far", 30f, brick);
+
+        Assert.Equal(["wall near", "wall far", "brick near", "brick far", "glass far", "tagged mid", "glass near"], Order());
+    }
+
+    [Fact]
+    public void Queue_comes_before_distance_and_sorting_order_within_a_queue()
+    {
+        var glass = new Material(Shader.Find("Unlit/Transparent"));
+        var overlay = new Material(Shader.Find("Unlit/Transparent")) { RenderQueue = RenderQueues.Overlay };
+        Box("overlay far", 30f, overlay);
+        Box("glass far", 20f, glass);
+        MeshRenderer front = Box("glass near but ordered last", 1f, glass);
+        front.SortingOrder = 1;
+
+        Assert.Equal(["glass far", "glass near but ordered last", "overlay far"], Order());
+    }
+
+    [Fact]
+    public void The_culling_mask_and_disabled_renderers_leave_items_out_and_each_material_draws()
+    {
+        var opaque = new Material(Shader.Find("Standard"));
+        var outline = new Material(Shader.Find("Hidden/MeshOutline/Opaque"));
+        MeshRenderer two = Box("two materials", 5f, opaque);
+        two.SharedMaterials = [opaque, outline, null];
+        Box("on the UI layer", 4f, opaque, Layers.UI);
+        Box("switched off", 3f, opaque).Enabled = false;
+        _camera.CullingMask = ~(1 << Layers.UI);
+
+        Assert.Equal(["two materials", "two materials"], Order());
+    }
+}
