@@ -16,6 +16,7 @@ public sealed partial class GridGraph
         _width = Width;
         _depth = Depth;
         _nodeSize = NodeSize;
+        _diagonalLinks = Diagonals;
         _origin = Transform.Position;
         _heading = Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
         int count = _width * _depth;
@@ -23,6 +24,7 @@ public sealed partial class GridGraph
         {
             _walkable = new bool[count];
             _floor = new float[count];
+            _links = new byte[count];
         }
 
         Engine.Physics.Physics.SyncTransforms();
@@ -55,5 +57,29 @@ public sealed partial class GridGraph
             Engine.Physics.Physics.AutoSyncTransforms = autoSync;
         }
         IsScanned = true;
+        Link();
+    }
+
+    private void Link()
+    {
+        for (int z = 0; z < _depth; z++)
+            for (int x = 0; x < _width; x++)
+            {
+                int index = IndexOf(x, z);
+                int links = 0;
+                if (_walkable[index])
+                {
+                    for (int i = 0; i < 4; i++)
+                        if (Connects(index, x + LinkX[i], z + LinkZ[i])) links |= 1 << i;
+                    if (_diagonalLinks)
+                        for (int i = 4; i < 8; i++)
+                        {
+                            int dx = LinkX[i], dz = LinkZ[i];
+                            // Both cells beside a diagonal step must be open: no squeezing past a corner.
+                            if (Connects(index, x + dx, z + dz) && Connects(index, x + dx, z) && Connects(index, x, z + dz)) links |= 1 << i;
+                        }
+                }
+                _links[index] = (byte)links;
+            }
     }
 }

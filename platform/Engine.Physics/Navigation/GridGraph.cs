@@ -12,7 +12,8 @@ public readonly record struct NearestNode(bool Found, int Index, Vector3 Positio
 /// floor on <see cref="WalkableMask"/> and nothing on <see cref="ObstacleMask"/> stands in the
 /// <see cref="ObstacleHeight"/> above it. Neighbours connect when their floors differ by at most
 /// <see cref="MaxStep"/>; diagonals only where both sides are open, so paths never cut corners.
-/// The graph is scanned on first use and again on <see cref="Scan"/> (after the level moved).
+/// The graph is scanned on first use and again on <see cref="Scan"/> (after the level moved or
+/// the settings changed: they take effect at a scan).
 /// </summary>
 public sealed partial class GridGraph : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed partial class GridGraph : Behaviour
 
     private bool[] _walkable = [];
     private float[] _floor = [];
+    private byte[] _links = [];
+    private bool _diagonalLinks;
     private Vector3 _origin;
     private Quaternion _heading = Quaternion.Identity;
     private int _width, _depth;
@@ -158,7 +161,19 @@ public sealed partial class GridGraph : Behaviour
         return _search.Run(this, from.Index, to.Index, corners, smooth);
     }
 
-    /// <summary>True when a node connects to the neighbour at (nx, nz).</summary>
+    /// <summary>
+    /// Per node, a bit per neighbour it connects to, in the order of <see cref="LinkX"/> and
+    /// <see cref="LinkZ"/>: four straight ones, then (with diagonals on) four diagonal ones.
+    /// </summary>
+    internal byte[] Links => _links;
+
+    /// <summary>Whether the last scan linked diagonals.</summary>
+    internal bool DiagonalLinks => _diagonalLinks;
+
+    internal static readonly int[] LinkX = [1, -1, 0, 0, 1, 1, -1, -1];
+    internal static readonly int[] LinkZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    /// <summary>True when a node connects to the neighbour at (nx, nz) (any cell, not only adjacent ones).</summary>
     internal bool Connects(int index, int nx, int nz)
     {
         if (!IsWalkable(nx, nz)) return false;

@@ -9,34 +9,40 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed class GridSearch
 {
+    // Ordered by Key: the estimate in the high half, then the larger cost so far first.
     private struct OpenEntry
     {
-        public int F, G, Node;
+        public long Key;
+        public int G, Node;
     }
 
-    private int[] _g = [];
-    private int[] _parent = [];
-    private int[] _seen = [];
-    private int[] _closed = [];
+    // Per node, valid for this search when Stamp is Open or Closed (older stamps are stale).
+    private struct NodeState
+    {
+        public int G, Parent, Stamp;
+    }
+
+    private NodeState[] _state = [];
     private OpenEntry[] _heap = new OpenEntry[256];
     private int _heapCount;
     private int _generation;
     private readonly List<int> _nodes = new();
-
-    private static readonly (int X, int Z, int Cost)[] s_straight = [(1, 0, 10), (-1, 0, 10), (0, 1, 10), (0, -1, 10)];
-    private static readonly (int X, int Z, int Cost)[] s_diagonal = [(1, 1, 14), (1, -1, 14), (-1, 1, 14), (-1, -1, 14)];
 
     public bool Run(GridGraph graph, int start, int goal, List<Vector3> corners, bool smooth)
     {
         Prepare(graph.NodeCount);
         int width = graph.ScannedWidth;
         int goalX = goal % width, goalZ = goal / width;
-        bool diagonals = graph.Diagonals;
+        bool diagonals = graph.DiagonalLinks;
+        byte[] links = graph.Links;
+        ReadOnlySpan<int> linkX = GridGraph.LinkX, linkZ = GridGraph.LinkZ;
+        Span<int> offsets = stackalloc int[8];
+        for (int i = 0; i < 8; i++) offsets[i] = linkZ[i] * width + linkX[i];
 
+        int open = _generation * 2, closed = open + 1;
+        NodeState[] state = _state;
         _heapCount = 0;
-        _g[start] = 0;
-        _parent[start] = -1;
-        _seen[start] = _generation;
+        state[start] = new NodeState { G = 0, Parent = -1, Stamp = open };
         Push(Estimate(start % width, start / width, goalX, goalZ, diagonals), 0, start);
 
         bool found = false;
@@ -44,44 +50,36 @@ internal sealed class GridSearch
         {
             OpenEntry entry = Pop();
             int node = entry.Node;
-            if (_closed[node] == _generation || entry.G != _g[node]) continue; // a stale entry
+            ref NodeState current = ref state[node];
+            if (current.Stamp == closed || entry.G != current.G) continue; // a stale entry
             if (node == goal)
             {
                 found = true;
                 break;
             }
-            _closed[node] = _generation;
+            current.Stamp = closed;
+            int g0 = entry.G;
             int x = node % width, z = node / width;
-            Expand(graph, node, x, z, s_straight, goalX, goalZ, diagonals, width);
-            if (diagonals) Expand(graph, node, x, z, s_diagonal, goalX, goalZ, diagonals, width);
+            for (int i = 0, nodeLinks = links[node]; nodeLinks != 0; i++, nodeLinks >>= 1)
+            {
+                if ((nodeLinks & 1) == 0) continue;
+                int next = node + offsets[i];
+                ref NodeState neighbour = ref state[next];
+                if (neighbour.Stamp == closed) continue;
+                int g = g0 + (i < 4 ? 10 : 14);
+                if (neighbour.Stamp == open && g >= neighbour.G) continue;
+                neighbour = new NodeState { G = g, Parent = node, Stamp = open };
+                Push(g + Estimate(x + linkX[i], z + linkZ[i], goalX, goalZ, diagonals), g, next);
+            }
         }
         if (!found) return false;
 
         _nodes.Clear();
-        for (int node = goal; node != -1; node = _parent[node]) _nodes.Add(node);
+        for (int node = goal; node != -1; node = state[node].Parent) _nodes.Add(node);
         _nodes.Reverse();
         if (smooth) PathSmoother.Smooth(graph, _nodes, corners);
         else foreach (int node in _nodes) corners.Add(graph.NodePosition(node));
         return true;
-    }
-
-    private void Expand(GridGraph graph, int node, int x, int z, (int X, int Z, int Cost)[] moves, int goalX, int goalZ, bool diagonals, int width)
-    {
-        foreach ((int mx, int mz, int cost) in moves)
-        {
-            int nx = x + mx, nz = z + mz;
-            if (!graph.Connects(node, nx, nz)) continue;
-            // A diagonal step needs both cells beside it open: no squeezing past a corner.
-            if (mx != 0 && mz != 0 && (!graph.Connects(node, nx, z) || !graph.Connects(node, x, nz))) continue;
-            int next = nz * width + nx;
-            if (_closed[next] == _generation) continue;
-            int g = _g[node] + cost;
-            if (_seen[next] == _generation && g >= _g[next]) continue;
-            _seen[next] = _generation;
-            _g[next] = g;
-            _parent[next] = node;
-            Push(g + Estimate(nx, nz, goalX, goalZ, diagonals), g, next);
-        }
     }
 
     private static int Estimate(int x, int z, int goalX, int goalZ, bool diagonals)
@@ -92,30 +90,26 @@ internal sealed class GridSearch
 
     private void Prepare(int count)
     {
-        if (_g.Length != count)
+        if (_state.Length != count)
         {
-            _g = new int[count];
-            _parent = new int[count];
-            _seen = new int[count];
-            _closed = new int[count];
+            _state = new NodeState[count];
             _generation = 0;
         }
-        if (++_generation == int.MaxValue)
+        if (++_generation >= int.MaxValue / 2)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_state);
             _generation = 1;
         }
     }
 
-    // A binary min-heap on F; on equal F the deeper entry (larger G) first, which heads for the goal.
-    private static bool Before(in OpenEntry a, in OpenEntry b) => a.F < b.F || (a.F == b.F && a.G > b.G);
+    // A binary min-heap; on equal estimates the deeper entry (larger G) first, which heads for the goal.
+    private static bool Before(in OpenEntry a, in OpenEntry b) => a.Key < b.Key;
 
     private void Push(int f, int g, int node)
     {
         if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
         int i = _heapCount++;
-        var entry = new OpenEntry { F = f, G = g, Node = node };
+        var entry = new OpenEntry { Key = ((long)f << 32) | (uint)(int.MaxValue - g), G = g, Node = node };
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
