@@ -63,18 +63,21 @@ internal static class SceneObjectCloner
     {
         var pairs = t_pairs ?? new List<(Component, Component)>();
         t_pairs = null;
-        SceneObject root = Build(original, null, map, pairs);
+        SceneObject? root = null;
+        SceneObject copyRoot;
         try
         {
+            copyRoot = Build(original, null, map, pairs, ref root);
             foreach ((Component source, Component copy) in pairs)
             {
                 map.CopyFields(source, copy);
                 if (source is Transform from) CopyLocal(from, (Transform)copy);
             }
-            Place(root, original, placement);
+            Place(copyRoot, original, placement);
         }
         catch
         {
+            // Nothing half-built stays behind (a component's constructor may have thrown).
             EngineObject.DestroyImmediate(root);
             throw;
         }
@@ -83,12 +86,12 @@ internal static class SceneObjectCloner
             pairs.Clear();
             t_pairs = pairs;
         }
-        root.Name = original.Name + CloneSuffix;
-        root.SetActive(original.ActiveSelf);
-        return root;
+        copyRoot.Name = original.Name + CloneSuffix;
+        copyRoot.SetActive(original.ActiveSelf);
+        return copyRoot;
     }
 
-    private static SceneObject Build(SceneObject original, SceneObject? parentCopy, CloneMap map, List<(Component, Component)> pairs)
+    private static SceneObject Build(SceneObject original, SceneObject? parentCopy, CloneMap map, List<(Component, Component)> pairs, ref SceneObject? root)
     {
         // The root stays inactive until it is placed; below it, each object's own flag is kept.
         var copy = new SceneObject(original.Name, HiddenScenes.Staging, active: parentCopy is not null && original.ActiveSelf)
@@ -96,6 +99,7 @@ internal static class SceneObjectCloner
             Layer = original.Layer,
             Tag = original.Tag,
         };
+        root ??= copy;
         map.Add(original, copy);
         IReadOnlyList<Component> components = original.Components;
         Transform transform = original.Transform;
@@ -115,7 +119,7 @@ internal static class SceneObjectCloner
             pairs.Add((source, component));
         }
         foreach (Transform child in transform.Children)
-            Build(child.SceneObject, copy, map, pairs);
+            Build(child.SceneObject, copy, map, pairs, ref root);
         return copy;
     }
 

@@ -2,6 +2,14 @@ using System.Numerics;
 
 namespace Engine;
 
+public enum ShadowCastingMode
+{
+    Off,
+    On,
+    TwoSided,
+    ShadowsOnly,
+}
+
 /// <summary>
 /// Something the cameras draw, with its materials. Subclasses give the world-space bounds (for
 /// sorting) and the backend knows how to draw each kind. Reading <see cref="Material"/> or
@@ -15,6 +23,10 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Within one render queue, lower orders draw first.</summary>
     [field: Stored] public int SortingOrder { get; set; }
+
+    /// <summary>Shadow settings, kept for code that reads them (the backend draws no shadows).</summary>
+    [field: Stored] public bool ReceiveShadows { get; set; } = true;
+    [field: Stored] public ShadowCastingMode ShadowCasting { get; set; } = ShadowCastingMode.On;
 
     public Material? SharedMaterial
     {

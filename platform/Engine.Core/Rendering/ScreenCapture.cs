@@ -27,6 +27,26 @@ public sealed class ScreenImage
         return new Color(Rgb[i] / 255f, Rgb[i + 1] / 255f, Rgb[i + 2] / 255f, 1f);
     }
 
+    /// <summary>An engine texture of the image (opaque, bottom row first like every texture).</summary>
+    public Texture ToTexture()
+    {
+        var texture = new Texture(Width, Height) { Name = "Screenshot" };
+        Span<byte> pixels = texture.RawPixels;
+        for (int y = 0; y < Height; y++)
+        {
+            int from = (Height - 1 - y) * Width * 3, to = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+            {
+                pixels[to + x * 4] = Rgb[from + x * 3];
+                pixels[to + x * 4 + 1] = Rgb[from + x * 3 + 1];
+                pixels[to + x * 4 + 2] = Rgb[from + x * 3 + 2];
+                pixels[to + x * 4 + 3] = 255;
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
     public byte[] EncodeToPng()
     {
         using var stream = new MemoryStream();

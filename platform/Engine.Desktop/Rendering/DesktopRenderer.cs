@@ -1,5 +1,5 @@
-// The desktop drawing system. Each frame (OnRender): the cameras by depth, each into the screen or
-// its render texture, opaque items then transparent ones back to front (see RenderList); then the
+// The desktop drawing system. Each frame (OnRender): the cameras by depth, those with a render
+// texture first, opaque items then transparent ones back to front (see RenderList); then the
 // overlay passes (see OverlayPass.cs for how canvases plug in and the 2D API they draw with).
 
 using System.Numerics;
@@ -60,7 +60,11 @@ public sealed class DesktopRenderer : EngineSystem
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
         }
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], width, height);
+        // Cameras that fill render textures go first, so whatever shows those textures this frame sees this frame's picture.
+        for (int i = 0; i < cameras.Count; i++)
+            if (HasTarget(cameras[i])) DrawCamera(cameras[i], width, height);
+        for (int i = 0; i < cameras.Count; i++)
+            if (!HasTarget(cameras[i])) DrawCamera(cameras[i], width, height);
 
         Overlay2D overlay = Overlay;
         overlay.Begin(width, height);
@@ -86,9 +90,11 @@ public sealed class DesktopRenderer : EngineSystem
         _overlaysSorted = true;
     }
 
+    private static bool HasTarget(Camera camera) => camera.TargetTexture is { } target && target.IsAlive;
+
     private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
     {
-        bool toTexture = camera.TargetTexture is { } target && target.IsAlive;
+        bool toTexture = HasTarget(camera);
         Rlgl.DrawRenderBatchActive();
         if (toTexture) Raylib.BeginTextureMode(Resources.GetTarget(camera.TargetTexture!));
 
@@ -155,10 +161,10 @@ public sealed class DesktopRenderer : EngineSystem
         switch (item.Renderer)
         {
             case MeshRenderer mesh when mesh.DrawnMesh is { } m:
-                DrawMesh(m, item.Material, mesh.DrawMatrix, default);
+                DrawMesh(m, item.Material ?? _defaultMaterial, mesh.DrawMatrix, default);
                 break;
             case SkinnedMeshRenderer skinned when skinned.SharedMesh is { } m && m.IsAlive:
-                DrawMesh(m, item.Material, skinned.DrawMatrix, default);
+                DrawMesh(m, item.Material ?? _defaultMaterial, skinned.DrawMatrix, default);
                 break;
             case SpriteRenderer sprite:
                 DrawSprite(sprite, item.Material);
@@ -209,6 +215,9 @@ public sealed class DesktopRenderer : EngineSystem
     }
 
     private readonly Material _spriteDefault = new(Engine.Shader.Find("Sprites/Default"));
+
+    // What a mesh without materials is drawn with: plain lit light grey.
+    private readonly Material _defaultMaterial = new(Engine.Shader.Find("Standard")) { Color = new Color(0.8f, 0.8f, 0.8f, 1f) };
     private Engine.Mesh? _quad;
 
     private void DrawSprite(SpriteRenderer renderer, Material? material)

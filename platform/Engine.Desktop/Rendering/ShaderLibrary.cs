@@ -63,7 +63,10 @@ internal sealed class ShaderLibrary : IDisposable
         {
             fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
             fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The inverse transpose of rotation × scale without a matrix inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / scaleSquared));
             fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
@@ -164,19 +167,18 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderKind KindOf(Shader shader)
     {
         if (_kinds.TryGetValue(shader, out ShaderKind kind)) return kind;
-        kind = Classify(shader.Name);
+        kind = Classify(shader);
         _kinds[shader] = kind;
         return kind;
     }
 
-    internal static ShaderKind Classify(string name)
+    internal static ShaderKind Classify(Shader shader)
     {
+        string name = shader.Name;
         if (name.StartsWith("Hidden/MeshOutline/", StringComparison.Ordinal))
             return name.EndsWith("Transparent", StringComparison.Ordinal) ? ShaderKind.OutlineTransparent : ShaderKind.OutlineOpaque;
         if (name.Contains("Radial", StringComparison.OrdinalIgnoreCase)) return ShaderKind.RadialFill;
-        if (name.Contains("Transparent", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Sprites/", StringComparison.Ordinal)
-            || name.StartsWith("UI/", StringComparison.Ordinal) || name.Contains("Particle", StringComparison.OrdinalIgnoreCase))
-            return ShaderKind.Transparent;
+        if (RenderQueues.IsTransparent(shader)) return ShaderKind.Transparent;
         if (name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase)) return ShaderKind.Unlit;
         return ShaderKind.Lit;
     }

@@ -16,7 +16,7 @@ internal static class WorldTextDrawer
         FontAtlas atlas = FontService.Default.Atlas;
         Texture2D texture = resources.GetAtlas(atlas);
         float scale = text.WorldScale;
-        Vector3 origin = text.Transform.Position;
+        Vector3 origin = text.Transform.Position + camera.Transform.Forward * text.OffsetZ;
         Vector3 right = camera.Transform.Right * scale, down = -camera.Transform.Up * scale;
 
         Rlgl.DrawRenderBatchActive();

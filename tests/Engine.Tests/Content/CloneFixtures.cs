@@ -97,3 +97,14 @@ public sealed class BoxTransform : Transform
     [Stored] private Vector2 _pivot = new(0.5f, 0.5f);
     public Vector2 Pivot { get => _pivot; set => _pivot = value; }
 }
+
+/// <summary>Refuses to be made while <see cref="Refuse"/> is set.</summary>
+public sealed class Fragile : Behaviour
+{
+    public static bool Refuse;
+
+    public Fragile()
+    {
+        if (Refuse) throw new InvalidOperationException("refused");
+    }
+}

@@ -210,6 +210,27 @@ public class CloneTests
     }
 
     [Fact]
+    public void A_clone_that_fails_half_way_leaves_nothing_behind()
+    {
+        using var harness = new EngineHarness();
+        var (root, _, child) = BuildTree(harness, new SampleData());
+        child.SceneObject.AddComponent<Fragile>();
+        Holder.Woken.Clear();
+        Fragile.Refuse = true;
+        try
+        {
+            Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(root));
+        }
+        finally
+        {
+            Fragile.Refuse = false;
+        }
+        Assert.Empty(Holder.Woken);
+        Assert.Empty(HiddenScenes.Staging.RootObjects);
+        Assert.Single(harness.Player.ActiveScene.RootObjects);
+    }
+
+    [Fact]
     public void A_destroyed_original_is_refused()
     {
         using var harness = new EngineHarness();

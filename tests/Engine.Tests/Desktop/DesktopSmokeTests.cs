@@ -55,7 +55,7 @@ public sealed class DesktopSmokeTests
         label.Transform.Position = new Vector3(0f, 1.5f, 0f);
         WorldText text = label.AddComponent<WorldText>();
         text.Text = "Hello 你好";
-        text.Size = 0.6f;
+        text.CharacterSize = 0.6f;
         text.Color = Color.White;
         text.Anchor = TextAnchor.MiddleCenter;
 
@@ -73,6 +73,8 @@ public sealed class DesktopSmokeTests
         desktop.RunFrame();
 
         Assert.True(request.IsDone);
+        Assert.NotEqual("Headless", DeviceInfo.GraphicsDeviceName);
+        Assert.StartsWith("OpenGL", DeviceInfo.GraphicsDeviceVersion);
         ScreenImage image = request.Image!;
         Assert.Equal((desktop.Player.ScreenWidth, desktop.Player.ScreenHeight), (image.Width, image.Height));
 
@@ -88,7 +90,7 @@ public sealed class DesktopSmokeTests
 
         // The text's block: about its line height tall, centred on the label.
         Vector3 textCentre = camera.WorldToScreenPoint(label.Transform.Position);
-        Vector3 lineTop = camera.WorldToScreenPoint(label.Transform.Position + new Vector3(0f, text.Size / 2f, 0f));
+        Vector3 lineTop = camera.WorldToScreenPoint(label.Transform.Position + new Vector3(0f, text.WorldFontSize / 2f, 0f));
         int halfHeight = Math.Max(2, (int)(lineTop.Y - textCentre.Y));
         int bright = 0, total = 0;
         for (int y = (int)textCentre.Y - halfHeight; y <= (int)textCentre.Y + halfHeight; y++)

@@ -35,6 +35,22 @@ public sealed class ScreenCaptureTests
     }
 
     [Fact]
+    public void An_image_becomes_an_opaque_texture_with_the_bottom_row_first()
+    {
+        using var harness = new EngineHarness();
+        var rgb = new byte[2 * 2 * 3];
+        rgb[0] = 255; // top-left red
+        rgb[2 * 3 + 2] = 255; // bottom-left blue
+        var image = new ScreenImage(2, 2, rgb);
+        Assert.Equal(Color.Red, image.GetPixel(0, 1));
+
+        Texture texture = image.ToTexture();
+        Assert.Equal(Color.Red, texture.GetPixel(0, 1));
+        Assert.Equal(Color.Blue, texture.GetPixel(0, 0));
+        Assert.Equal(1f, texture.GetPixel(1, 1).A);
+    }
+
+    [Fact]
     public void A_capture_to_file_writes_a_png_and_a_bad_path_is_logged()
     {
         using var harness = new EngineHarness(screenWidth: 64, screenHeight: 32);

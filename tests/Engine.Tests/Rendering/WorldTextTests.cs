@@ -32,4 +32,27 @@ public sealed class WorldTextTests
         label.Text = "Dusk 黄昏黄昏";
         Assert.True(label.Layout.Width > width);
     }
+
+    [Fact]
+    public void Size_line_spacing_and_tabs_follow_the_settings()
+    {
+        using var harness = new EngineHarness();
+        SceneObject obj = harness.Create("label", typeof(WorldText));
+        WorldText label = obj.GetComponent<WorldText>()!;
+        Assert.Equal(1f, label.WorldFontSize);
+        label.CharacterSize = 0.5f;
+        label.FontSize = 30;
+        obj.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        Assert.Equal(3f, label.WorldFontSize, 4);
+
+        label.Text = "one\ntwo";
+        float single = label.Layout.Height;
+        label.LineSpacing = 2f;
+        Assert.Equal(single * 2f, label.Layout.Height, 1);
+
+        label.Text = "a\tb";
+        float tabbed = label.Layout.Width;
+        label.TabSize = 8f;
+        Assert.True(label.Layout.Width > tabbed);
+    }
 }

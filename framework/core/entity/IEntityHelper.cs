@@ -1,0 +1,6 @@
+namespace Lumo.Framework;
+
+/// <summary>Helper interface of <see cref="EntityManager"/>.</summary>
+public interface IEntityHelper : IInternalModuleHelper
+{
+}

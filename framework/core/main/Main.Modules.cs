@@ -1,0 +1,66 @@
+using Engine;
+
+namespace Lumo.Framework;
+
+public sealed partial class Main
+{
+    /// <summary>The state of one run: a new engine player starts without a main object.</summary>
+    private sealed class RunState
+    {
+        public Main? Current;
+        public readonly IModuleManager?[] Modules = new IModuleManager?[(int)LumoFrameworkModule.WebRequest + 1];
+    }
+
+    private static readonly RunLocal<RunState> s_run = new(static () => new RunState());
+
+    /// <summary>The running main object.</summary>
+    public static Main Current => CurrentOrNone ?? throw new LumoFrameworkException(LumoFrameworkModule.Main, "获取主模块失败：当前不存在Main主模块！");
+
+    /// <summary>The running main object, or none before the first one wakes.</summary>
+    public static Main? CurrentOrNone => s_run.Value.Current;
+
+    public static AspectTrackManager m_AspectTrack => Published<AspectTrackManager>(LumoFrameworkModule.AspectTrack);
+    public static AudioManager m_Audio => Published<AudioManager>(LumoFrameworkModule.Audio);
+    public static ControllerManager m_Controller => Published<ControllerManager>(LumoFrameworkModule.Controller);
+    public static CoroutinerManager m_Coroutiner => Published<CoroutinerManager>(LumoFrameworkModule.Coroutiner);
+    public static CustomModuleManager m_CustomModule => Published<CustomModuleManager>(LumoFrameworkModule.CustomModule);
+    public static DataSetManager m_DataSet => Published<DataSetManager>(LumoFrameworkModule.DataSet);
+    public static DebugManager m_Debug => Published<DebugManager>(LumoFrameworkModule.Debug);
+    public static ECSManager m_ECS => Published<ECSManager>(LumoFrameworkModule.ECS);
+    public static EntityManager m_Entity => Published<EntityManager>(LumoFrameworkModule.Entity);
+    public static EventManager m_Event => Published<EventManager>(LumoFrameworkModule.Event);
+    public static ExceptionManager m_Exception => Published<ExceptionManager>(LumoFrameworkModule.Exception);
+    public static FSMManager m_FSM => Published<FSMManager>(LumoFrameworkModule.FSM);
+    public static HotfixManager m_Hotfix => Published<HotfixManager>(LumoFrameworkModule.Hotfix);
+    public static InputManager m_Input => Published<InputManager>(LumoFrameworkModule.Input);
+    public static Main m_Main => Published<Main>(LumoFrameworkModule.Main);
+    public static NetworkManager m_Network => Published<NetworkManager>(LumoFrameworkModule.Network);
+    public static ObjectPoolManager m_ObjectPool => Published<ObjectPoolManager>(LumoFrameworkModule.ObjectPool);
+    public static ProcedureManager m_Procedure => Published<ProcedureManager>(LumoFrameworkModule.Procedure);
+    public static ReferencePoolManager m_ReferencePool => Published<ReferencePoolManager>(LumoFrameworkModule.ReferencePool);
+    public static ResourceManager m_Resource => Published<ResourceManager>(LumoFrameworkModule.Resource);
+    public static StepMaster m_StepMaster => Published<StepMaster>(LumoFrameworkModule.StepMaster);
+    public static TaskMaster m_TaskMaster => Published<TaskMaster>(LumoFrameworkModule.TaskMaster);
+    public static UIManager m_UI => Published<UIManager>(LumoFrameworkModule.UI);
+    public static WebRequestManager m_WebRequest => Published<WebRequestManager>(LumoFrameworkModule.WebRequest);
+
+    /// <summary>Whether a module of that value was published by the running main object.</summary>
+    public static bool IsPublished(LumoFrameworkModule module) =>
+        module == LumoFrameworkModule.Main ? CurrentOrNone is not null : s_run.Value.Modules[(int)module] is not null;
+
+    private static T Published<T>(LumoFrameworkModule module) where T : class =>
+        s_run.Value.Modules[(int)module] as T
+        ?? throw new LumoFrameworkException(LumoFrameworkModule.Main, "获取内置模块失败：不存在名为 " + module + " 的内置模块！");
+
+    /// <summary>Fills the accessors in value order; the first value without a module stops start-up.</summary>
+    private void PublishModules()
+    {
+        IModuleManager?[] published = s_run.Value.Modules;
+        for (int value = 0; value < published.Length; value++)
+        {
+            var module = (LumoFrameworkModule)value;
+            if (module == LumoFrameworkModule.Utility) continue;
+            published[value] = GetInternalModule(module);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+namespace Lumo.Framework;
+
+public sealed partial class Main
+{
+    private readonly object _queueLock = new();
+    private readonly List<LumoFAction> _actionQueue = new();
+    private readonly List<LumoFAction> _actionExecuteQueue = new();
+
+    /// <summary>Runs the action on the main thread in a coming refresh; callable from any thread.</summary>
+    public void QueueOnMainThread(LumoFAction? action)
+    {
+        if (action is null) return;
+        lock (_queueLock) _actionQueue.Add(action);
+    }
+
+    /// <summary>Runs the work on a pool thread, then queues <paramref name="backToMainThread"/> for the main thread, also when the work failed.</summary>
+    public bool QueueOnSubThread(LumoFAction<object?>? action, LumoFAction? backToMainThread) => QueueOnSubThread(action, null, backToMainThread);
+
+    public bool QueueOnSubThread(LumoFAction<object?>? action, object? state, LumoFAction? backToMainThread)
+    {
+        return ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                action?.Invoke(state);
+            }
+            catch (Exception e)
+            {
+                string owner = action!.Target?.GetType().FullName ?? action.Method.DeclaringType?.FullName ?? string.Empty;
+                Log.Error(string.Format("子线程执行中出现异常，子线程方法：{0}.{1}，异常信息：{2}", owner, action.Method.Name, e.Message));
+            }
+            QueueOnMainThread(backToMainThread);
+        });
+    }
+
+    /// <summary>
+    /// Runs the actions queued before this refresh, in order; those queued meanwhile wait for the
+    /// next one. An action that raises ends this refresh; the ones after it are kept, ahead of
+    /// anything queued since, for the next refresh.
+    /// </summary>
+    private void DrainMainThreadQueue()
+    {
+        lock (_queueLock)
+        {
+            if (_actionQueue.Count == 0) return;
+            _actionExecuteQueue.Clear();
+            _actionExecuteQueue.AddRange(_actionQueue);
+            _actionQueue.Clear();
+        }
+        int index = 0;
+        try
+        {
+            for (; index < _actionExecuteQueue.Count; index++) _actionExecuteQueue[index]();
+        }
+        catch
+        {
+            lock (_queueLock) _actionQueue.InsertRange(0, _actionExecuteQueue.Skip(index + 1));
+            throw;
+        }
+        finally
+        {
+            _actionExecuteQueue.Clear();
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Lumo.Framework;
+
+/// <summary>Helper interface of <see cref="TaskMaster"/>; the module does its work itself, so the framework ships no implementation.</summary>
+public interface ITaskMasterHelper : IInternalModuleHelper
+{
+}

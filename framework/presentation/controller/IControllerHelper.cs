@@ -1,0 +1,6 @@
+namespace Lumo.Framework;
+
+/// <summary>Helper interface of <see cref="ControllerManager"/>.</summary>
+public interface IControllerHelper : IInternalModuleHelper
+{
+}

@@ -1,0 +1,202 @@
+using Engine;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Framework.Tests;
+
+public class StartUpTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public StartUpTests() => Calls.Heard.Clear();
+
+    public void Dispose() => _harness.Dispose();
+
+    private static void RecordGuidance(SceneObject root)
+    {
+        TestMain.SetHelper(root.GetComponent<StepMaster>()!, typeof(RecordingStepMasterHelper).FullName!);
+        TestMain.SetHelper(root.GetComponent<TaskMaster>()!, typeof(RecordingTaskMasterHelper).FullName!);
+    }
+
+    private string ExceptionText() => Assert.Single(_harness.Log.OfType(LogType.Exception)).Text;
+
+    [Theory]
+    [InlineData(typeof(ObjectPoolManager), "ObjectPool")]
+    [InlineData(typeof(AspectTrackManager), "AspectTrack")]
+    [InlineData(typeof(WebRequestManager), "WebRequest")]
+    public void A_module_value_without_a_component_stops_start_up_before_any_module_initialises(Type missing, string name)
+    {
+        TestMain.Build(RecordGuidance, missing);
+
+        Assert.Equal("LumoFrameworkException: [Main]获取内置模块失败：不存在名为 " + name + " 的内置模块！", ExceptionText());
+        Assert.Empty(Calls.Of("OnInitialization"));
+        _harness.Step(3);
+        Assert.Empty(Calls.Heard);
+        Assert.Single(_harness.Log.OfType(LogType.Exception));
+    }
+
+    [Fact]
+    public void A_second_component_of_one_module_value_stops_start_up_with_the_duplicate_error()
+    {
+        TestMain.Build(root =>
+        {
+            var child = new SceneObject("Events");
+            child.Transform.SetParent(root.Transform);
+            child.AddComponent<EventManager>();
+        });
+
+        Assert.Equal("LumoFrameworkException: [Main]获取内置模块失败：内置模块类 Lumo.Framework.EventManager 的 InternalModule 标记与已有模块重复！", ExceptionText());
+    }
+
+    private sealed class UnmarkedModule : Behaviour, IModuleManager
+    {
+        public void OnInitialization() { }
+        public void OnPreparatory() { }
+        public void OnRefresh() { }
+        public void OnTermination() { }
+        public void OnPause() { }
+        public void OnResume() { }
+    }
+
+    [Fact]
+    public void A_module_class_without_the_attribute_stops_start_up()
+    {
+        TestMain.Build(root => root.AddComponent<UnmarkedModule>());
+
+        Assert.Equal("LumoFrameworkException: [Main]获取内置模块失败：内置模块类 " + typeof(UnmarkedModule).FullName + " 丢失了 InternalModule 标记！", ExceptionText());
+    }
+
+    [Fact]
+    public void A_second_main_object_raises_the_fatal_error_and_the_first_keeps_running()
+    {
+        Main first = TestMain.Build(RecordGuidance);
+        Main second = TestMain.Build();
+        _harness.Step(2);
+
+        Assert.Equal("LumoFrameworkException: [Main]框架致命错误：不能存在两个及以上Main主模块！", ExceptionText());
+        Assert.Same(first, Main.Current);
+        Assert.Equal(2, Calls.Of("OnRefresh").Count(c => c.StartsWith("StepMaster")));
+        Assert.Empty(second.InternalModules);
+    }
+
+    [Fact]
+    public void A_new_player_starts_clean_and_a_later_main_object_in_the_same_run_is_refused()
+    {
+        Main first = TestMain.Build();
+        Assert.Same(first, Main.Current);
+        _harness.Dispose();
+
+        using var next = new EngineHarness();
+        Assert.Null(Main.CurrentOrNone);
+        Assert.False(Main.IsPublished(LumoFrameworkModule.Event));
+        Main second = TestMain.Build();
+        Assert.Same(second, Main.Current);
+        Assert.Empty(next.Log.Errors);
+
+        Main.KillImmediate(second.SceneObject);
+        TestMain.Build();
+        Assert.Same(second, Main.Current);
+        Assert.Contains("框架致命错误：不能存在两个及以上Main主模块！", Assert.Single(next.Log.Errors));
+    }
+
+    [Fact]
+    public void Modules_are_published_and_driven_in_hierarchy_order_with_the_main_helper_first()
+    {
+        TestMain.Build(root =>
+        {
+            TestMain.SetHelper(root.GetComponent<Main>()!, typeof(RecordingMainHelper).FullName!);
+            // The task master moves to a child object, so it comes after every module on the root.
+            EngineObject.DestroyImmediate(root.GetComponent<TaskMaster>());
+            var child = new SceneObject("Guidance");
+            child.SetActive(false);
+            child.Transform.SetParent(root.Transform);
+            TestMain.SetHelper(child.AddComponent<TaskMaster>(), typeof(RecordingTaskMasterHelper).FullName!);
+            TestMain.SetHelper(root.GetComponent<StepMaster>()!, typeof(RecordingStepMasterHelper).FullName!);
+        });
+
+        string[] order = ["Main", "StepMaster", "TaskMaster"];
+        Assert.Equal(order.Select(m => m + ".OnInitialization"), Calls.Heard);
+        Assert.IsType<TaskMaster>(Main.Current.InternalModules[^1]);
+        Assert.Same(Main.Current.InternalModules[^1], Main.m_TaskMaster);
+        Assert.Same(Main.Current, Main.m_Main);
+
+        _harness.Step();
+        Assert.Equal(order.Select(m => m + ".OnPreparatory").Concat(order.Select(m => m + ".OnRefresh")), Calls.Heard.Skip(3));
+        _harness.Step(2);
+        Assert.Equal(3, Calls.Of("OnRefresh").Count(c => c.StartsWith("TaskMaster")));
+        Assert.Single(Calls.Of("OnPreparatory"), c => c.StartsWith("TaskMaster"));
+
+        Calls.Heard.Clear();
+        _harness.Dispose();
+        Assert.Equal(order.Select(m => m + ".OnTermination"), Calls.Heard);
+    }
+
+    public sealed class RecordingMainData : MainDataBase
+    {
+        public int Initialised;
+        public int Prepared;
+        public override void OnInitialization() => Initialised++;
+        public override void OnPreparatory() => Prepared++;
+    }
+
+    [Theory]
+    [InlineData("Framework.Tests.NoSuchData", "创建全局数据类失败：丢失数据类 Framework.Tests.NoSuchData！")]
+    [InlineData("Framework.Tests.StartUpTests", "创建全局数据类失败：数据类 Framework.Tests.StartUpTests 必须继承至基类：MainDataBase！")]
+    public void A_main_data_class_that_cannot_be_made_is_logged_and_start_up_completes(string typeName, string error)
+    {
+        Main main = TestMain.Build(root => root.GetComponent<Main>()!.MainDataType = typeName);
+        _harness.Step();
+
+        Assert.Contains(error, _harness.Log.Errors);
+        Assert.Null(main.GetMainData<RecordingMainData>());
+        Assert.Equal(TestMain.ModuleTypes.Length, main.InternalModules.Count);
+        Assert.Empty(_harness.Log.OfType(LogType.Exception));
+    }
+
+    [Fact]
+    public void The_main_data_is_initialised_on_wake_and_prepared_on_the_first_frame()
+    {
+        Main main = TestMain.Build(root => root.GetComponent<Main>()!.MainDataType = typeof(RecordingMainData).FullName!);
+        RecordingMainData data = main.GetMainData<RecordingMainData>()!;
+        Assert.Equal((1, 0), (data.Initialised, data.Prepared));
+        _harness.Step(3);
+        Assert.Equal((1, 1), (data.Initialised, data.Prepared));
+    }
+
+    [Theory]
+    [InlineData("Lumo.Framework.NoSuchHelper", "[Main]创建内置模块助手失败：丢失内置模块助手类 Lumo.Framework.NoSuchHelper！")]
+    [InlineData("Lumo.Framework.DefaultUIHelper", "[Main]创建内置模块助手失败：内置模块助手类 Lumo.Framework.DefaultUIHelper 必须实现该模块对应的助手接口！")]
+    public void A_helper_type_that_cannot_serve_the_module_stops_start_up(string helperType, string error)
+    {
+        TestMain.Build(root => TestMain.SetHelper(root.GetComponent<AudioManager>()!, helperType));
+
+        Assert.Equal("LumoFrameworkException: " + error, ExceptionText());
+        if (helperType.Contains("NoSuch")) Assert.Contains("获取类型 " + helperType + " 失败！当前运行时程序集中不存在此类型！", _harness.Log.Errors);
+    }
+
+    [Fact]
+    public void A_module_without_a_helper_runs_its_life_cycle_and_says_so_when_asked_to_work()
+    {
+        TestMain.Build(root => TestMain.SetHelper(root.GetComponent<ReferencePoolManager>()!, "<None>"));
+        _harness.Step(2);
+        Assert.Empty(_harness.Log.Messages);
+
+        var error = Assert.Throws<LumoFrameworkException>(() => Main.m_ReferencePool.Spawn<EventPauseGame>());
+        Assert.Equal("[ReferencePool]内置模块 Lumo.Framework.ReferencePoolManager 没有助手，无法执行此操作！", error.Message);
+    }
+
+    [Fact]
+    public void Focus_and_quit_reach_their_handlers()
+    {
+        Main main = TestMain.Build();
+        var heard = new List<string>();
+        main.ApplicationFocusEvent += focus => heard.Add("focus " + focus);
+        main.ApplicationQuitEvent += () => heard.Add("quit");
+
+        _harness.Player.SetFocus(false);
+        _harness.Player.SetFocus(true);
+        _harness.Player.Quit();
+
+        Assert.Equal(["focus False", "focus True", "quit"], heard);
+    }
+}

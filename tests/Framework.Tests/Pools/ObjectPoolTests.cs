@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Framework.Tests;
+
+public class ObjectPoolTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+    private readonly List<string> _heard = new();
+    private readonly SceneObject _template;
+
+    public ObjectPoolTests()
+    {
+        TestMain.Build();
+        var holder = new SceneObject("Holder");
+        holder.Transform.LocalPosition = new Vector3(10, 0, 0);
+        _template = new SceneObject("Coin");
+        _template.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        _template.Transform.LocalPosition = new Vector3(1, 2, 3);
+        _template.Transform.LocalRotation = Rotation.Euler(0, 90, 0);
+        _template.Transform.LocalScale = new Vector3(2, 2, 2);
+        _template.SetActive(false);
+    }
+
+    public void Dispose() => _harness.Dispose();
+
+    private static ObjectPoolManager Pool => Main.m_ObjectPool;
+
+    private void Register(string name, int limit) =>
+        Pool.RegisterSpawnPool(name, _template, o => _heard.Add("spawn " + o.Name), o => _heard.Add("despawn " + o.Name), limit);
+
+    [Fact]
+    public void Spawning_from_an_empty_pool_copies_the_template_beside_it_and_calls_the_spawn_callback()
+    {
+        Register("Item_Coin", 0);
+        SceneObject coin = Pool.Spawn("Item_Coin")!;
+
+        Assert.NotSame(_template, coin);
+        Assert.True(coin.ActiveSelf);
+        Assert.Same(_template.Transform.Parent, coin.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), coin.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2, 2, 2), coin.Transform.LocalScale);
+        Assert.Equal(_template.Transform.LocalRotation, coin.Transform.LocalRotation);
+        Assert.Equal(["spawn " + coin.Name], _heard);
+    }
+
+    [Fact]
+    public void A_pool_with_bound_zero_keeps_the_module_limit_and_destroys_the_next_after_its_callback()
+    {
+        Register("Item_Coin", 0);
+        var coins = Enumerable.Range(0, 101).Select(i => new SceneObject("c" + i)).ToList();
+        foreach (SceneObject coin in coins) Pool.Despawn("Item_Coin", coin);
+
+        Assert.Equal(100, Pool.GetPoolCount("Item_Coin"));
+        Assert.All(coins.Take(100), c => Assert.False(c.ActiveSelf));
+        Assert.Equal("despawn c100", _heard[^1]);
+        _harness.Step();
+        Assert.False(coins[100].IsAlive);
+        Assert.True(coins[99].IsAlive);
+    }
+
+    [Fact]
+    public void Returned_objects_come_back_first_in_first_out_reactivated()
+    {
+        Register("Item_Coin", 5);
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        Pool.Despawns("Item_Coin", new List<SceneObject> { a, b });
+
+        Assert.Same(a, Pool.Spawn("Item_Coin"));
+        Assert.True(a.ActiveSelf);
+        Assert.Same(b, Pool.Spawn("Item_Coin"));
+        Assert.Equal(["despawn a", "despawn b", "spawn a", "spawn b"], _heard);
+    }
+
+    [Fact]
+    public void Returning_an_object_twice_queues_it_once_and_a_destroyed_queued_object_is_passed_over()
+    {
+        Register("Item_Coin", 5);
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        Pool.Despawn("Item_Coin", a);
+        Pool.Despawn("Item_Coin", a);
+        Pool.Despawn("Item_Coin", b);
+        Assert.Equal(2, Pool.GetPoolCount("Item_Coin"));
+
+        Main.KillImmediate(a);
+        Assert.Same(b, Pool.Spawn("Item_Coin"));
+        SceneObject fresh = Pool.Spawn("Item_Coin")!;
+        Assert.NotSame(a, fresh);
+        Assert.True(fresh.IsAlive);
+    }
+
+    [Fact]
+    public void Registering_a_name_twice_keeps_the_first_pool()
+    {
+        Register("Item_Coin", 1);
+        Pool.RegisterSpawnPool("Item_Coin", new SceneObject("Other"), null, null, 50);
+        Pool.RegisterSpawnPool("Item_None", null, null, null, 0);
+
+        Assert.Equal(["注册对象池失败：已存在对象池 Item_Coin ！"], _harness.Log.Errors);
+        Assert.Same(_template, Pool.SpawnPools["Item_Coin"].Template);
+        Assert.Equal(1, Pool.SpawnPools["Item_Coin"].Limit);
+        Assert.False(Pool.IsExistSpawnPool("Item_None"));
+    }
+
+    [Fact]
+    public void Operations_on_an_absent_pool_log_their_messages()
+    {
+        Assert.Null(Pool.Spawn("Nope"));
+        Pool.Despawn("Nope", new SceneObject("x"));
+        Pool.Despawns("Nope", new[] { new SceneObject("y"), new SceneObject("z") });
+        Pool.Clear("Nope");
+        Pool.UnRegisterSpawnPool("Nope");
+        Assert.Equal(0, Pool.GetPoolCount("Nope"));
+        Pool.Despawn("Nope", null);
+
+        Assert.Equal(
+        [
+            "生成对象失败：不存在对象池 Nope ！",
+            "回收对象失败：不存在对象池 Nope ！",
+            "回收对象失败：不存在对象池 Nope ！",
+            "清空对象池失败：不存在对象池 Nope ！",
+            "移除对象池失败：不存在对象池 Nope ！",
+        ], _harness.Log.Errors);
+        Assert.Equal(["获取对象数量失败：不存在对象池 Nope ！"], _harness.Log.Warnings);
+    }
+
+    [Fact]
+    public void Clearing_destroys_the_queued_objects_and_keeps_the_pool_and_unregistering_removes_it()
+    {
+        Register("Item_Coin", 5);
+        var a = new SceneObject("a");
+        Pool.Despawn("Item_Coin", a);
+        Pool.Clear("Item_Coin");
+        _harness.Step();
+
+        Assert.False(a.IsAlive);
+        Assert.True(Pool.IsExistSpawnPool("Item_Coin"));
+        Assert.Equal(0, Pool.GetPoolCount("Item_Coin"));
+        Pool.UnRegisterSpawnPool("Item_Coin");
+        Assert.False(Pool.IsExistSpawnPool("Item_Coin"));
+    }
+}
