@@ -39,6 +39,7 @@ public sealed class DesktopPlayer : IDisposable
                 ScreenHeight = Raylib.GetRenderHeight(),
             });
             Renderer = Player.AddSystem(new DesktopRenderer());
+            Player.AddSystem(new HighlightRenderer(Renderer));
             _shownWidth = Player.ScreenWidth;
             _shownHeight = Player.ScreenHeight;
             Screen.Dpi = DesktopWindow.MonitorDpi * DesktopWindow.PixelScale.Y;
