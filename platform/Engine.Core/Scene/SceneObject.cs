@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -349,20 +350,42 @@ public sealed class SceneObject : EngineObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
 
-        Component[] components = _components.ToArray();
-        foreach (Component component in components)
+        // Callbacks may change the lists, so walk snapshots; pooled arrays keep activation free of garbage.
+        int componentCount = _components.Count;
+        Component[] components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
-            if (component is Behaviour behaviour && ReferenceEquals(behaviour.OwnerOrNull, this) && behaviour.IsAlive)
-                RefreshBehaviourLiveness(behaviour);
-            if (_activeInHierarchy != now) return; // a callback changed the state again; that change handled the rest
+            for (int i = 0; i < componentCount; i++)
+            {
+                if (components[i] is Behaviour behaviour && ReferenceEquals(behaviour.OwnerOrNull, this) && behaviour.IsAlive)
+                    RefreshBehaviourLiveness(behaviour);
+                if (_activeInHierarchy != now) return; // a callback changed the state again; that change handled the rest
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         if (!now) StopTasks();
 
-        Transform[] children = _transform.Children.ToArray();
-        foreach (Transform child in children)
+        IReadOnlyList<Transform> liveChildren = _transform.Children;
+        int childCount = liveChildren.Count;
+        if (childCount == 0) return;
+        Transform[] children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++) children[i] = liveChildren[i];
+        try
         {
-            if (child.IsAlive && ReferenceEquals(child.Parent, _transform)) child.SceneObject.RefreshActivation();
-            if (_activeInHierarchy != now) return;
+            for (int i = 0; i < childCount; i++)
+            {
+                Transform child = children[i];
+                if (child.IsAlive && ReferenceEquals(child.Parent, _transform)) child.SceneObject.RefreshActivation();
+                if (_activeInHierarchy != now) return;
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
