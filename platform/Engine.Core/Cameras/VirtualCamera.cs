@@ -16,6 +16,7 @@ public sealed class VirtualCamera : Behaviour
     private static readonly RunLocal<StrongBox<long>> s_sequence = new(static () => new StrongBox<long>());
 
     private bool _snap = true;
+    private int _updatedFrame = -1;
 
     /// <summary>Among live cameras the highest priority is shown; on a tie the one made live last.</summary>
     [field: Stored] public int Priority { get; set; } = 10;
@@ -63,9 +64,14 @@ public sealed class VirtualCamera : Behaviour
         return best;
     }
 
-    /// <summary>Moves the rig for a frame of <paramref name="deltaTime"/> seconds; the first frame after it becomes live it jumps to its targets.</summary>
+    /// <summary>
+    /// Moves the rig for a frame of <paramref name="deltaTime"/> seconds, once per frame however
+    /// many brains ask; the first frame after it becomes live it jumps to its targets.
+    /// </summary>
     public void UpdateRig(float deltaTime)
     {
+        if (_updatedFrame == Time.FrameCount) return;
+        _updatedFrame = Time.FrameCount;
         Transform own = Transform;
         Vector3 position = own.Position;
         if (Follow is { } follow && follow.IsAlive)
