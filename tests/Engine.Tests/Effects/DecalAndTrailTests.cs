@@ -20,6 +20,20 @@ public sealed class DecalAndTrailTests : IDisposable
         return renderer;
     }
 
+    /// <summary>The mesh's area; every triangle must face up.</summary>
+    private static float Area(Mesh mesh)
+    {
+        float area = 0f;
+        for (int t = 0; t < mesh.Triangles.Length; t += 3)
+        {
+            Vector3 a = mesh.Vertices[mesh.Triangles[t]], b = mesh.Vertices[mesh.Triangles[t + 1]], c = mesh.Vertices[mesh.Triangles[t + 2]];
+            Vector3 face = Vector3.Cross(b - a, c - a);
+            Assert.True(face.Y > 0f, "decal triangles face up like the floor");
+            area += face.Length() / 2f;
+        }
+        return area;
+    }
+
     [Fact]
     public void A_decal_covers_the_floor_inside_its_box_and_nothing_outside_or_steep()
     {
@@ -32,15 +46,7 @@ public sealed class DecalAndTrailTests : IDisposable
         decal.RebuildMesh();
         Mesh mesh = decal.DecalMesh;
         Assert.True(decal.TriangleCount >= 2);
-        float area = 0f;
-        for (int t = 0; t < mesh.Triangles.Length; t += 3)
-        {
-            Vector3 a = mesh.Vertices[mesh.Triangles[t]], b = mesh.Vertices[mesh.Triangles[t + 1]], c = mesh.Vertices[mesh.Triangles[t + 2]];
-            Vector3 face = Vector3.Cross(b - a, c - a);
-            Assert.True(face.Y > 0f, "decal triangles face up like the floor");
-            area += face.Length() / 2f;
-        }
-        Assert.Equal(4f, area, 3); // exactly the 2×2 footprint, cut from the plane's cells
+        Assert.Equal(4f, Area(mesh), 3); // exactly the 2×2 footprint, cut from the plane's cells
         foreach (Vector3 v in mesh.Vertices)
         {
             Vector3 world = decal.Transform.TransformPoint(v);
@@ -53,6 +59,11 @@ public sealed class DecalAndTrailTests : IDisposable
             Assert.InRange(uv.Y, -1e-4f, 1f + 1e-4f);
         }
         Assert.Same(mesh, decal.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
+
+        // Turned about the vertical, it still covers its own 2×2 footprint.
+        decal.Transform.Rotation = Rotation.Euler(0f, 45f, 0f);
+        decal.RebuildMesh();
+        Assert.Equal(4f, Area(decal.DecalMesh), 3);
 
         // Moved away from every surface, a rebuild leaves an empty mesh.
         decal.Transform.Position = new Vector3(0f, 5f, 0f);

@@ -163,6 +163,28 @@ public sealed class GridGraphTests : IDisposable
     }
 
     [Fact]
+    public void A_block_too_high_to_step_onto_is_walked_round_and_its_top_cannot_be_reached()
+    {
+        GridGraph graph = Level();
+        Box("block", new Vector3(0f, 0.75f, 0f), new Vector3(12f, 1.5f, 3f), 0); // floor layer: its top is walkable, 1.5 up
+        var corners = new List<Vector3>();
+
+        Assert.True(graph.GetNearest(Vector3.Zero).Found);
+        Assert.Equal(1.5f, graph.GetNearest(Vector3.Zero).Position.Y, 3);
+        Assert.False(graph.FindPath(new Vector3(0f, 0f, -6f), Vector3.Zero, corners));
+
+        Assert.True(graph.FindPath(new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), corners));
+        Assert.All(corners, c => Assert.Equal(0f, c.Y, 3));
+        Assert.True(corners.Count > 2);
+
+        // With a step allowance above the block's height it is just more floor.
+        graph.MaxStep = 2f;
+        graph.Scan();
+        Assert.True(graph.FindPath(new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), corners));
+        Assert.Equal(2, corners.Count);
+    }
+
+    [Fact]
     public void A_rescan_sees_a_moved_and_turned_level()
     {
         GridGraph graph = Level();
