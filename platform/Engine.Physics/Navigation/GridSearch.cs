@@ -4,29 +4,32 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// A* over a <see cref="GridGraph"/> with costs 10 straight and 14 diagonal and the matching
-/// octile estimate. Its buffers are kept between searches and grow only with the graph, so a
-/// search allocates nothing but room in the caller's corner list.
+/// octile estimate. The estimate is consistent, so the total cost of the entries taken from the
+/// open list never falls and a step raises it by at most 28: the open list is a ring of buckets,
+/// one per total cost, taken last in first out (which favours the deeper of equal entries). Its
+/// buffers are kept between searches, so a search allocates nothing but room in the caller's list.
 /// </summary>
 internal sealed class GridSearch
 {
-    // Ordered by Key: the estimate in the high half, then the larger cost so far first.
-    private struct OpenEntry
-    {
-        public long Key;
-        public int G, Node;
-    }
+    // A step changes the total cost by 0..28; a power of two above that keeps the ring apart.
+    private const int BucketCount = 32;
 
-    // Per node, valid for this search when Stamp is Open or Closed (older stamps are stale).
+    // Per node, valid for this search when Stamp is this search's open or closed one.
     private struct NodeState
     {
-        public int G, Parent, Stamp;
+        public int G, F, Parent, Stamp;
     }
 
     private NodeState[] _state = [];
-    private OpenEntry[] _heap = new OpenEntry[256];
-    private int _heapCount;
+    private readonly int[][] _buckets = new int[BucketCount][];
+    private readonly int[] _bucketSizes = new int[BucketCount];
     private int _generation;
     private readonly List<int> _nodes = new();
+
+    public GridSearch()
+    {
+        for (int i = 0; i < BucketCount; i++) _buckets[i] = new int[64];
+    }
 
     public bool Run(GridGraph graph, int start, int goal, List<Vector3> corners, bool smooth)
     {
@@ -41,24 +44,33 @@ internal sealed class GridSearch
 
         int open = _generation * 2, closed = open + 1;
         NodeState[] state = _state;
-        _heapCount = 0;
-        state[start] = new NodeState { G = 0, Parent = -1, Stamp = open };
-        Push(Estimate(start % width, start / width, goalX, goalZ, diagonals), 0, start);
+        Array.Clear(_bucketSizes);
+        int pending = 0;
+
+        int f = Estimate(start % width, start / width, goalX, goalZ, diagonals);
+        state[start] = new NodeState { G = 0, F = f, Parent = -1, Stamp = open };
+        Push(f, start, ref pending);
 
         bool found = false;
-        while (_heapCount > 0)
+        while (pending > 0)
         {
-            OpenEntry entry = Pop();
-            int node = entry.Node;
+            int bucket = f & (BucketCount - 1);
+            if (_bucketSizes[bucket] == 0)
+            {
+                f++;
+                continue;
+            }
+            int node = _buckets[bucket][--_bucketSizes[bucket]];
+            pending--;
             ref NodeState current = ref state[node];
-            if (current.Stamp == closed || entry.G != current.G) continue; // a stale entry
+            if (current.Stamp == closed || current.F != f) continue; // a stale entry
             if (node == goal)
             {
                 found = true;
                 break;
             }
             current.Stamp = closed;
-            int g0 = entry.G;
+            int g0 = current.G;
             int x = node % width, z = node / width;
             for (int i = 0, nodeLinks = links[node]; nodeLinks != 0; i++, nodeLinks >>= 1)
             {
@@ -68,8 +80,9 @@ internal sealed class GridSearch
                 if (neighbour.Stamp == closed) continue;
                 int g = g0 + (i < 4 ? 10 : 14);
                 if (neighbour.Stamp == open && g >= neighbour.G) continue;
-                neighbour = new NodeState { G = g, Parent = node, Stamp = open };
-                Push(g + Estimate(x + linkX[i], z + linkZ[i], goalX, goalZ, diagonals), g, next);
+                int nextF = Math.Max(g + Estimate(x + linkX[i], z + linkZ[i], goalX, goalZ, diagonals), f);
+                neighbour = new NodeState { G = g, F = nextF, Parent = node, Stamp = open };
+                Push(nextF, next, ref pending);
             }
         }
         if (!found) return false;
@@ -80,6 +93,16 @@ internal sealed class GridSearch
         if (smooth) PathSmoother.Smooth(graph, _nodes, corners);
         else foreach (int node in _nodes) corners.Add(graph.NodePosition(node));
         return true;
+    }
+
+    private void Push(int f, int node, ref int pending)
+    {
+        int bucket = f & (BucketCount - 1);
+        int size = _bucketSizes[bucket];
+        if (size == _buckets[bucket].Length) Array.Resize(ref _buckets[bucket], size * 2);
+        _buckets[bucket][size] = node;
+        _bucketSizes[bucket] = size + 1;
+        pending++;
     }
 
     private static int Estimate(int x, int z, int goalX, int goalZ, bool diagonals)
@@ -100,41 +123,5 @@ internal sealed class GridSearch
             Array.Clear(_state);
             _generation = 1;
         }
-    }
-
-    // A binary min-heap; on equal estimates the deeper entry (larger G) first, which heads for the goal.
-    private static bool Before(in OpenEntry a, in OpenEntry b) => a.Key < b.Key;
-
-    private void Push(int f, int g, int node)
-    {
-        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        int i = _heapCount++;
-        var entry = new OpenEntry { Key = ((long)f << 32) | (uint)(int.MaxValue - g), G = g, Node = node };
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (!Before(entry, _heap[parent])) break;
-            _heap[i] = _heap[parent];
-            i = parent;
-        }
-        _heap[i] = entry;
-    }
-
-    private OpenEntry Pop()
-    {
-        OpenEntry top = _heap[0];
-        OpenEntry last = _heap[--_heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
-            if (!Before(_heap[child], last)) break;
-            _heap[i] = _heap[child];
-            i = child;
-        }
-        if (_heapCount > 0) _heap[i] = last;
-        return top;
     }
 }
