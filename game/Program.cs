@@ -48,13 +48,13 @@ public static class Program
             ScreenCapture.CaptureToFile(screenshot);
             player.Step();
         }
-        Console.WriteLine($"Dusktag ran {player.FrameTime.FrameCount} frames ({player.FrameTime.Time:F1} s) headless.");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Dusktag ran {player.FrameTime.FrameCount} frames ({player.FrameTime.Time:F1} s) headless."));
         return 0;
     }
 
     private static int RunWindow(string? screenshot)
     {
-        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "Dusktag" });
+        using var desktop = new DesktopPlayer();
         SceneLoader.Load(MainScene);
         DemoScene.Dress();
         if (screenshot is not null)

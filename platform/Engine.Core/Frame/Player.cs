@@ -12,6 +12,8 @@ public sealed class Player : IDisposable
 
     private readonly List<Scene> _scenes = new();
     private readonly List<EngineSystem> _systems = new();
+    // Phases walk a copy, so a system joining during a phase (made on first use) joins from the next one.
+    private EngineSystem[] _systemPhase = [];
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<EngineObject> _destroyBatch = new();
     private readonly List<(EngineObject Target, double DueTime)> _delayedDestroys = new();
@@ -133,6 +135,7 @@ public sealed class Player : IDisposable
         system.Player = this;
         int index = _systems.FindLastIndex(s => s.Order <= system.Order);
         _systems.Insert(index + 1, system);
+        _systemPhase = _systems.ToArray();
         return system;
     }
 
@@ -155,7 +158,7 @@ public sealed class Player : IDisposable
         // 1. Input, and log messages that other threads wrote since the last frame.
         EngineLog.DeliverQueued();
         InputState.Sample(InputDevice, unscaled);
-        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnFrameStart());
+        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnFrameStart());
 
         // 2. Start of every behaviour enabled since the last frame.
         Behaviours.RunStarts();
@@ -178,7 +181,7 @@ public sealed class Player : IDisposable
             try
             {
                 Behaviours.FixedUpdate.Walk(static b => b.FixedUpdate());
-                foreach (EngineSystem system in _systems) Guard(system, static s => s.OnFixedStep());
+                foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnFixedStep());
                 Tasks.RunFixedPhase();
             }
             finally
@@ -191,22 +194,22 @@ public sealed class Player : IDisposable
         // 4. Update, the frame's tasks, then systems such as tweens.
         Behaviours.Update.Walk(static b => b.Update());
         Tasks.RunFramePhase();
-        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnUpdate());
+        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnUpdate());
 
         // 5. LateUpdate; deferred destroys.
         Behaviours.LateUpdate.Walk(static b => b.LateUpdate());
-        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnLateUpdate());
+        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnLateUpdate());
         RunDestroys();
 
         // 6. Render, then the immediate-mode GUI pass.
-        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnRender());
-        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnBeginGui());
+        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnRender());
+        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnBeginGui());
         Behaviours.OnGUI.Walk(static b => b.OnGUI());
-        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnEndGui());
+        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnEndGui());
 
         // 7. End of frame: its tasks, then the systems (capture, present), then destroys asked for since step 5.
         Tasks.RunEndOfFramePhase();
-        foreach (EngineSystem system in _systems) Guard(system, static s => s.OnEndOfFrame());
+        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnEndOfFrame());
         RunDestroys();
     }
 
@@ -327,6 +330,7 @@ public sealed class Player : IDisposable
                 catch (Exception e) { EngineLog.Exception(e); }
             }
             _systems.Clear();
+            _systemPhase = [];
         }
         finally
         {

@@ -62,13 +62,12 @@ public sealed class RenderList
     {
         _items.Clear();
         Vector3 eye = camera.Transform.Position, forward = camera.Transform.Forward;
-        int mask = camera.CullingMask;
         SetPlanes(camera.ViewProjectionMatrix);
         IReadOnlyList<Renderer> renderers = RenderRegistry.Renderers;
         for (int r = 0; r < renderers.Count; r++)
         {
             Renderer renderer = renderers[r];
-            if ((mask & (1 << renderer.SceneObject.Layer)) == 0) continue;
+            if (!camera.SeesLayer(renderer.SceneObject.Layer)) continue;
             Bounds bounds = renderer.WorldBounds;
             if (renderer is not (WorldText or ParticleSystem) && !InView(bounds)) continue;
             float depth = Vector3.Dot(bounds.Center - eye, forward);

@@ -236,8 +236,12 @@ public class Transform : Component
             }
         }
         Invalidate();
+        OnParentChanged();
         SceneObject.OnParentChanged(oldParent, parent);
     }
+
+    /// <summary>After a new parent is set, before behaviours hear of it. Subclasses placed relative to their parent refresh here.</summary>
+    protected virtual void OnParentChanged() { }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

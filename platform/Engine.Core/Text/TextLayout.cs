@@ -57,6 +57,8 @@ public struct TextLine
     public float Top;
     public float Height;
     public float Width;
+    /// <summary>Where the line starts after alignment, in layout units from the box's left (set when glyphs are placed).</summary>
+    public float Left;
 }
 
 /// <summary>
@@ -78,6 +80,9 @@ public sealed class TextLayout
     public float Height { get; private set; }
     /// <summary>The visible characters after tags were read.</summary>
     public IReadOnlyList<StyledChar> Characters => _chars;
+    /// <summary>The top of the first line below the box's top, after vertical alignment (set when glyphs are placed).</summary>
+    public float BlockTop { get; private set; }
+
     /// <summary>True when lines were dropped because they did not fit the box's height.</summary>
     public bool Truncated { get; private set; }
 
@@ -102,6 +107,27 @@ public sealed class TextLayout
     {
         Build(text, settings, placeGlyphs: false);
         return new Vector2(Width, Height);
+    }
+
+    /// <summary>
+    /// Where a caret before visible character <paramref name="index"/> stands (0 to the character
+    /// count): x from the box's left, the line's top below the box's top, and the line's height.
+    /// </summary>
+    public (float X, float Top, float Height) CaretAt(int index)
+    {
+        if (_lines.Count == 0) return (0f, BlockTop, 0f);
+        index = Math.Clamp(index, 0, _chars.Count);
+        int lineIndex = _lines.Count - 1;
+        for (int l = 0; l < _lines.Count; l++)
+        {
+            TextLine candidate = _lines[l];
+            if (index <= candidate.FirstChar + candidate.CharCount) { lineIndex = l; break; }
+        }
+        TextLine line = _lines[lineIndex];
+        float x = line.Left;
+        int end = Math.Min(index, line.FirstChar + line.CharCount);
+        for (int k = line.FirstChar; k < end; k++) x += _advances[k];
+        return (x, BlockTop + line.Top, line.Height);
     }
 
     private void MeasureAdvances(Font font)
@@ -215,11 +241,14 @@ public sealed class TextLayout
             Truncated = visibleLines < _lines.Count;
         }
         float offsetY = (box.Y - visibleHeight) * vFactor;
+        BlockTop = offsetY;
 
         for (int l = 0; l < visibleLines; l++)
         {
             TextLine line = _lines[l];
             float x = (box.X - line.Width) * hFactor;
+            line.Left = x;
+            _lines[l] = line;
             float lineAscent = 0;
             for (int k = line.FirstChar; k < line.FirstChar + line.CharCount; k++)
                 lineAscent = Math.Max(lineAscent, font.Ascent(_chars[k].Size));

@@ -280,8 +280,8 @@ public sealed class DesktopRenderer : EngineSystem
         }
 
         blended = RenderQueues.Of(material) >= RenderQueues.TransparentStart || kind is ShaderKind.Transparent or ShaderKind.OutlineTransparent;
-        // Flat things (sprites, quads, planes seen from below) should show from both sides.
-        twoSided = sprite.UvRect != Vector4.Zero || kind is ShaderKind.Transparent or ShaderKind.RadialFill;
+        // Sprites show from both sides; meshes only from the front, transparent ones included.
+        twoSided = sprite.UvRect != Vector4.Zero;
         return program;
     }
 

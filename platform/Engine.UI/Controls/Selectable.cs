@@ -1,0 +1,165 @@
+namespace Engine.UI;
+
+public enum SelectionTransition
+{
+    None,
+    ColorTint,
+}
+
+public enum NavigationMode
+{
+    None,
+    Automatic,
+}
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}
+
+/// <summary>The tints of a control's target graphic in each state.</summary>
+public struct ColorBlock
+{
+    public Color NormalColor;
+    public Color HighlightedColor;
+    public Color PressedColor;
+    public Color SelectedColor;
+    public Color DisabledColor;
+    public float ColorMultiplier;
+    public float FadeDuration;
+
+    public static ColorBlock Default => new()
+    {
+        NormalColor = Color.White,
+        HighlightedColor = new Color(0.96f, 0.96f, 0.96f),
+        PressedColor = new Color(0.78f, 0.78f, 0.78f),
+        SelectedColor = new Color(0.96f, 0.96f, 0.96f),
+        DisabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        ColorMultiplier = 1f,
+        FadeDuration = 0.1f,
+    };
+}
+
+/// <summary>
+/// Base of every control: interactable (and not switched off by a canvas group above), the
+/// pointer states (inside, down, selected) and a colour-tint transition on a target graphic.
+/// </summary>
+[RequireComponent(typeof(RectTransform))]
+public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+{
+    [Stored] private bool _interactable = true;
+    [Stored] private SelectionTransition _transition = SelectionTransition.ColorTint;
+    [Stored] private ColorBlock _colors = ColorBlock.Default;
+    [Stored] private Graphic? _targetGraphic;
+    [Stored] private NavigationMode _navigation = NavigationMode.None;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value && EventSystem.Current?.CurrentSelected == SceneObject) EventSystem.Current.SetSelectedObject(null);
+            ApplyState();
+        }
+    }
+
+    public SelectionTransition Transition { get => _transition; set { _transition = value; ApplyState(); } }
+    public ColorBlock Colors { get => _colors; set { _colors = value; ApplyState(); } }
+    public NavigationMode Navigation { get => _navigation; set => _navigation = value; }
+
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set { _targetGraphic = value; ApplyState(); }
+    }
+
+    public bool IsPointerInside { get; private set; }
+    public bool IsPointerDown { get; private set; }
+    public bool HasSelection { get; private set; }
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    public SelectionState CurrentState =>
+        !IsInteractable() ? SelectionState.Disabled
+        : IsPointerDown && IsPointerInside ? SelectionState.Pressed
+        : HasSelection ? SelectionState.Selected
+        : IsPointerInside ? SelectionState.Highlighted
+        : SelectionState.Normal;
+
+    /// <summary>True when the control and every canvas group above it allow interaction.</summary>
+    public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Transform);
+
+    public void Select() => EventSystem.Current?.SetSelectedObject(SceneObject);
+
+    protected internal override void Awake()
+    {
+        if (_targetGraphic == null) _targetGraphic = GetComponent<Graphic>();
+    }
+
+    protected internal override void OnEnable() => ApplyState();
+
+    protected internal override void OnDisable()
+    {
+        IsPointerInside = IsPointerDown = HasSelection = false;
+        if (_targetGraphic is not null && _targetGraphic.IsAlive) _targetGraphic.TintColor = Color.White;
+    }
+
+    protected void ApplyState()
+    {
+        if (_transition != SelectionTransition.ColorTint || _targetGraphic == null || !IsAlive) return;
+        Color tint = CurrentState switch
+        {
+            SelectionState.Disabled => _colors.DisabledColor,
+            SelectionState.Pressed => _colors.PressedColor,
+            SelectionState.Selected => _colors.SelectedColor,
+            SelectionState.Highlighted => _colors.HighlightedColor,
+            _ => _colors.NormalColor,
+        };
+        _targetGraphic!.TintColor = tint * _colors.ColorMultiplier;
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        IsPointerInside = true;
+        ApplyState();
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        IsPointerInside = false;
+        ApplyState();
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.Button != PointerButton.Left) return;
+        if (IsInteractable()) eventData.EventSystem.SetSelectedObject(SceneObject, eventData);
+        IsPointerDown = true;
+        ApplyState();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.Button != PointerButton.Left) return;
+        IsPointerDown = false;
+        ApplyState();
+    }
+
+    public virtual void OnSelect(BaseEventData eventData)
+    {
+        HasSelection = true;
+        ApplyState();
+    }
+
+    public virtual void OnDeselect(BaseEventData eventData)
+    {
+        HasSelection = false;
+        ApplyState();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI's part of every frame: at the start, canvases are fitted to the screen, layout is
+/// brought up to date and the current event system turns this frame's input into pointer
+/// events (so behaviours see clicks in the same frame's Update); after LateUpdate, canvases
+/// and layout are refreshed again for drawing.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    public override int Order => -100;
+
+    /// <summary>The running player's screen in pixels.</summary>
+    public static Vector2 ScreenSize
+    {
+        get
+        {
+            Player? player = Player.Current;
+            return player is null ? new Vector2(540f, 960f) : new Vector2(player.ScreenWidth, player.ScreenHeight);
+        }
+    }
+
+    public override void OnFrameStart()
+    {
+        UpdateCanvases();
+        EventSystem.Current?.Process();
+    }
+
+    public override void OnLateUpdate() => UpdateCanvases();
+
+    /// <summary>Fits root canvases to the screen and runs a layout pass when something asked for one.</summary>
+    public static void UpdateCanvases()
+    {
+        Vector2 screen = ScreenSize;
+        List<Canvas> canvases = UIRegistry.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            CanvasScaler? scaler = canvas.GetComponent<CanvasScaler>();
+            if (scaler is not null && scaler.IsActiveAndEnabled) scaler.Apply(screen);
+            canvas.FitToScreen(screen);
+        }
+        if (!UIRegistry.LayoutDirty) return;
+        UIRegistry.LayoutDirty = false;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsRootCanvas) LayoutRebuilder.Rebuild(canvases[i].RectTransform);
+    }
+}

@@ -1,0 +1,3 @@
+global using Engine;
+global using Engine.Text;
+global using System.Numerics;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.UI;
+using TestSupport;
+
+namespace Engine.Tests.UI;
+
+public class RaycastTests
+{
+    private sealed class Refuser : Behaviour, ICanvasRaycastFilter
+    {
+        public readonly List<(Vector2 Point, Camera? Camera)> Calls = new();
+        public bool Accept;
+
+        public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
+        {
+            Calls.Add((screenPoint, eventCamera));
+            return Accept;
+        }
+    }
+
+    private static List<string?> Hits(UIFixture ui, Vector2 screen)
+    {
+        var results = new List<RaycastResult>();
+        EventSystem system = EventSystem.Current!;
+        system.RaycastAll(new PointerEventData(system) { Position = screen }, results);
+        return results.Select(r => r.SceneObject?.Name).ToList();
+    }
+
+    private static readonly Vector2 Centre = new(270, 480);
+
+    [Fact]
+    public void Overlapping_siblings_are_hit_top_most_first_and_sibling_order_changes_it()
+    {
+        using var ui = new UIFixture();
+        RectTransform back = ui.Box("Back", null, Vector2.Zero, new Vector2(400, 400));
+        ui.Box("Front", null, new Vector2(50, 0), new Vector2(400, 400));
+        ui.Box("Inner", back, Vector2.Zero, new Vector2(100, 100));
+
+        Assert.Equal(["Front", "Inner", "Back"], Hits(ui, Centre));
+        back.SetAsLastSibling();
+        Assert.Equal(["Inner", "Back", "Front"], Hits(ui, Centre));
+        Assert.Empty(Hits(ui, new Vector2(5, 5)));
+    }
+
+    [Fact]
+    public void A_canvas_group_that_does_not_block_lets_rays_through_its_whole_subtree()
+    {
+        using var ui = new UIFixture();
+        ui.Box("Back", null, Vector2.Zero, new Vector2(400, 400));
+        RectTransform cover = ui.Box("Cover", null, Vector2.Zero, new Vector2(600, 600), typeof(CanvasGroup));
+        ui.Box("CoverChild", cover, Vector2.Zero, new Vector2(100, 100));
+        Assert.Equal("CoverChild", Hits(ui, Centre)[0]);
+
+        cover.SceneObject.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        Assert.Equal(["Back"], Hits(ui, Centre));
+
+        Image backImage = SceneObject.Find("Canvas/Back")!.GetComponent<Image>()!;
+        backImage.RaycastTarget = false;
+        Assert.Empty(Hits(ui, Centre));
+    }
+
+    [Fact]
+    public void A_hit_filter_hears_the_screen_point_and_the_event_camera_and_can_refuse_its_subtree()
+    {
+        using var ui = new UIFixture();
+        RectTransform panel = ui.Box("Panel", null, Vector2.Zero, new Vector2(400, 400), typeof(Refuser));
+        ui.Box("Child", panel, Vector2.Zero, new Vector2(100, 100));
+        Refuser filter = panel.SceneObject.GetComponent<Refuser>()!;
+
+        Assert.Empty(Hits(ui, Centre));
+        Assert.Contains((Centre, (Camera?)null), filter.Calls);
+        filter.Accept = true;
+        Assert.Equal(["Child", "Panel"], Hits(ui, Centre));
+    }
+
+    [Fact]
+    public void Canvases_rank_by_sorting_order()
+    {
+        using var ui = new UIFixture();
+        ui.Box("Low", null, Vector2.Zero, new Vector2(400, 400));
+        var top = new SceneObject("Top", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
+        UIObjects.Create("High", top.Transform, typeof(Image)).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50));
+        Canvas canvas = top.GetComponent<Canvas>()!;
+
+        canvas.SortingOrder = 5;
+        Assert.Equal(["High", "Low"], Hits(ui, Centre));
+        canvas.SortingOrder = -5;
+        Assert.Equal(["Low", "High"], Hits(ui, Centre));
+        Assert.True(ui.Driver.HitAt(new Vector2(1, 1)) is null);
+    }
+}
