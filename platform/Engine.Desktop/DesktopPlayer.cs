@@ -39,12 +39,13 @@ public sealed class DesktopPlayer : IDisposable
                 ScreenHeight = Raylib.GetRenderHeight(),
             });
             Renderer = Player.AddSystem(new DesktopRenderer());
+            Renderer.AddOverlayPass(new CanvasOverlayPass());
             Player.AddSystem(new HighlightRenderer(Renderer));
             _shownWidth = Player.ScreenWidth;
             _shownHeight = Player.ScreenHeight;
             Screen.Dpi = DesktopWindow.MonitorDpi * DesktopWindow.PixelScale.Y;
-            Renderer.AddOverlayPass(new CanvasOverlayPass());
             Player.AddSystem(new DesktopScreenCapture());
+            Player.AddSystem(new DesktopGuiDrawer());
             if (RaylibAudioBackend.TryOpen() is { } audio) Player.GetOrAddSystem<AudioSystem>().UseBackend(audio);
         }
         catch

@@ -82,6 +82,14 @@ public sealed class Player : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs one behaviour's part of the GUI pass. The immediate-mode GUI replaces it so it can run
+    /// a layout pass and scope its state per behaviour.
+    /// </summary>
+    internal Action<Behaviour> GuiCallback { get; set; } = PlainGuiCallback;
+
+    internal static readonly Action<Behaviour> PlainGuiCallback = static b => b.OnGUI();
+
     /// <summary>Running tasks (diagnostics).</summary>
     public int RunningTaskCount => Tasks.RunningCount;
 
@@ -204,7 +212,7 @@ public sealed class Player : IDisposable
         // 6. Render, then the immediate-mode GUI pass.
         foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnRender());
         foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnBeginGui());
-        Behaviours.OnGUI.Walk(static b => b.OnGUI());
+        Behaviours.OnGUI.Walk(GuiCallback);
         foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnEndGui());
 
         // 7. End of frame: its tasks, then the systems (capture, present), then destroys asked for since step 5.

@@ -70,7 +70,7 @@ public sealed class Overlay2D
     /// <summary>Clips what follows to <paramref name="pixels"/> (bottom-left origin).</summary>
     public void SetScissor(Rect pixels)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableScissorTest();
         int x = (int)MathF.Floor(pixels.X), y = (int)MathF.Floor(pixels.Y);
         Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(pixels.XMax) - x), Math.Max(0, (int)MathF.Ceiling(pixels.YMax) - y));
@@ -78,7 +78,7 @@ public sealed class Overlay2D
 
     public void ClearScissor()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableScissorTest();
     }
 
@@ -135,6 +135,13 @@ public sealed class Overlay2D
         1f - (float)(glyph.Y + glyph.Height) / atlas.Height,
         (float)glyph.Width / atlas.Width,
         (float)glyph.Height / atlas.Height);
+
+    // Drawing the batch sets the default texture again, so the next quad must bind its own.
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _boundTexture = uint.MaxValue;
+    }
 
     private void Bind(Texture? texture) => Bind(_resources.GetTexture(texture).Id);
 
