@@ -202,15 +202,44 @@ public sealed class HighlightRenderer : EngineSystem, IOverlayPass
         Rlgl.SetTexture(_mask.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(1f, 1f, 1f, 1f);
-        // The mask's rows run bottom-up like the screen's, so texture and screen corners line up.
-        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(0f, height);
-        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(0f, 0f);
-        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(width, 0f);
-        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(width, height);
+        // Only the part of the screen the silhouettes and their band can cover. The mask's rows
+        // run bottom-up like the screen's, so texture and screen corners line up.
+        Rect area = ScreenArea(camera, radius + 1f, width, height);
+        float u0 = area.XMin / width, u1 = area.XMax / width, v0 = area.YMin / height, v1 = area.YMax / height;
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(area.XMin, area.YMax);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(area.XMin, area.YMin);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(area.XMax, area.YMin);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(area.XMax, area.YMax);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
         overlay.Begin(width, height);
+    }
+
+    /// <summary>The screen rectangle round the marked renderers' boxes, grown by <paramref name="margin"/> pixels; the whole screen when a box reaches behind the camera.</summary>
+    private Rect ScreenArea(Camera camera, float margin, int width, int height)
+    {
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach ((Renderer renderer, _) in _marked)
+        {
+            Bounds box = renderer.WorldBounds;
+            Vector3 min = box.Min, max = box.Max;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                Vector3 p = new((corner & 1) != 0 ? max.X : min.X, (corner & 2) != 0 ? max.Y : min.Y, (corner & 4) != 0 ? max.Z : min.Z);
+                Vector3 screen = camera.WorldToScreenPoint(p);
+                if (screen.Z <= 0f) return new Rect(0f, 0f, width, height);
+                xMin = MathF.Min(xMin, screen.X);
+                yMin = MathF.Min(yMin, screen.Y);
+                xMax = MathF.Max(xMax, screen.X);
+                yMax = MathF.Max(yMax, screen.Y);
+            }
+        }
+        xMin = Math.Clamp(MathF.Floor(xMin - margin), 0f, width);
+        yMin = Math.Clamp(MathF.Floor(yMin - margin), 0f, height);
+        xMax = Math.Clamp(MathF.Ceiling(xMax + margin), xMin, width);
+        yMax = Math.Clamp(MathF.Ceiling(yMax + margin), yMin, height);
+        return Rect.MinMax(xMin, yMin, xMax, yMax);
     }
 
     private unsafe void DrawSolid(Renderer renderer, Color color)
