@@ -40,6 +40,7 @@ public sealed class DesktopPlayer : IDisposable
             });
             Renderer = Player.AddSystem(new DesktopRenderer());
             Renderer.AddOverlayPass(new CanvasOverlayPass());
+            Player.AddSystem(new HighlightRenderer(Renderer));
             _shownWidth = Player.ScreenWidth;
             _shownHeight = Player.ScreenHeight;
             Screen.Dpi = DesktopWindow.MonitorDpi * DesktopWindow.PixelScale.Y;
@@ -110,8 +111,8 @@ public sealed class DesktopPlayer : IDisposable
         int wanted = Player.FrameTime.TargetFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
-        int refresh = DesktopWindow.MonitorRefreshRate;
-        Raylib.SetTargetFPS(wanted > 0 ? wanted : refresh > 0 ? refresh : 60);
+        // -1 is as fast as it can: uncapped, paced by the display's vertical sync where there is one.
+        Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);
     }
 
     public void Dispose()
