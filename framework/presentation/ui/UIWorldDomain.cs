@@ -150,13 +150,13 @@ public sealed class UIWorldDomain
     private void Place(UILogicBase logic, SceneObject entity)
     {
         logic.UIEntity = entity;
-        entity.SetLayerRecursively(_worldUIRoot.Layer);
+        entity.SetLayerIncludeChildren(_worldUIRoot.Layer);
     }
 
     private void Arrived(UILogicBase logic)
     {
         SceneObject entity = logic.UIEntity!;
-        entity.SetLayerRecursively(_worldUIRoot.Layer);
+        entity.SetLayerIncludeChildren(_worldUIRoot.Layer);
         if (!logic.OpenOnLoad)
         {
             logic.OnInit();
