@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Framework.Tests;
+
+/// <summary>The UI layout of the game's scene, booted with the sample screens' resource folder beside it.</summary>
+public sealed class GameSceneLayoutTests : UITestBase
+{
+    private readonly string[] _roots = Resources.ContentRoots.ToArray();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Resources.SetContentRoots(_roots);
+    }
+
+    private static string GameAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Dusktag.slnx"))) return Path.Combine(dir.FullName, "game", "Assets");
+        throw new DirectoryNotFoundException("The repository root (Dusktag.slnx) is not above the test's folder.");
+    }
+
+    [Fact]
+    public void Overlay_screens_are_on_camera_and_world_off_and_the_mask_blocks_the_screens_below_it()
+    {
+        Resources.SetContentRoots(GameAssets(), Path.Combine(AppContext.BaseDirectory, "Assets"));
+        SceneLoader.Load("Main");
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, UI.OverlayUIRoot!.SceneObject.GetComponent<Canvas>()!.RenderMode);
+        Assert.True(UI.OverlayUIRoot.SceneObject.ActiveInHierarchy);
+        Assert.False(UI.CameraUIRoot!.SceneObject.ActiveSelf);
+        Assert.False(UI.UICamera!.SceneObject.ActiveSelf);
+        Assert.Null(UI.WorldUIDomainRoot("World"));
+
+        Finish(UI.OpenUI<MenuScreen>());
+        var driver = new UIDriver(Harness);
+        Vector2 centre = driver.ScreenCenter("LumoFramework/UIEntity/OverlayUIRoot");
+        Assert.True(driver.HitAt(centre)!.Transform.IsChildOf(Screen<MenuScreen>().UIEntity!.Transform));
+
+        UI.IsDisplayMask = true;
+        Assert.Equal("MaskPanel", driver.HitAt(centre)!.Name);
+        Assert.Equal("MaskPanel", UI.OverlayUIRoot.GetChild(UI.OverlayUIRoot.ChildCount - 1).SceneObject.Name);
+        UI.IsDisplayMask = false;
+        Assert.True(driver.HitAt(centre)!.Transform.IsChildOf(Screen<MenuScreen>().UIEntity!.Transform));
+        Assert.Empty(Harness.Log.Errors);
+    }
+}
