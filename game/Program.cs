@@ -31,6 +31,8 @@ public static class Program
                     return 2;
             }
         }
+        // The scene names framework classes by name: their assembly must be loaded before it is read.
+        GC.KeepAlive(typeof(Lumo.Framework.Main).Assembly);
         return headlessSeconds is { } s ? RunHeadless(s, screenshot) : RunWindow(screenshot);
     }
 
@@ -38,6 +40,7 @@ public static class Program
     {
         using var player = new Player();
         SceneLoader.Load(MainScene);
+        DemoScene.Dress();
         int frames = (int)Math.Ceiling(seconds * 60.0);
         player.Step(frames);
         if (screenshot is not null)
@@ -45,14 +48,15 @@ public static class Program
             ScreenCapture.CaptureToFile(screenshot);
             player.Step();
         }
-        Console.WriteLine($"Dusktag ran {player.FrameTime.FrameCount} frames ({player.FrameTime.Time:F1} s) headless.");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Dusktag ran {player.FrameTime.FrameCount} frames ({player.FrameTime.Time:F1} s) headless."));
         return 0;
     }
 
     private static int RunWindow(string? screenshot)
     {
-        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "Dusktag" });
+        using var desktop = new DesktopPlayer();
         SceneLoader.Load(MainScene);
+        DemoScene.Dress();
         if (screenshot is not null)
         {
             // Give the window a second to settle, take the picture and close.
@@ -63,6 +67,29 @@ public static class Program
         }
         desktop.Run();
         return 0;
+    }
+}
+
+/// <summary>
+/// The first scene's look and motion, until the game's own content replaces it. The scene file
+/// holds only engine classes and no assets, so it also loads where neither this assembly nor the
+/// game's resources are (the framework's tests read it).
+/// </summary>
+internal static class DemoScene
+{
+    private static readonly (string Name, string Color)[] s_colors =
+    [
+        ("Floor", "#738c66ff"), ("Red Box", "#d94d40ff"), ("Amber Box", "#f2bf4dff"), ("Blue Box", "#4d80d9ff"), ("Walker", "#e6e6f2ff"),
+    ];
+
+    public static void Dress()
+    {
+        foreach ((string name, string hex) in s_colors)
+        {
+            if (SceneObject.Find(name)?.GetComponent<MeshRenderer>() is not { } renderer || !Color.TryParseHex(hex, out Color color)) continue;
+            renderer.SharedMaterial = new Material(Shader.Find("Standard")) { Color = color };
+        }
+        SceneObject.Find("Walker")?.AddComponent<DemoWalker>();
     }
 }
 

@@ -36,7 +36,7 @@ public static class DesktopWindow
         if (!HasDisplay)
             throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run headless or under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window (no OpenGL context).");
         // Escape belongs to the game (it is the back button), not to Raylib's quit.
@@ -70,6 +70,7 @@ public static class DesktopWindow
         DeviceInfo.GraphicsDeviceName = GraphicsDeviceName;
         DeviceInfo.GraphicsDeviceVendor = GraphicsDeviceVendor;
         DeviceInfo.GraphicsDeviceVersion = GraphicsDeviceVersion;
+        if (GlInteger(GlMaxTextureSize) is > 0 and int maxTexture) DeviceInfo.MaxTextureSize = maxTexture;
         int physicalWidth = Raylib.GetMonitorPhysicalWidth(monitor);
         MonitorDpi = physicalWidth > 0 && MonitorWidth > 0 ? MonitorWidth / (physicalWidth / 25.4f) : 96f;
     }
@@ -77,28 +78,31 @@ public static class DesktopWindow
     /// <summary>Dots per inch of the monitor from its reported physical size (96 when it reports none).</summary>
     public static float MonitorDpi { get; private set; } = 96f;
 
-    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02;
+    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02, GlMaxTextureSize = 0x0D33;
+
+    private static string GlLibrary =>
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1";
+
+    private static IntPtr GlFunction(string name) =>
+        NativeLibrary.TryLoad(GlLibrary, out IntPtr handle) && NativeLibrary.TryGetExport(handle, name, out IntPtr export) ? export : IntPtr.Zero;
+
+    private static unsafe int? GlInteger(uint name)
+    {
+        IntPtr export = GlFunction("glGetIntegerv");
+        if (export == IntPtr.Zero) return null;
+        int value = 0;
+        ((delegate* unmanaged<uint, int*, void>)export)(name, &value);
+        return value;
+    }
 
     // Raylib does not hand out the GL strings; the context is current on this thread, so ask GL.
-    private static string? GlString(uint name)
+    private static unsafe string? GlString(uint name)
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        try
-        {
-            if (!NativeLibrary.TryLoad(library, out IntPtr handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out IntPtr export))
-                return null;
-            unsafe
-            {
-                var glGetString = (delegate* unmanaged<uint, byte*>)export;
-                byte* text = glGetString(name);
-                return text is null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            return null;
-        }
+        IntPtr export = GlFunction("glGetString");
+        if (export == IntPtr.Zero) return null;
+        byte* text = ((delegate* unmanaged<uint, byte*>)export)(name);
+        return text is null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
     }
 }

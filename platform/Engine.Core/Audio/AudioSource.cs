@@ -8,8 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<AudioVoice> _oneShots = new();
-    private readonly List<float> _oneShotScales = new();
+    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = new();
     private AudioVoice? _voice;
     private bool _paused;
 
@@ -39,7 +38,7 @@ public sealed class AudioSource : Behaviour
         {
             if (_paused) return false;
             if (_voice is { IsPlaying: true }) return true;
-            foreach (AudioVoice shot in _oneShots)
+            foreach ((AudioVoice shot, _) in _oneShots)
                 if (shot.IsPlaying) return true;
             return false;
         }
@@ -91,9 +90,8 @@ public sealed class AudioSource : Behaviour
         }
         if (!IsActiveAndEnabled) return;
         AudioVoice shot = AudioSystem.Current.Backend.CreateVoice(clip);
-        _oneShots.Add(shot);
+        _oneShots.Add((shot, volumeScale));
         ApplyMix(shot, volumeScale, AudioListener.Current, AudioListener.Volume);
-        _oneShotScales.Add(volumeScale);
         shot.Start();
         if (_paused) shot.Pause();
     }
@@ -102,7 +100,7 @@ public sealed class AudioSource : Behaviour
     {
         _paused = true;
         _voice?.Pause();
-        foreach (AudioVoice shot in _oneShots) shot.Pause();
+        foreach ((AudioVoice shot, _) in _oneShots) shot.Pause();
     }
 
     public void UnPause()
@@ -121,13 +119,12 @@ public sealed class AudioSource : Behaviour
     internal void StopVoices()
     {
         ReleaseVoice(ref _voice);
-        foreach (AudioVoice shot in _oneShots)
+        foreach ((AudioVoice shot, _) in _oneShots)
         {
             shot.Stop();
             shot.Dispose();
         }
         _oneShots.Clear();
-        _oneShotScales.Clear();
     }
 
     internal void Advance(float seconds)
@@ -135,12 +132,11 @@ public sealed class AudioSource : Behaviour
         _voice?.Advance(seconds);
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
-            AudioVoice shot = _oneShots[i];
+            AudioVoice shot = _oneShots[i].Voice;
             shot.Advance(seconds);
             if (shot.IsActive) continue;
             shot.Dispose();
             _oneShots.RemoveAt(i);
-            _oneShotScales.RemoveAt(i);
         }
     }
 
@@ -151,7 +147,7 @@ public sealed class AudioSource : Behaviour
             voice.Loop = Loop;
             ApplyMix(voice, 1f, listener, master);
         }
-        for (int i = 0; i < _oneShots.Count; i++) ApplyMix(_oneShots[i], _oneShotScales[i], listener, master);
+        foreach ((AudioVoice shot, float scale) in _oneShots) ApplyMix(shot, scale, listener, master);
     }
 
     private void ApplyMix(AudioVoice voice, float scale, AudioListener? listener, float master)
@@ -171,7 +167,7 @@ public sealed class AudioSource : Behaviour
     private void ResumeVoices()
     {
         _voice?.Resume();
-        foreach (AudioVoice shot in _oneShots) shot.Resume();
+        foreach ((AudioVoice shot, _) in _oneShots) shot.Resume();
     }
 
     private static void ReleaseVoice(ref AudioVoice? voice)

@@ -93,24 +93,3 @@ public abstract class AudioVoice : IDisposable
 
     public virtual void Dispose() { }
 }
-
-/// <summary>Where sound goes: a device, or nowhere (the silent backend).</summary>
-public interface IAudioBackend : IDisposable
-{
-    /// <summary>A short description for logs and diagnostics.</summary>
-    string Name { get; }
-
-    AudioVoice CreateVoice(AudioClip clip);
-}
-
-/// <summary>No device: voices only keep time, so clips still end when they would have.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
-{
-    private sealed class SilentVoice(AudioClip clip) : AudioVoice(clip);
-
-    public string Name => "silent";
-
-    public AudioVoice CreateVoice(AudioClip clip) => new SilentVoice(clip);
-
-    public void Dispose() { }
-}

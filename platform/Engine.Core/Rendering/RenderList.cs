@@ -25,15 +25,27 @@ public static class RenderQueues
         return queue;
     }
 
-    /// <summary>True for shaders that blend with what is behind them (their name says "Transparent").</summary>
-    public static bool IsTransparent(Shader shader) => shader.Name.Contains("Transparent", StringComparison.OrdinalIgnoreCase);
+    /// <summary>
+    /// True for shaders that blend with what is behind them: names that say "Transparent", sprite,
+    /// UI and particle shaders, and radial fills (drawn on sprites).
+    /// </summary>
+    public static bool IsTransparent(Shader shader)
+    {
+        string name = shader.Name;
+        return name.Contains("Transparent", StringComparison.OrdinalIgnoreCase)
+            || name.StartsWith("Sprites/", StringComparison.Ordinal)
+            || name.StartsWith("UI/", StringComparison.Ordinal)
+            || name.Contains("Particle", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("Radial", StringComparison.OrdinalIgnoreCase);
+    }
 }
 
 /// <summary>One draw: a renderer with one of its materials (and its mesh, for mesh renderers).</summary>
 public readonly record struct DrawItem(Renderer Renderer, Material? Material, int MaterialIndex, Mesh? Mesh, int Queue, float Depth, int Sequence);
 
 /// <summary>
-/// What one camera draws this frame, in order: enabled renderers on layers in its culling mask,
+/// What one camera draws this frame, in order: enabled renderers on layers in its culling mask
+/// whose bounds reach into its view (text and particles are always kept),
 /// one item per material, by queue and sorting order; opaque ones grouped by material and mesh
 /// (so a backend can draw a group at once) and near to far within a group, transparent ones far
 /// to near so blending is right. The list is reused frame to frame.
@@ -42,6 +54,7 @@ public sealed class RenderList
 {
     private static readonly Comparison<DrawItem> s_order = Compare;
     private readonly List<DrawItem> _items = new();
+    private readonly Vector4[] _planes = new Vector4[6];
 
     public IReadOnlyList<DrawItem> Items => _items;
 
@@ -49,13 +62,15 @@ public sealed class RenderList
     {
         _items.Clear();
         Vector3 eye = camera.Transform.Position, forward = camera.Transform.Forward;
-        int mask = camera.CullingMask;
+        SetPlanes(camera.ViewProjectionMatrix);
         IReadOnlyList<Renderer> renderers = RenderRegistry.Renderers;
         for (int r = 0; r < renderers.Count; r++)
         {
             Renderer renderer = renderers[r];
-            if ((mask & (1 << renderer.SceneObject.Layer)) == 0) continue;
-            float depth = Vector3.Dot(renderer.WorldBounds.Center - eye, forward);
+            if (!camera.SeesLayer(renderer.SceneObject.Layer)) continue;
+            Bounds bounds = renderer.WorldBounds;
+            if (renderer is not (WorldText or ParticleSystem) && !InView(bounds)) continue;
+            float depth = Vector3.Dot(bounds.Center - eye, forward);
             Mesh? mesh = renderer switch
             {
                 MeshRenderer m => m.DrawnMesh,
@@ -65,8 +80,8 @@ public sealed class RenderList
             Material?[] materials = renderer.SharedMaterials;
             if (materials.Length == 0)
             {
-                // Text and particles draw without a material: they blend.
-                int queue = renderer is WorldText or ParticleSystem ? RenderQueues.Transparent : RenderQueues.Opaque;
+                // Text, particles and sprites without a material blend.
+                int queue = renderer is WorldText or ParticleSystem or SpriteRenderer ? RenderQueues.Transparent : RenderQueues.Opaque;
                 _items.Add(new DrawItem(renderer, null, -1, mesh, queue, depth, _items.Count));
                 continue;
             }
@@ -78,6 +93,30 @@ public sealed class RenderList
             }
         }
         _items.Sort(s_order);
+    }
+
+    // The six planes of the view (x, y and z between -w and w in clip space), normals inwards.
+    private void SetPlanes(Matrix4x4 m)
+    {
+        Vector4 c1 = new(m.M11, m.M21, m.M31, m.M41), c2 = new(m.M12, m.M22, m.M32, m.M42);
+        Vector4 c3 = new(m.M13, m.M23, m.M33, m.M43), c4 = new(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = c4 + c1;
+        _planes[1] = c4 - c1;
+        _planes[2] = c4 + c2;
+        _planes[3] = c4 - c2;
+        _planes[4] = c4 + c3;
+        _planes[5] = c4 - c3;
+    }
+
+    private bool InView(in Bounds bounds)
+    {
+        foreach (Vector4 plane in _planes)
+        {
+            Vector3 normal = new(plane.X, plane.Y, plane.Z);
+            float reach = Vector3.Dot(Vector3.Abs(normal), bounds.Extents);
+            if (Vector3.Dot(normal, bounds.Center) + plane.W + reach < 0f) return false;
+        }
+        return true;
     }
 
     private static int Compare(DrawItem a, DrawItem b)

@@ -161,10 +161,10 @@ public sealed class DesktopRenderer : EngineSystem
         switch (item.Renderer)
         {
             case MeshRenderer mesh when mesh.DrawnMesh is { } m:
-                DrawMesh(m, item.Material, mesh.DrawMatrix, default);
+                DrawMesh(m, item.Material ?? _defaultMaterial, mesh.DrawMatrix, default);
                 break;
             case SkinnedMeshRenderer skinned when skinned.SharedMesh is { } m && m.IsAlive:
-                DrawMesh(m, item.Material, skinned.DrawMatrix, default);
+                DrawMesh(m, item.Material ?? _defaultMaterial, skinned.DrawMatrix, default);
                 break;
             case SpriteRenderer sprite:
                 DrawSprite(sprite, item.Material);
@@ -215,6 +215,9 @@ public sealed class DesktopRenderer : EngineSystem
     }
 
     private readonly Material _spriteDefault = new(Engine.Shader.Find("Sprites/Default"));
+
+    // What a mesh without materials is drawn with: plain lit light grey.
+    private readonly Material _defaultMaterial = new(Engine.Shader.Find("Standard")) { Color = new Color(0.8f, 0.8f, 0.8f, 1f) };
     private Engine.Mesh? _quad;
 
     private void DrawSprite(SpriteRenderer renderer, Material? material)
@@ -277,8 +280,8 @@ public sealed class DesktopRenderer : EngineSystem
         }
 
         blended = RenderQueues.Of(material) >= RenderQueues.TransparentStart || kind is ShaderKind.Transparent or ShaderKind.OutlineTransparent;
-        // Flat things (sprites, quads, planes seen from below) should show from both sides.
-        twoSided = sprite.UvRect != Vector4.Zero || kind is ShaderKind.Transparent or ShaderKind.RadialFill;
+        // Sprites show from both sides; meshes only from the front, transparent ones included.
+        twoSided = sprite.UvRect != Vector4.Zero;
         return program;
     }
 

@@ -21,63 +21,67 @@ internal enum ShaderKind
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
+    // One vertex program in variants: INSTANCED takes the model matrix per copy; LIT lights each
+    // vertex (one directional light plus ambient is linear enough that per-pixel adds little) and
+    // hands the result on in the colour; SURFACE hands on the world normal and position for
+    // shaders that work per pixel. Fewer outputs keep software rasterisers fast.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvRect;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
-        void main()
-        {
-            fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The same for many copies of one mesh in one draw: each copy brings its model matrix.
-    private const string InstancedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
         uniform vec4 uvRect;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef SURFACE
         out vec3 fragNormal;
         out vec3 fragPosition;
+        #endif
         void main()
         {
-            fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
-            fragColor = vertexColor;
-            // The inverse transpose of rotation × scale without a matrix inverse per vertex.
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            // The inverse transpose of rotation x scale without a matrix inverse per vertex.
             mat3 m = mat3(instanceTransform);
             vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = normalize(m * (vertexNormal / scaleSquared));
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(m * (vertexNormal / scaleSquared));
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            mat4 model = matModel;
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
+        #ifdef LIT
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            fragColor = vec4(vertexColor.rgb * (ambientColor + lightColor * diffuse), vertexColor.a);
+        #else
+            fragColor = vertexColor;
+        #endif
+        #ifdef SURFACE
+            fragNormal = normal;
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+        #endif
         }
         """;
 
     private const string FragmentHeader = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef SURFACE
         in vec3 fragNormal;
         in vec3 fragPosition;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -88,23 +92,10 @@ internal sealed class ShaderLibrary : IDisposable
         uniform float highlightIntensity;
         uniform float fillAngle;
         out vec4 finalColor;
-        vec3 shade(vec3 albedo)
-        {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            return albedo * (ambientColor + lightColor * diffuse);
-        }
         """;
 
-    private const string LitBody = """
-        void main()
-        {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(shade(albedo.rgb), albedo.a);
-        }
-        """;
-
-    private const string UnlitBody = """
+    // Lit and unlit differ in the vertex program only.
+    private const string PlainBody = """
         void main()
         {
             finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -123,15 +114,16 @@ internal sealed class ShaderLibrary : IDisposable
         }
         """;
 
-    // Lit surface plus a rim that brightens the silhouette in the highlight colour.
+    // Lit per pixel, plus a rim that brightens the silhouette in the highlight colour.
     private const string OutlineBody = """
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - clamp(abs(dot(n, toEye)), 0.0, 1.0), 2.0);
-            vec3 color = shade(albedo.rgb) + highlightColor.rgb * rim * highlightIntensity;
+            vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse) + highlightColor.rgb * rim * highlightIntensity;
             finalColor = vec4(color, albedo.a);
         }
         """;
@@ -142,12 +134,12 @@ internal sealed class ShaderLibrary : IDisposable
 
     public ShaderLibrary()
     {
-        Add(ShaderKind.Lit, LitBody);
-        Add(ShaderKind.Unlit, UnlitBody);
-        Add(ShaderKind.Transparent, UnlitBody);
+        Add(ShaderKind.Lit, PlainBody, "LIT");
+        Add(ShaderKind.Unlit, PlainBody);
+        Add(ShaderKind.Transparent, PlainBody);
         Add(ShaderKind.RadialFill, RadialFillBody);
-        Add(ShaderKind.OutlineOpaque, OutlineBody);
-        Add(ShaderKind.OutlineTransparent, OutlineBody);
+        Add(ShaderKind.OutlineOpaque, OutlineBody, "SURFACE");
+        Add(ShaderKind.OutlineTransparent, OutlineBody, "SURFACE");
     }
 
     /// <summary>A compiled program and the locations of its uniforms.</summary>
@@ -167,33 +159,35 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderKind KindOf(Shader shader)
     {
         if (_kinds.TryGetValue(shader, out ShaderKind kind)) return kind;
-        kind = Classify(shader.Name);
+        kind = Classify(shader);
         _kinds[shader] = kind;
         return kind;
     }
 
-    internal static ShaderKind Classify(string name)
+    internal static ShaderKind Classify(Shader shader)
     {
+        string name = shader.Name;
         if (name.StartsWith("Hidden/MeshOutline/", StringComparison.Ordinal))
             return name.EndsWith("Transparent", StringComparison.Ordinal) ? ShaderKind.OutlineTransparent : ShaderKind.OutlineOpaque;
         if (name.Contains("Radial", StringComparison.OrdinalIgnoreCase)) return ShaderKind.RadialFill;
-        if (name.Contains("Transparent", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Sprites/", StringComparison.Ordinal)
-            || name.StartsWith("UI/", StringComparison.Ordinal) || name.Contains("Particle", StringComparison.OrdinalIgnoreCase))
-            return ShaderKind.Transparent;
+        if (RenderQueues.IsTransparent(shader)) return ShaderKind.Transparent;
         if (name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase)) return ShaderKind.Unlit;
         return ShaderKind.Lit;
     }
 
-    private void Add(ShaderKind kind, string body)
+    private void Add(ShaderKind kind, string body, string? variant = null)
     {
-        _programs[kind] = Compile(kind, VertexSource, body, instanced: false);
-        _instanced[kind] = Compile(kind, InstancedVertexSource, body, instanced: true);
+        _programs[kind] = Compile(kind, body, variant, instanced: false);
+        _instanced[kind] = Compile(kind, body, variant, instanced: true);
     }
 
-    private static unsafe Program Compile(ShaderKind kind, string vertex, string body, bool instanced)
+    private static unsafe Program Compile(ShaderKind kind, string body, string? variant, bool instanced)
     {
-        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(vertex, FragmentHeader + "\n" + body);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {kind} shader did not compile on this GL driver.");
+        string defines = "#version 330\n" + (variant is null ? "" : $"#define {variant}\n") + (instanced ? "#define INSTANCED\n" : "");
+        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentHeader + "\n" + body);
+        // Raylib falls back to its default shader when one does not compile.
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {kind} shader{(instanced ? " (instanced)" : "")} did not compile on this GL driver (see Raylib's log).");
         // Raylib binds the normal and model matrices only where it knows their locations; instanced,
         // the model matrix is the per-copy attribute.
         if (instanced)

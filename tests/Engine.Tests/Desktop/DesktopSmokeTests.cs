@@ -73,6 +73,8 @@ public sealed class DesktopSmokeTests
         desktop.RunFrame();
 
         Assert.True(request.IsDone);
+        Assert.NotEqual("Headless", DeviceInfo.GraphicsDeviceName);
+        Assert.StartsWith("OpenGL", DeviceInfo.GraphicsDeviceVersion);
         ScreenImage image = request.Image!;
         Assert.Equal((desktop.Player.ScreenWidth, desktop.Player.ScreenHeight), (image.Width, image.Height));
 
@@ -104,5 +106,76 @@ public sealed class DesktopSmokeTests
         Assert.True(MathF.Abs(corner.B - background.B) < 0.02f, $"the background should be the camera's colour, found {corner}");
 
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "desktop-smoke.png"), image.EncodeToPng());
+    }
+
+    [DisplayFact]
+    public void Radial_fill_transparency_and_outline_shaders_draw_what_their_names_say()
+    {
+        EngineLog.WriteToConsole = false;
+        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "shaders", Width = 400, Height = 400 });
+        var cameraObject = new SceneObject("camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -6f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+        new SceneObject("sun").AddComponent<Light>().Transform.Rotation = Rotation.Euler(20f, 10f, 0f);
+
+        // A white disc as a sprite, filled three quarters round from twelve o'clock.
+        var disc = new Texture(64, 64);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+                disc.SetPixel(x, y, Vector2.Distance(new Vector2(x, y), new Vector2(31.5f, 31.5f)) < 30f ? Color.White : Color.Clear);
+        disc.Apply();
+        var ring = new SceneObject("ring");
+        ring.Transform.Position = new Vector3(-1.5f, 1f, 0f);
+        SpriteRenderer sprite = ring.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(disc, new Rect(0f, 0f, 64f, 64f), new Vector2(0.5f, 0.5f), 32f);
+        var fill = new Material(Shader.Find("Custom/RadialFill")) { Color = Color.Yellow };
+        fill.SetFloat("_Angle", 270f);
+        sprite.SharedMaterial = fill;
+
+        // Half-transparent red in front of opaque green.
+        var back = new SceneObject("back");
+        back.Transform.Position = new Vector3(1.5f, 1f, 2f);
+        back.Transform.LocalScale = new Vector3(2f, 2f, 0.2f);
+        var backRenderer = back.AddComponent<MeshRenderer>();
+        backRenderer.Primitive = PrimitiveType.Cube;
+        backRenderer.SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.Green };
+        var glass = new SceneObject("glass");
+        glass.Transform.Position = new Vector3(1.5f, 1f, 0f);
+        var glassRenderer = glass.AddComponent<MeshRenderer>();
+        glassRenderer.Primitive = PrimitiveType.Cube;
+        glassRenderer.SharedMaterial = new Material(Shader.Find("Unlit/Transparent")) { Color = new Color(1f, 0f, 0f, 0.5f) };
+
+        // An outlined blue ball: blue in the middle.
+        var ball = new SceneObject("ball");
+        ball.Transform.Position = new Vector3(0f, -1.5f, 0f);
+        var ballRenderer = ball.AddComponent<MeshRenderer>();
+        ballRenderer.Primitive = PrimitiveType.Sphere;
+        var outline = new Material(Shader.Find("Hidden/MeshOutline/Opaque"));
+        outline.SetColor("_Diffuse", Color.Blue);
+        ballRenderer.SharedMaterial = outline;
+
+        for (int i = 0; i < 3; i++) desktop.RunFrame();
+        ScreenCaptureRequest request = ScreenCapture.Capture();
+        desktop.RunFrame();
+        ScreenImage image = request.Image!;
+        Color At(Vector3 world)
+        {
+            Vector3 p = camera.WorldToScreenPoint(world);
+            return image.GetPixel((int)p.X, (int)p.Y);
+        }
+
+        float radius = 25f / 32f;
+        Color filled = At(ring.Transform.Position + new Vector3(MathF.Sin(135f * Mathf.Deg2Rad), MathF.Cos(135f * Mathf.Deg2Rad), 0f) * radius);
+        Color open = At(ring.Transform.Position + new Vector3(MathF.Sin(315f * Mathf.Deg2Rad), MathF.Cos(315f * Mathf.Deg2Rad), 0f) * radius);
+        Assert.True(filled.R > 0.9f && filled.G > 0.8f && filled.B < 0.1f, $"the filled part of the ring should be yellow, found {filled}");
+        Assert.True(open.R < 0.1f && open.G < 0.1f, $"the part past the fill angle should show the background, found {open}");
+
+        Color blended = At(glass.Transform.Position);
+        Assert.True(blended.R is > 0.35f and < 0.65f && blended.G is > 0.35f and < 0.65f, $"red at half alpha over green should mix, found {blended}");
+
+        Color middle = At(ball.Transform.Position);
+        Assert.True(middle.B > 0.3f && middle.B > middle.R && middle.B > middle.G, $"the outlined ball should be blue in the middle, found {middle}");
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "desktop-shaders.png"), image.EncodeToPng());
     }
 }

@@ -66,7 +66,7 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
-    public void The_culling_mask_and_disabled_renderers_leave_items_out_and_each_material_draws()
+    public void The_culling_mask_the_view_and_disabled_renderers_leave_items_out_and_each_material_draws()
     {
         var opaque = new Material(Shader.Find("Standard"));
         var outline = new Material(Shader.Find("Hidden/MeshOutline/Opaque"));
@@ -74,8 +74,15 @@ public sealed class RenderListTests : IDisposable
         two.SharedMaterials = [opaque, outline, null];
         Box("on the UI layer", 4f, opaque, Layers.UI);
         Box("switched off", 3f, opaque).Enabled = false;
+        Box("behind the camera", -5f, opaque);
+        Box("beyond the far plane", 2000f, opaque);
+        MeshRenderer aside = Box("far to the side", 10f, opaque);
+        aside.Transform.Position = new Vector3(50f, 0f, 10f);
+        MeshRenderer reaching = Box("wide, reaching in from the side", 10f, outline);
+        reaching.Transform.Position = new Vector3(50f, 0f, 10f);
+        reaching.Transform.LocalScale = new Vector3(100f, 1f, 1f);
         _camera.CullingMask = ~(1 << Layers.UI);
 
-        Assert.Equal(["two materials", "two materials"], Order());
+        Assert.Equal(["two materials", "two materials", "wide, reaching in from the side"], Order());
     }
 }
