@@ -40,6 +40,7 @@ public sealed class DesktopPlayer : IDisposable
             });
             Renderer = Player.AddSystem(new DesktopRenderer());
             Renderer.AddOverlayPass(new CanvasOverlayPass());
+            Player.AddSystem(new HighlightRenderer(Renderer));
             _shownWidth = Player.ScreenWidth;
             _shownHeight = Player.ScreenHeight;
             Screen.Dpi = DesktopWindow.MonitorDpi * DesktopWindow.PixelScale.Y;
