@@ -119,6 +119,51 @@ public class DataBindingTests : IDisposable
         Assert.Equal("0", text.Value);
     }
 
+    private static T Control<T>() where T : Component => new SceneObject(typeof(T).Name, typeof(T)).GetComponent<T>()!;
+
+    [Fact]
+    public void The_other_rows_show_the_value_and_the_two_way_ones_write_back()
+    {
+        var title = new BindableString("a");
+        var titleField = Control<InputField>();
+        var titleText = Control<Text>();
+        title.Binding(titleField);
+        title.Binding(titleText);
+        titleField.Text = "typed";
+        Assert.Equal(("typed", "typed"), (title.Value, titleText.Value));
+
+        var ratio = new BindableFloat(0.25f);
+        var slider = Control<Slider>();
+        var scrollbar = Control<Scrollbar>();
+        var ratioText = Control<Text>();
+        ratio.Binding(slider);
+        ratio.Binding(scrollbar);
+        ratio.Binding(ratioText);
+        Assert.Equal((0.25f, 0.25f, "0.25"), (slider.Value, scrollbar.Value, ratioText.Value));
+        scrollbar.Value = 0.75f;
+        Assert.Equal((0.75f, 0.75f, "0.75"), (ratio.Value, slider.Value, ratioText.Value));
+
+        var count = new BindableInt(1);
+        var countField = Control<InputField>();
+        var dropdown = Control<Dropdown>();
+        dropdown.AddOptions(["zero", "one", "two"]);
+        count.Binding(countField);
+        count.Binding(dropdown);
+        Assert.Equal(("1", 1), (countField.Text, dropdown.Value));
+        dropdown.Value = 2;
+        Assert.Equal((2, "2"), (count.Value, countField.Text));
+
+        var flag = new BindableBool(true);
+        var flagText = Control<Text>();
+        flag.Binding(flagText);
+        Assert.Equal("True", flagText.Value);
+
+        var choice = new BindableSelectable();
+        var choiceText = Control<Text>();
+        choice.Binding(choiceText);
+        Assert.Equal(string.Empty, choiceText.Value); // no list, no text
+    }
+
     [Fact]
     public void Binding_one_control_twice_adds_one_listener()
     {
