@@ -32,6 +32,7 @@ public class FlowBenchmarks
             var component = root.AddComponent(module);
             string helper = module.Name.EndsWith("Manager") ? "Lumo.Framework.Default" + module.Name[..^7] + "Helper" : "<None>";
             module.GetField("HelperType")!.SetValue(component, helper);
+            if (component is InputManager input) input.InputDeviceType = typeof(StandardInputDevice).FullName!;
         }
         var procedures = root.GetComponent<ProcedureManager>()!;
         procedures.ActivatedProcedures = [typeof(BenchProcedure).FullName!];

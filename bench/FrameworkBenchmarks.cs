@@ -44,6 +44,7 @@ public class FrameworkBenchmarks
             var component = root.AddComponent(module);
             string helper = module.Name.EndsWith("Manager") ? "Lumo.Framework.Default" + module.Name[..^7] + "Helper" : "<None>";
             module.GetField("HelperType")!.SetValue(component, helper);
+            if (component is InputManager input) input.InputDeviceType = typeof(StandardInputDevice).FullName!;
         }
         root.SetActive(true);
         Main.m_Event.Subscribe<Hit>(OnHit);

@@ -111,8 +111,8 @@ public sealed class DesktopPlayer : IDisposable
         int wanted = Player.FrameTime.TargetFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
-        // -1 is as fast as it can: uncapped, paced by the display's vertical sync where there is one.
-        Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);
+        int refresh = DesktopWindow.MonitorRefreshRate;
+        Raylib.SetTargetFPS(wanted > 0 ? wanted : refresh > 0 ? refresh : 60);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 
 namespace Lumo.Framework;
@@ -44,6 +45,9 @@ public sealed class FSM : LumoBehaviour
     private Type? _finalState;
     // A machine whose wake failed stays half made and never runs.
     private bool _isMade;
+    // Taken from the data object at wake: whether its data, arguments and states are wired and bound.
+    private bool _isAutomate;
+    private bool _isSupportedDataDriver;
 
     public FiniteStateBase? CurrentState { get; private set; }
 
@@ -63,7 +67,10 @@ public sealed class FSM : LumoBehaviour
             ?? throw new LumoFrameworkException(LumoFrameworkModule.FSM, "有限状态机 " + Name + " 丢失了默认状态 " + DefaultState + "！");
         _finalState = ReflectionToolkit.GetTypeInRunTimeAssemblies(FinalState)
             ?? throw new LumoFrameworkException(LumoFrameworkModule.FSM, "有限状态机 " + Name + " 丢失了最终状态 " + FinalState + "！");
+        _isAutomate = CurrentData?.IsAutomate ?? false;
+        _isSupportedDataDriver = CurrentData?.IsSupportedDataDriver ?? false;
         if (Args != null) Args.StateMachine = this;
+        if (_isAutomate) AutomateAll();
         _isMade = true;
     }
 
@@ -129,6 +136,7 @@ public sealed class FSM : LumoBehaviour
         for (int i = 0; i < _stateInstances.Count; i++) _stateInstances.GetAt(i).Value.OnTermination();
         _stateInstances.Clear();
         CurrentData?.OnTermination();
+        if (_isAutomate && _isSupportedDataDriver && CurrentData is not null) AutomaticTask.ClearDataBinding(CurrentData);
         // Only this machine's own entry: one whose registration was refused must not remove the holder of its name.
         if (Main.IsPublished(LumoFrameworkModule.FSM) && ReferenceEquals(Main.m_FSM.GetFSMByName(Name), this))
             Main.m_FSM.UnRegisterFSM(this);
@@ -171,6 +179,7 @@ public sealed class FSM : LumoBehaviour
         if (!typeof(FiniteStateBase).IsAssignableFrom(type))
             throw new LumoFrameworkException(LumoFrameworkModule.FSM, "附加状态失败：有限状态类 " + type.FullName + " 必须继承至有限状态基类：FiniteStateBase！");
         FiniteStateBase state = CreateState(type);
+        if (_isAutomate) Automate(state);
         state.OnInit();
         _stateInstances.Add(type, state);
     }
@@ -224,6 +233,27 @@ public sealed class FSM : LumoBehaviour
         data.SelfFSM = this;
         InitDataAndStates();
         if (_defaultState is not null) SwitchState(_defaultState);
+    }
+
+    private void AutomateAll()
+    {
+        FieldInfo[] fields = AutomaticTask.GetAutomaticFields(CurrentData!.GetType());
+        AutomaticTask.ApplyObjectPath(CurrentData, fields);
+        if (_isSupportedDataDriver) AutomaticTask.ApplyDataBinding(CurrentData, fields);
+        if (Args != null)
+        {
+            fields = AutomaticTask.GetAutomaticFields(Args.GetType());
+            AutomaticTask.ApplyObjectPath(Args, fields);
+            if (_isSupportedDataDriver) AutomaticTask.ApplyDataBinding(Args, fields);
+        }
+        for (int i = 0; i < _stateInstances.Count; i++) Automate(_stateInstances.GetAt(i).Value);
+    }
+
+    private void Automate(FiniteStateBase state)
+    {
+        FieldInfo[] fields = AutomaticTask.GetAutomaticFields(state.GetType());
+        AutomaticTask.ApplyObjectPath(state, fields);
+        if (_isSupportedDataDriver) AutomaticTask.ApplyDataBinding(state, fields);
     }
 
     private void InitDataAndStates()

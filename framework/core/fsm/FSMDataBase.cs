@@ -9,6 +9,9 @@ public abstract class FSMDataBase
     /// <summary>Whether the machine wires object-path fields and binds data of its data, arguments and states.</summary>
     public virtual bool IsAutomate => false;
 
+    /// <summary>Whether the class implements <see cref="IDataDriver{T}"/> for some T.</summary>
+    public bool IsSupportedDataDriver => AutomaticTask.IsDataDriver(GetType());
+
     /// <summary>Before the states' initialisation.</summary>
     public virtual void OnInit()
     {

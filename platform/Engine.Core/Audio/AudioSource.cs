@@ -44,6 +44,9 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>True from <see cref="Pause"/> until <see cref="UnPause"/>, <see cref="Play"/> or <see cref="Stop"/>.</summary>
+    public bool IsPaused => _paused;
+
     /// <summary>Seconds into the clip started by <see cref="Play"/>; setting it moves the play position.</summary>
     public float Time
     {

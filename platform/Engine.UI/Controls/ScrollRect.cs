@@ -15,7 +15,7 @@ public enum MovementType
 /// it whenever the content moved. Put a mask on the viewport to clip the content.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     [Stored] private RectTransform? _content;
     [Stored] private RectTransform? _viewport;

@@ -49,7 +49,7 @@ public struct ColorBlock
 /// pointer states (inside, down, selected) and a colour-tint transition on a target graphic.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
     [Stored] private bool _interactable = true;
     [Stored] private SelectionTransition _transition = SelectionTransition.ColorTint;

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// of (rebuilt only when something changed). Selectables tint it through <see cref="TintColor"/>.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public abstract class Graphic : Behaviour
+public abstract class Graphic : UIBehaviour
 {
     [Stored] private Color _color = Color.White;
     [Stored] private bool _raycastTarget = true;

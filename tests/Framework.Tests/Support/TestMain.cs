@@ -38,7 +38,9 @@ internal static class TestMain
         foreach (Type type in ModuleTypes)
         {
             if (without.Contains(type)) continue;
-            SetHelper(root.AddComponent(type), StandardHelper(type));
+            Component module = root.AddComponent(type);
+            SetHelper(module, StandardHelper(type));
+            if (module is InputManager input) input.InputDeviceType = typeof(StandardInputDevice).FullName!;
         }
         UILayout.Build(root.Transform);
         configure?.Invoke(root);

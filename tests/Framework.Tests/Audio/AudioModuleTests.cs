@@ -1,0 +1,218 @@
+using Engine;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Framework.Tests.Audio;
+
+public class AudioModuleTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+    private readonly Main _main;
+    private readonly AudioManager _audio;
+
+    public AudioModuleTests()
+    {
+        _main = TestMain.Build();
+        _harness.Step();
+        _audio = Main.m_Audio;
+    }
+
+    public void Dispose() => _harness.Dispose();
+
+    /// <summary>A silent clip of that length (1000 samples a second).</summary>
+    private static AudioClip Clip(string name, float seconds) => new(new float[(int)(seconds * 1000)], 1, 1000, name);
+
+    private IEnumerable<AudioSource> EverySource() =>
+        new[] { _audio.BackgroundSource, _audio.SingleSource, _audio.OneShootSource }
+            .Concat(_audio.MultipleSources)
+            .Concat(_audio.WorldSources.Values);
+
+    [Fact]
+    public void The_fixed_sources_carry_their_channel_settings_from_the_start()
+    {
+        Assert.Equal(
+            [("BackgroundSource", 0, 0.6f, true), ("SingleSource", 10, 1f, false), ("OneShootSource", 40, 1f, false)],
+            new[] { _audio.BackgroundSource, _audio.SingleSource, _audio.OneShootSource }.Select(s => (s.Name, s.Priority, s.Volume, s.Loop)));
+        Assert.All(new[] { _audio.BackgroundSource, _audio.SingleSource, _audio.OneShootSource },
+            s => Assert.Same(_audio.Transform, s.Transform.Parent));
+    }
+
+    [Fact]
+    public void A_fourth_concurrent_multiple_sound_makes_a_fourth_source_and_the_first_is_reused_when_it_ends()
+    {
+        AudioClip clip = Clip("hit", 0.5f);
+        for (int i = 0; i < 4; i++) _audio.PlayMultipleSound(clip);
+        Assert.Equal(4, _audio.MultipleSources.Count);
+        Assert.All(_audio.MultipleSources, s => Assert.Equal(("MultipleAudio", 20, true), (s.Name, s.Priority, s.IsPlaying)));
+
+        _harness.StepSeconds(0.6);
+        Assert.DoesNotContain(_audio.MultipleSources, s => s.IsPlaying);
+
+        AudioSource first = _audio.MultipleSources[0];
+        _audio.PlayMultipleSound(clip);
+        Assert.Equal(4, _audio.MultipleSources.Count);
+        Assert.True(first.IsPlaying);
+    }
+
+    [Fact]
+    public void Clearing_idle_pooled_sources_keeps_the_playing_ones_in_order()
+    {
+        _audio.PlayMultipleSound(Clip("short", 0.1f));
+        _audio.PlayMultipleSound(Clip("long", 5f));
+        _audio.PlayMultipleSound(Clip("long2", 5f));
+        _harness.StepSeconds(0.2);
+
+        _audio.ClearIdleMultipleAudioSource();
+
+        Assert.Equal(["long", "long2"], _audio.MultipleSources.Select(s => s.Clip!.Name));
+    }
+
+    [Fact]
+    public void Mute_reaches_every_source_including_ones_made_later()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayMultipleSound(Clip("a", 1f));
+        _audio.Mute = true;
+        _audio.PlayMultipleSound(Clip("b", 1f));
+        _audio.PlayMultipleSound(Clip("c", 1f));
+        _audio.PlayWorldSound(target, Clip("w", 1f));
+
+        Assert.Equal(3, _audio.MultipleSources.Count);
+        Assert.All(EverySource(), s => Assert.True(s.Mute));
+        Assert.Equal(1f, _audio.WorldSources[target].SpatialBlend);
+
+        _audio.Mute = false;
+        Assert.All(EverySource(), s => Assert.False(s.Mute));
+    }
+
+    [Fact]
+    public void A_mute_change_made_while_the_framework_is_paused_survives_the_resume()
+    {
+        _main.Pause = true;
+        Assert.All(EverySource(), s => Assert.True(s.Mute));
+        _audio.Mute = true;
+        _main.Pause = false;
+        Assert.True(_audio.Mute);
+        Assert.All(EverySource(), s => Assert.True(s.Mute));
+
+        _main.Pause = true;
+        _audio.Mute = false;
+        _main.Pause = false;
+        Assert.All(EverySource(), s => Assert.False(s.Mute));
+    }
+
+    [Fact]
+    public void The_single_sound_reports_its_end_once_with_its_clip_name()
+    {
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+
+        _audio.PlaySingleSound(Clip("first", 1f));
+        _audio.PlaySingleSound(Clip("voice", 0.5f)); // replaces the first without a notice for it
+        _harness.StepSeconds(1.5);
+
+        Assert.Equal(["voice"], ended);
+    }
+
+    [Fact]
+    public void A_paused_single_sound_has_not_ended_and_reports_its_real_end_after_the_resume()
+    {
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+        _audio.PlaySingleSound(Clip("voice", 0.5f));
+        _harness.StepSeconds(0.2);
+
+        _audio.PauseSingleSound(isGradual: false);
+        _harness.StepSeconds(1);
+        Assert.Empty(ended);
+
+        _audio.ResumeSingleSound(isGradual: false);
+        _harness.StepSeconds(0.5);
+        Assert.Equal(["voice"], ended);
+    }
+
+    [Fact]
+    public void A_gradual_pause_fades_out_then_pauses_and_restores_the_channel_volume()
+    {
+        _audio.PlayBackgroundMusic(Clip("music", 10f));
+        _audio.PauseBackgroundMusic();
+        _harness.StepSeconds(1);
+        Assert.True(_audio.IsBackgroundPlaying);
+        Assert.InRange(_audio.BackgroundSource.Volume, 0.01f, 0.59f);
+
+        _harness.StepSeconds(1.1);
+        Assert.False(_audio.IsBackgroundPlaying);
+        Assert.True(_audio.BackgroundSource.IsPaused);
+        Assert.Equal(0.6f, _audio.BackgroundSource.Volume);
+
+        _audio.StopBackgroundMusic(); // a paused source is not playing: it stays paused
+        _audio.ResumeBackgroundMusic();
+        Assert.True(_audio.IsBackgroundPlaying);
+        Assert.Equal(0f, _audio.BackgroundSource.Volume);
+        _harness.StepSeconds(2.1);
+        Assert.Equal(0.6f, _audio.BackgroundSource.Volume, 3);
+    }
+
+    [Fact]
+    public void A_new_background_clip_during_a_gradual_pause_cancels_the_fade()
+    {
+        _audio.PlayBackgroundMusic(Clip("old", 10f));
+        _audio.PauseBackgroundMusic();
+        _harness.StepSeconds(1);
+
+        _audio.PlayBackgroundMusic(Clip("new", 10f));
+        _harness.StepSeconds(1.5);
+
+        Assert.True(_audio.IsBackgroundPlaying);
+        Assert.Equal(("new", 0.6f), (_audio.BackgroundSource.Clip!.Name, _audio.BackgroundSource.Volume));
+    }
+
+    [Fact]
+    public void World_sources_of_destroyed_objects_are_skipped_and_dropped()
+    {
+        var gone = new SceneObject("Gone");
+        var kept = new SceneObject("Kept");
+        _audio.PlayWorldSound(gone, Clip("a", 5f));
+        _audio.PlayWorldSound(kept, Clip("b", 5f));
+        EngineObject.Destroy(gone);
+        _harness.Step();
+
+        _audio.WorldVolume = 0.5f;
+        _audio.Mute = true;
+
+        Assert.Equal([kept], _audio.WorldSources.Keys);
+        Assert.Equal((0.5f, true), (_audio.WorldSources[kept].Volume, _audio.WorldSources[kept].Mute));
+    }
+
+    [Fact]
+    public void Clearing_idle_world_sources_removes_their_source_but_keeps_the_object()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayWorldSound(target, Clip("a", 0.1f));
+        _harness.StepSeconds(0.2);
+
+        _audio.ClearIdleWorldAudioSource();
+        _harness.Step();
+
+        Assert.Empty(_audio.WorldSources);
+        Assert.True(target.IsAlive);
+        Assert.Null(target.GetComponent<AudioSource>());
+    }
+
+    [Fact]
+    public void Setters_act_only_on_a_change()
+    {
+        _audio.PlayMultipleSound(Clip("a", 5f));
+        AudioSource pooled = _audio.MultipleSources[0];
+        pooled.Volume = 0.3f; // a stray change the module does not know about
+
+        _audio.MultipleVolume = 1f + 1e-7f;
+        Assert.Equal(0.3f, pooled.Volume);
+        _audio.MultipleVolume = 0.8f;
+        Assert.Equal(0.8f, pooled.Volume);
+
+        pooled.Priority = 99;
+        _audio.MultiplePriority = 20;
+        Assert.Equal(99, pooled.Priority);
+    }
+}

@@ -1,0 +1,211 @@
+using Engine;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Framework.Tests.Input;
+
+public class InputModuleTests : IDisposable
+{
+    private readonly EngineHarness _harness = new(frameSeconds: 0.02);
+    private readonly Main _main;
+    private readonly InputManager _input;
+
+    public InputModuleTests()
+    {
+        _main = TestMain.Build();
+        _harness.Step();
+        _input = Main.m_Input;
+    }
+
+    public void Dispose() => _harness.Dispose();
+
+    /// <summary>Down, held and up edges of a button in each frame, read after the frame.</summary>
+    private (bool Down, bool Held, bool Up) Edges(string button) =>
+        (_input.GetButtonDown(button), _input.GetButton(button), _input.GetButtonUp(button));
+
+    [Fact]
+    public void The_standard_device_registers_its_buttons_and_axes_on_the_first_frame()
+    {
+        foreach (string name in new[] { "MouseLeft", "MouseRight", "MouseMiddle", "MouseLeftDoubleClick" })
+            Assert.True(_input.IsExistVirtualButton(name), name);
+        foreach (string name in new[] { "MouseX", "MouseY", "MouseScrollWheel", "Horizontal", "Vertical", "UpperLower" })
+            Assert.True(_input.IsExistVirtualAxis(name), name);
+    }
+
+    [Fact]
+    public void Button_edges_come_one_frame_after_the_press_and_the_release_and_holding_does_not_repeat_them()
+    {
+        _harness.Input.PressMouse(0);
+        _harness.Step(); // the device records the press in this frame
+        Assert.Equal((false, true, false), Edges(InputButtonType.MouseLeft));
+        _harness.Step();
+        Assert.Equal((true, true, false), Edges(InputButtonType.MouseLeft));
+        _harness.Step(3);
+        Assert.Equal((false, true, false), Edges(InputButtonType.MouseLeft));
+
+        _harness.Input.ReleaseMouse(0);
+        _harness.Step();
+        Assert.Equal((false, false, false), Edges(InputButtonType.MouseLeft));
+        _harness.Step();
+        Assert.Equal((false, false, true), Edges(InputButtonType.MouseLeft));
+        _harness.Step();
+        Assert.Equal((false, false, false), Edges(InputButtonType.MouseLeft));
+    }
+
+    [Fact]
+    public void A_second_press_while_held_keeps_the_first_press_frame()
+    {
+        _input.SetButtonDown("Fire");
+        _harness.Step();
+        _input.SetButtonDown("Fire");
+        _harness.Step();
+        Assert.Equal((false, true, false), Edges("Fire"));
+    }
+
+    private void Click()
+    {
+        _harness.Input.PressMouse(0);
+        _harness.Step();
+        _harness.Input.ReleaseMouse(0);
+    }
+
+    [Theory]
+    [InlineData(0.2, true)]
+    [InlineData(0.4, false)]
+    public void Two_left_clicks_make_a_double_click_only_within_the_interval(double apart, bool expected)
+    {
+        Click();
+        _harness.StepSeconds(apart - 0.02);
+        Click(); // the second press lands `apart` seconds after the first
+        _harness.Step();
+
+        Assert.Equal(expected ? (true, false, true) : (false, false, false), Edges(InputButtonType.MouseLeftDoubleClick));
+    }
+
+    [Fact]
+    public void A_third_quick_click_after_a_double_click_starts_a_new_interval()
+    {
+        Click();
+        _harness.Step(4);
+        Click();
+        _harness.Step();
+        Assert.True(_input.GetButtonDown(InputButtonType.MouseLeftDoubleClick));
+
+        _harness.Step(3);
+        Click();
+        _harness.Step();
+        Assert.False(_input.GetButtonDown(InputButtonType.MouseLeftDoubleClick));
+        _harness.Step(3);
+        Click();
+        _harness.Step();
+        Assert.True(_input.GetButtonDown(InputButtonType.MouseLeftDoubleClick));
+    }
+
+    [Fact]
+    public void The_up_down_axis_stays_within_its_range_so_switching_keys_turns_it_at_once()
+    {
+        _harness.Input.Press(KeyCode.Q);
+        _harness.StepSeconds(3);
+        Assert.Equal(-1f, _input.GetAxis(InputAxisType.UpperLower));
+
+        _harness.Input.Release(KeyCode.Q);
+        _harness.Input.Press(KeyCode.E);
+        _harness.StepSeconds(0.5);
+        Assert.InRange(_input.GetAxis(InputAxisType.UpperLower), -0.6f, -0.4f);
+
+        _harness.Input.Release(KeyCode.E);
+        _harness.Step();
+        Assert.Equal(0f, _input.GetAxis(InputAxisType.UpperLower));
+    }
+
+    [Fact]
+    public void The_pointer_position_follows_the_engine_pointer()
+    {
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(120, 340);
+        _harness.Step();
+        Assert.Equal(new System.Numerics.Vector3(120, 340, 0), _input.MousePosition);
+    }
+
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("pause")]
+    [InlineData("disable")]
+    public void Every_reset_zeroes_every_axis_and_releases_every_button(string cause)
+    {
+        _input.SetAxis("Throttle", 0.7f);
+        _input.SetAxisNegative("Yaw");
+        _input.SetButtonDown("Fire");
+        _harness.Step(2);
+
+        switch (cause)
+        {
+            case "focus": _harness.Player.SetFocus(false); break;
+            case "pause": _main.Pause = true; break;
+            case "disable": _input.IsEnableInputDevice = false; break;
+        }
+        _harness.Step();
+
+        Assert.Equal((0f, 0f), (_input.GetAxis("Throttle"), _input.GetAxis("Yaw")));
+        Assert.Equal((false, false, true), Edges("Fire"));
+        Assert.True(_input.GetButtonUp(InputButtonType.MouseRight)); // released though never held
+    }
+
+    [Fact]
+    public void Unknown_names_are_registered_on_first_use_and_a_second_registration_is_refused()
+    {
+        Assert.Equal(0f, _input.GetAxis("Brake"));
+        Assert.False(_input.GetButton("Jump"));
+
+        _input.RegisterVirtualButton("Jump");
+        _input.RegisterVirtualAxis("Brake");
+
+        Assert.Equal(["注册虚拟按钮失败：已经存在名为 Jump 的虚拟按钮！", "注册虚拟轴线失败：已经存在名为 Brake 的虚拟轴线！"], _harness.Log.Errors);
+    }
+
+    [Fact]
+    public void Raw_axes_give_the_sign_and_set_values_are_not_clamped()
+    {
+        _input.SetAxis("Throttle", 2.5f);
+        Assert.Equal((2.5f, 1f), (_input.GetAxis("Throttle"), _input.GetAxisRaw("Throttle")));
+        _input.SetAxis("Throttle", -0.1f);
+        Assert.Equal(-1f, _input.GetAxisRaw("Throttle"));
+        _input.SetAxisZero("Throttle");
+        Assert.Equal(0f, _input.GetAxisRaw("Throttle"));
+    }
+
+    [Fact]
+    public void Key_combinations_need_the_earlier_keys_held_and_a_disabled_device_answers_no_key()
+    {
+        _harness.Input.Press(KeyCode.LeftControl);
+        _harness.Input.Press(KeyCode.LeftShift);
+        _harness.Step();
+        _harness.Input.Press(KeyCode.S);
+        _harness.Step();
+        Assert.True(_input.GetKeyDown(KeyCode.LeftControl, KeyCode.S));
+        Assert.True(_input.GetKeyDown(KeyCode.LeftControl, KeyCode.LeftShift, KeyCode.S));
+        Assert.False(_input.GetKeyDown(KeyCode.LeftAlt, KeyCode.S));
+        Assert.True(_input.GetKey(KeyCode.LeftControl, KeyCode.LeftShift, KeyCode.S));
+
+        _input.IsEnableInputDevice = false;
+        Assert.False(_input.GetKey(KeyCode.S));
+        Assert.False(_input.AnyKey);
+        _input.SetButtonDown("Fire");
+        Assert.True(_input.GetButton("Fire"));
+
+        _harness.Input.Release(KeyCode.S);
+        _harness.Step();
+        Assert.False(_input.GetKeyUp(KeyCode.LeftControl, KeyCode.S));
+        _input.IsEnableInputDevice = true;
+        Assert.True(_input.GetKeyUp(KeyCode.LeftControl, KeyCode.S));
+    }
+
+    [Theory]
+    [InlineData("No.Such.Device", "加载输入设备失败：丢失输入设备类 No.Such.Device！")]
+    [InlineData("", "加载输入设备失败：丢失输入设备类 ！")]
+    [InlineData("Lumo.Framework.DefaultInputHelper", "加载输入设备失败：输入设备类 Lumo.Framework.DefaultInputHelper 必须继承至输入设备基类：InputDeviceBase！")]
+    public void A_missing_or_unsuitable_device_class_is_refused(string deviceType, string message)
+    {
+        var error = Assert.Throws<LumoFrameworkException>(() => new DefaultInputHelper().LoadDevice(deviceType));
+        Assert.Contains(message, error.Message);
+    }
+}
