@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 
 namespace Lumo.Framework;
@@ -16,6 +17,9 @@ public abstract class UILogicBase
     public bool IsOpened => UIEntity != null && UIEntity.ActiveSelf;
 
     public virtual bool IsAutomate => true;
+
+    /// <summary>Whether the class implements <see cref="IDataDriver{T}"/> for some T.</summary>
+    public bool IsSupportedDataDriver => AutomaticTask.IsDataDriver(GetType());
 
     // While the entity's template loads, a second preload or open joins that load instead of
     // starting another; an open asked for meanwhile happens when the entity arrives.
@@ -55,9 +59,16 @@ public abstract class UILogicBase
     /// <summary>Hides the entity; no hook runs and no event is thrown, but the module counts the screen as closed.</summary>
     public void Close() => UIEntity?.SetActive(false);
 
-    /// <summary>Once per creation of the entity. Overrides call the base first.</summary>
+    /// <summary>
+    /// Once per creation of the entity. With <see cref="IsAutomate"/> the object-path fields are
+    /// filled from the entity and, for a data driver, the controls are bound. Overrides call the base first.
+    /// </summary>
     public virtual void OnInit()
     {
+        if (!IsAutomate || UIEntity == null) return;
+        FieldInfo[] fields = AutomaticTask.GetAutomaticFields(GetType());
+        AutomaticTask.ApplyObjectPath(this, UIEntity, fields);
+        if (IsSupportedDataDriver) AutomaticTask.ApplyDataBinding(this, this, fields);
     }
 
     /// <summary>At every opening; the base throws <see cref="EventUIOpened"/>.</summary>
@@ -66,9 +77,10 @@ public abstract class UILogicBase
     /// <summary>At every closing; the base throws <see cref="EventUIClosed"/>.</summary>
     public virtual void OnClose() => Main.m_Event.Throw(Main.m_ReferencePool.Spawn<EventUIClosed>().Fill(this));
 
-    /// <summary>Before the entity is destroyed.</summary>
+    /// <summary>Before the entity is destroyed; a data driver's binding is cleared.</summary>
     public virtual void OnDestroy()
     {
+        if (IsAutomate && IsSupportedDataDriver) AutomaticTask.ClearDataBinding(this);
     }
 
     /// <summary>Each frame while open and the framework is not paused.</summary>

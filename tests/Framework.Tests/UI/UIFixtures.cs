@@ -67,3 +67,18 @@ public sealed class BoardNote : RecordingTemporary;
 
 [UIResource("", "", "LumoTests/UI/Resident", UIType.World, "Sign")]
 public sealed class SignPanel : RecordingResident;
+
+/// <summary>A screen whose fields are wired from its entity and whose title is bound to its data.</summary>
+[UIResource("", "", "LumoTests/UI/Resident", UIType.Overlay, "World")]
+public sealed class ProfileScreen : RecordingResident, IDataDriver<ProfileData>
+{
+    [ObjectPath("Hint")] public Engine.SceneObject? Hint;
+    [ObjectPath("Title"), DataBinding(nameof(ProfileData.Title))] public Engine.UI.Text? Title;
+
+    public ProfileData? Data { get; set; }
+}
+
+public sealed class ProfileData
+{
+    public BindableString Title = new("Runner");
+}

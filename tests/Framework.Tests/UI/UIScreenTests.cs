@@ -273,4 +273,21 @@ public sealed class UIScreenTests : UITestBase
         UI.IsHideAll = false;
         Assert.True(Main.Current.Transform.Find("UIEntity")!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void At_creation_the_screen_s_object_path_fields_are_filled_and_its_controls_bound_and_destroying_clears_the_binding()
+    {
+        Boot();
+        Finish(UI.PreloadingUI<ProfileScreen>());
+        var profile = Screen<ProfileScreen>();
+        Assert.True(profile.IsSupportedDataDriver);
+        Assert.Same(profile.UIEntity!.Transform.Find("Hint")!.SceneObject, profile.Hint);
+        Assert.Equal("Runner", profile.Title!.Value);
+        profile.Data!.Title.Value = "Zombie";
+        Assert.Equal("Zombie", profile.Title.Value);
+
+        UI.DestroyUI<ProfileScreen>();
+        Assert.Null(profile.Data);
+        Assert.False(Screen<MenuScreen>().IsSupportedDataDriver);
+    }
 }
