@@ -31,9 +31,6 @@ public static class Program
                     return 2;
             }
         }
-        // The scene names framework and UI classes by name: their assemblies must be loaded before it is read.
-        GC.KeepAlive(typeof(Lumo.Framework.Main).Assembly);
-        GC.KeepAlive(typeof(Engine.UI.Canvas).Assembly);
         return headlessSeconds is { } s ? RunHeadless(s, screenshot) : RunWindow(screenshot);
     }
 

@@ -7,19 +7,13 @@ namespace Engine;
 public static class TypeNames
 {
     private static readonly ConcurrentDictionary<string, Type?> s_cache = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_triedAssemblies = new(StringComparer.Ordinal);
 
     public static Type? Find(string fullName)
     {
         if (s_cache.TryGetValue(fullName, out Type? known) && known is not null) return known;
-        Type? found = Type.GetType(fullName, throwOnError: false);
-        if (found is null)
-        {
-            foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
-            {
-                found = assembly.GetType(fullName, throwOnError: false);
-                if (found is not null) break;
-            }
-        }
+        // A class may live in an assembly the program references but has not touched yet.
+        Type? found = Search(fullName) ?? (LoadReferencedAssemblies() ? Search(fullName) : null);
         // Misses are not cached: an assembly that loads later may bring the class.
         if (found is not null) s_cache[fullName] = found;
         return found;
@@ -27,4 +21,48 @@ public static class TypeNames
 
     /// <summary>The name content files use for <paramref name="type"/>.</summary>
     public static string NameOf(Type type) => type.FullName ?? type.Name;
+
+    private static Type? Search(string fullName)
+    {
+        Type? found = Type.GetType(fullName, throwOnError: false);
+        if (found is not null) return found;
+        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            found = assembly.GetType(fullName, throwOnError: false);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Loads the program's own assemblies (those shipped beside it) that are not loaded yet; true
+    /// when any was new. The compiler drops references a program never names in code, so a scene
+    /// may name classes of an assembly nothing has touched.
+    /// </summary>
+    private static bool LoadReferencedAssemblies()
+    {
+        bool loadedAny = false;
+        lock (s_triedAssemblies)
+        {
+            var loaded = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? string.Empty), StringComparer.Ordinal);
+            string baseDirectory = Path.GetFullPath(AppContext.BaseDirectory);
+            string trusted = AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") as string ?? string.Empty;
+            foreach (string file in trusted.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (!Path.GetFullPath(file).StartsWith(baseDirectory, StringComparison.Ordinal)) continue;
+                string name = Path.GetFileNameWithoutExtension(file);
+                if (loaded.Contains(name) || !s_triedAssemblies.Add(name)) continue;
+                try
+                {
+                    Assembly.Load(new AssemblyName(name));
+                    loadedAny = true;
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // Not a loadable managed assembly; nothing to find there.
+                }
+            }
+        }
+        return loadedAny;
+    }
 }
