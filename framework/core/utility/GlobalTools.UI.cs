@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Engine;
 using Engine.Tweening;
@@ -13,6 +14,37 @@ public static partial class GlobalTools
     public static RectTransform? uiRect(this Transform transform) => transform as RectTransform;
 
     public static RectTransform? uiRect(this Component component) => component.Transform as RectTransform;
+
+    /// <summary>
+    /// A screen position as a local point of a UI rectangle of the given root kind: (-100000, -100000)
+    /// behind the camera (negative depth), (0, 0) when the point misses the rectangle's plane or the
+    /// kind is unknown. An empty reference means the root of that kind (world roots need one).
+    /// </summary>
+    public static Vector2 ScreenToUIPosition(Vector3 position, RectTransform? reference, UIType uIType)
+    {
+        if (position.Z < 0f) return new Vector2(-100000f, -100000f);
+        Camera? camera;
+        switch (uIType)
+        {
+            case UIType.World:
+                camera = Main.m_Controller.MainCamera;
+                break;
+            case UIType.Camera:
+                reference ??= Main.m_UI.CameraUIRoot;
+                camera = Main.m_UI.UICamera;
+                break;
+            case UIType.Overlay:
+                reference ??= Main.m_UI.OverlayUIRoot;
+                camera = null;
+                break;
+            default:
+                return Vector2.Zero;
+        }
+        if (reference is null) return Vector2.Zero;
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(reference, new Vector2(position.X, position.Y), camera, out Vector2 local)
+            ? local
+            : Vector2.Zero;
+    }
 
     /// <summary>Whether the current event system has the pointer over a UI object.</summary>
     public static bool IsPointerOverUI() => EventSystem.Current is { } eventSystem && eventSystem.IsPointerOverUI();
