@@ -1,3 +1,4 @@
+using Engine.Tweening;
 namespace Engine.UI;
 
 public enum SelectionTransition
@@ -54,6 +55,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     [Stored] private bool _interactable = true;
     [Stored] private SelectionTransition _transition = SelectionTransition.ColorTint;
     [Stored] private ColorBlock _colors = ColorBlock.Default;
+    private ValueTween<Color>? _tint;
     [Stored] private Graphic? _targetGraphic;
     [Stored] private NavigationMode _navigation = NavigationMode.None;
 
@@ -102,15 +104,17 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         if (_targetGraphic == null) _targetGraphic = GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable() => ApplyState();
+    protected internal override void OnEnable() => ApplyState(instant: true);
 
     protected internal override void OnDisable()
     {
         IsPointerInside = IsPointerDown = HasSelection = false;
+        StopTint();
         if (_targetGraphic is not null && _targetGraphic.IsAlive) _targetGraphic.TintColor = Color.White;
     }
 
-    protected void ApplyState()
+    /// <summary>Tints the target graphic for the current state, fading over the colour block's duration (real time).</summary>
+    protected void ApplyState(bool instant = false)
     {
         if (_transition != SelectionTransition.ColorTint || _targetGraphic == null || !IsAlive) return;
         Color tint = CurrentState switch
@@ -121,7 +125,23 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
             SelectionState.Highlighted => _colors.HighlightedColor,
             _ => _colors.NormalColor,
         };
-        _targetGraphic!.TintColor = tint * _colors.ColorMultiplier;
+        Color target = tint * _colors.ColorMultiplier;
+        StopTint();
+        if (instant || _colors.FadeDuration <= 0f || !IsActiveAndEnabled)
+        {
+            _targetGraphic!.TintColor = target;
+            return;
+        }
+        _tint = Tween.To(_targetGraphic!, static g => g.TintColor, static (g, v) => g.TintColor = v, target, _colors.FadeDuration)
+            .WithEase(Ease.Linear)
+            .OnUnscaledTime();
+        _tint.Play();
+    }
+
+    private void StopTint()
+    {
+        _tint?.Kill();
+        _tint = null;
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData)

@@ -141,3 +141,30 @@ public class ControlTests
         Assert.Equal("***", shown.Value);
     }
 }
+
+public class TintTransitionTests
+{
+    [Fact]
+    public void A_colour_tint_fades_to_the_new_state_over_its_duration_in_real_time()
+    {
+        using var ui = new UIFixture();
+        Button button = ui.Add<Button>("Play", null, Vector2.Zero, new Vector2(200, 100));
+        Image image = button.SceneObject.AddComponent<Image>();
+        button.TargetGraphic = image;
+        ColorBlock colors = ColorBlock.Default;
+        colors.NormalColor = Color.White;
+        colors.HighlightedColor = Color.Black;
+        colors.FadeDuration = 0.5f;
+        button.Colors = colors;
+        Time.TimeScale = 0f; // UI transitions keep going while the game is stopped
+        ui.Step();
+        Assert.Equal(Color.White, image.TintColor);
+
+        ui.Driver.MoveTo(ui.Driver.ScreenCenter("Canvas/Play"));
+        ui.Harness.StepSeconds(0.25);
+        Assert.InRange(image.TintColor.R, 0.3f, 0.7f);
+
+        ui.Harness.StepSeconds(0.4);
+        Assert.Equal(Color.Black, image.TintColor);
+    }
+}
