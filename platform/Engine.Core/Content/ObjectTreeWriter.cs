@@ -55,7 +55,7 @@ internal sealed class ObjectTreeWriter
         o["transform"] = t;
 
         var components = new JsonArray();
-        IReadOnlyList<Component> all = obj.Components;
+        ListView<Component> all = obj.Components;
         for (int i = 1; i < all.Count; i++)
         {
             Component component = all[i];

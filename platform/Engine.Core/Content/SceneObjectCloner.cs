@@ -101,7 +101,7 @@ internal static class SceneObjectCloner
         };
         root ??= copy;
         map.Add(original, copy);
-        IReadOnlyList<Component> components = original.Components;
+        ListView<Component> components = original.Components;
         Transform transform = original.Transform;
         if (transform.GetType() != typeof(Transform)) copy.AddPreparedComponent(SceneObject.CreateComponent(transform.GetType()));
         map.Add(transform, copy.Transform);

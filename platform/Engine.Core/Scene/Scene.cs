@@ -21,7 +21,7 @@ public sealed class Scene
     /// <summary>Objects of a scene wake only once it is loaded; loaders build first, then load.</summary>
     public bool IsLoaded { get; private set; }
 
-    public IReadOnlyList<SceneObject> RootObjects => _roots;
+    public ListView<SceneObject> RootObjects => new(_roots);
     public int RootCount => _roots.Count;
 
     public SceneObject[] GetRootObjects() => _roots.ToArray();

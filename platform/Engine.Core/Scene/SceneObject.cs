@@ -48,7 +48,7 @@ public sealed class SceneObject : EngineObject
     public Scene Scene => _scene;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Layer 0-31; see <see cref="Layers"/> for their names.</summary>
     public int Layer
@@ -369,7 +369,7 @@ public sealed class SceneObject : EngineObject
         }
         if (!now) StopTasks();
 
-        IReadOnlyList<Transform> liveChildren = _transform.Children;
+        ListView<Transform> liveChildren = _transform.Children;
         int childCount = liveChildren.Count;
         if (childCount == 0) return;
         Transform[] children = ArrayPool<Transform>.Shared.Rent(childCount);
