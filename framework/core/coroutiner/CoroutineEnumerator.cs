@@ -16,12 +16,14 @@ public sealed partial class CoroutinerManager
 
     /// <summary>
     /// The record of one task: the action that makes its sequence, the arguments, and the engine
-    /// task that steps it. It is itself the sequence the engine steps, so it knows when it ends.
+    /// task that steps it. It is itself a step sequence over the current run's sequence, so it knows when that ends.
     /// </summary>
     public sealed class CoroutineEnumerator : IReference, IEnumerator
     {
         private IEnumerator? _enumerator;
         private FrameTask? _task;
+        // Counts runs, so an engine task of an earlier run stops stepping this record.
+        private int _generation;
         private Behaviour? _owner;
         private CoroutineState _state = CoroutineState.Finish;
 
@@ -55,15 +57,25 @@ public sealed partial class CoroutinerManager
         public void Run()
         {
             _enumerator = MakeSequence();
+            int generation = ++_generation;
             if (_enumerator is null || _owner is null)
             {
                 _state = CoroutineState.Finish;
                 return;
             }
             _state = CoroutineState.Running;
-            _task = _owner.StartTask(this);
+            FrameTask task = _owner.StartTask(Drive(generation));
+            // A rerun inside the first step has already started a newer task; keep that one's handle.
+            if (generation != _generation) return;
+            _task = task;
             // The engine refuses tasks on an inactive owner; such a task never ran.
-            if (!_task.IsRunning && _state == CoroutineState.Running) _state = CoroutineState.Stoped;
+            if (!task.IsRunning && _state == CoroutineState.Running) _state = CoroutineState.Stoped;
+        }
+
+        /// <summary>The engine task of one run: it steps this record while that run is the current one.</summary>
+        private IEnumerator Drive(int generation)
+        {
+            while (generation == _generation && MoveNext()) yield return Current;
         }
 
         private IEnumerator? MakeSequence()
@@ -97,17 +109,20 @@ public sealed partial class CoroutinerManager
         /// <summary>One step of the task's sequence; a step that raises ends the task as Stoped.</summary>
         public bool MoveNext()
         {
-            if (_state != CoroutineState.Running || _enumerator is null) return false;
+            IEnumerator? sequence = _enumerator;
+            if (_state != CoroutineState.Running || sequence is null) return false;
             bool moved;
             try
             {
-                moved = _enumerator.MoveNext();
+                moved = sequence.MoveNext();
             }
             catch
             {
-                _state = CoroutineState.Stoped;
+                if (ReferenceEquals(sequence, _enumerator)) _state = CoroutineState.Stoped;
                 throw;
             }
+            // A step that reran this record replaced the sequence: the old one's end is not the record's.
+            if (!ReferenceEquals(sequence, _enumerator)) return false;
             if (!moved && _state == CoroutineState.Running) _state = CoroutineState.Finish;
             return moved;
         }

@@ -4,7 +4,8 @@ namespace Lumo.Framework;
 
 /// <summary>
 /// Inactive copies of one template, handed out first in, first out. An object already queued is
-/// not queued twice, and a queued object that was destroyed meanwhile is passed over.
+/// not queued twice, and a queued object that was destroyed meanwhile (or is to be destroyed at
+/// the end of this frame) is passed over.
 /// </summary>
 public sealed class ObjectSpawnPool
 {
@@ -33,7 +34,7 @@ public sealed class ObjectSpawnPool
         while (obj is null && _objectQueue.TryDequeue(out SceneObject? queued))
         {
             _queued.Remove(queued);
-            if (queued.IsAlive) obj = queued;
+            if (IsUsable(queued)) obj = queued;
         }
         obj ??= Main.CloneSceneObject(_spawnTem, false);
         obj.SetActive(true);
@@ -43,7 +44,7 @@ public sealed class ObjectSpawnPool
 
     public void Despawn(SceneObject target)
     {
-        if (_queued.Contains(target)) return;
+        if (_queued.Contains(target) || !IsUsable(target)) return;
         if (_objectQueue.Count < _limit)
         {
             target.SetActive(false);
@@ -56,6 +57,15 @@ public sealed class ObjectSpawnPool
             _onDespawn?.Invoke(target);
             Main.Kill(target);
         }
+    }
+
+    /// <summary>Alive and not about to go: a deferred destroy of it or of an object above it is still pending this frame.</summary>
+    private static bool IsUsable(SceneObject obj)
+    {
+        if (!obj.IsAlive) return false;
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.IsDestroyPending) return false;
+        return true;
     }
 
     public void Clear()

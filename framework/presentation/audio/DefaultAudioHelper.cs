@@ -77,9 +77,10 @@ public sealed class DefaultAudioHelper : IAudioHelper
 
     // ---- state --------------------------------------------------------------------------------
 
+    /// <summary>True while the framework is paused; a value written then is the caller's, applied on resume.</summary>
     public bool Mute
     {
-        get => _isMute;
+        get => _isMute || _isPauseMute;
         set
         {
             if (_isMute == value) return;

@@ -14,7 +14,7 @@ public sealed class BindableFloat : BindableType<float>
         _callbackFloat = value => Value = value;
         _callbackString = text =>
         {
-            if (float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out float value)) Value = value;
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) Value = value;
         };
     }
 

@@ -28,7 +28,16 @@ public static class Preferences
         get
         {
             PreferenceStore store = s_store.Value;
-            if (!store.HasSystem && Player.Current is { IsDisposed: false } player)
+            if (store.FilePath != FilePath)
+            {
+                // The data folder moved (tests set their own): the store follows it.
+                if (store.IsDirty) store.Save();
+                bool hadSystem = store.HasSystem;
+                store = s_store.Value = PreferenceStore.Open(FilePath);
+                store.HasSystem = hadSystem;
+            }
+            // Systems belong to the main thread; a store without one saves each change at once.
+            if (!store.HasSystem && Player.Current is { IsDisposed: false } player && player.IsMainThread)
             {
                 player.GetOrAddSystem<PreferencesSystem>();
                 store.HasSystem = true;
@@ -43,12 +52,24 @@ public static class Preferences
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key) is int i ? i : defaultValue;
     public static float GetFloat(string key, float defaultValue = 0f) => Store.Get(key) is float f ? f : defaultValue;
 
-    public static void SetString(string key, string value) => Store.Set(key, value ?? string.Empty);
-    public static void SetInt(string key, int value) => Store.Set(key, value);
-    public static void SetFloat(string key, float value) => Store.Set(key, value);
+    public static void SetString(string key, string value) => Changed(Store.Set(key, value ?? string.Empty));
+    public static void SetInt(string key, int value) => Changed(Store.Set(key, value));
 
-    public static void DeleteKey(string key) => Store.Delete(key);
-    public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Stores a float; NaN and infinities cannot be written to the file and are refused.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The preference '{key}' must be a finite number.");
+        Changed(Store.Set(key, value));
+    }
+
+    public static void DeleteKey(string key) => Changed(Store.Delete(key));
+    public static void DeleteAll() => Changed(Store.DeleteAll());
+
+    /// <summary>Outside a run (or off the main thread before a run touched the store) nothing saves later, so save now.</summary>
+    private static void Changed(PreferenceStore store)
+    {
+        if (!store.HasSystem) store.Save();
+    }
 
     /// <summary>Writes the store now when it has unsaved changes.</summary>
     public static void Save() => Store.Save();
@@ -63,16 +84,24 @@ public static class Preferences
     {
         public override void OnEndOfFrame() => SaveIfDue(Player.IsQuitRequested);
 
-        public override void Dispose() => SaveIfDue(force: true);
+        public override void Dispose()
+        {
+            SaveIfDue(force: true);
+            s_store.Value.HasSystem = false;
+        }
     }
 
     private sealed class PreferenceStore
     {
         private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
         private readonly object _gate = new();
+        // Held across snapshot and write, so an older snapshot never replaces a newer file.
+        private readonly object _saveGate = new();
         private readonly string _path;
 
         private PreferenceStore(string path) => _path = path;
+
+        public string FilePath => _path;
 
         public bool HasSystem;
         public bool IsDirty { get; private set; }
@@ -86,7 +115,7 @@ public static class Preferences
             {
                 store.Parse(File.ReadAllText(path));
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or InvalidDataException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or InvalidDataException or UnauthorizedAccessException)
             {
                 store._values.Clear();
                 string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
@@ -95,7 +124,7 @@ public static class Preferences
                     File.Move(path, aside, overwrite: true);
                     EngineLog.Error($"The preference file {path} could not be read ({e.Message}); it was kept as {aside} and the preferences start empty.");
                 }
-                catch (IOException moveError)
+                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
                 {
                     EngineLog.Error($"The preference file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); the preferences start empty.");
                 }
@@ -116,42 +145,49 @@ public static class Preferences
                 (string kind, JsonNode? value) = entry.First();
                 _values[key] = kind switch
                 {
-                    "string" => value!.GetValue<string>(),
-                    "int" => value!.GetValue<int>(),
-                    "float" => value!.GetValue<float>(),
+                    "string" => Value(value).GetValue<string>(),
+                    "int" => Value(value).GetValue<int>(),
+                    "float" => Value(value).GetValue<float>(),
                     _ => throw new InvalidDataException($"the entry '{key}' has the unknown kind '{kind}'"),
                 };
             }
         }
 
+        private static JsonNode Value(JsonNode? value) => value ?? throw new InvalidDataException("an entry has no value");
+
         public bool Has(string key) { lock (_gate) return _values.ContainsKey(key); }
         public object? Get(string key) { lock (_gate) return _values.GetValueOrDefault(key); }
 
-        public void Set(string key, object value)
+        public PreferenceStore Set(string key, object value)
         {
             ArgumentNullException.ThrowIfNull(key);
             lock (_gate)
             {
-                if (_values.TryGetValue(key, out object? old) && old.Equals(value)) return;
+                if (_values.TryGetValue(key, out object? old) && old.Equals(value)) return this;
                 _values[key] = value;
                 MarkDirty();
             }
+            return this;
         }
 
-        public void Delete(string key)
+        public PreferenceStore Delete(string key)
         {
             lock (_gate)
                 if (_values.Remove(key)) MarkDirty();
+            return this;
         }
 
-        public void DeleteAll()
+        public PreferenceStore DeleteAll()
         {
             lock (_gate)
             {
-                if (_values.Count == 0) return;
-                _values.Clear();
-                MarkDirty();
+                if (_values.Count > 0)
+                {
+                    _values.Clear();
+                    MarkDirty();
+                }
             }
+            return this;
         }
 
         private void MarkDirty()
@@ -161,6 +197,11 @@ public static class Preferences
         }
 
         public void Save()
+        {
+            lock (_saveGate) SaveLocked();
+        }
+
+        private void SaveLocked()
         {
             string text;
             lock (_gate)

@@ -33,6 +33,7 @@ public sealed class Player : IDisposable
         Interlocked.Increment(ref s_runId);
         s_current = this;
         _mainThreadId = Environment.CurrentManagedThreadId;
+        EngineLog.MainThreadId = _mainThreadId;
 
         Clock = options.Clock ?? new FixedFrameClock();
         InputDevice = options.InputDevice ?? new ScriptedInputDevice();
@@ -110,8 +111,7 @@ public sealed class Player : IDisposable
     public void UnloadScene(Scene scene)
     {
         if (!_scenes.Contains(scene)) return;
-        foreach (SceneObject root in scene.GetRootObjects()) EngineObject.DestroyImmediate(root);
-        scene.MarkUnloaded();
+        DestroyAll(scene);
         _scenes.Remove(scene);
         if (ReferenceEquals(_activeScene, scene))
         {
@@ -124,6 +124,21 @@ public sealed class Player : IDisposable
             {
                 _activeScene = _scenes[0];
             }
+        }
+    }
+
+    /// <summary>
+    /// Unloads the scene first, so objects that OnDestroy callbacks create in it never wake, then
+    /// destroys roots until none is left (those late objects included).
+    /// </summary>
+    private static void DestroyAll(Scene scene)
+    {
+        scene.MarkUnloaded();
+        while (scene.RootCount > 0)
+        {
+            SceneObject root = scene.RootObjects[0];
+            EngineObject.DestroyImmediate(root);
+            if (scene.RootCount > 0 && ReferenceEquals(scene.RootObjects[0], root)) scene.RemoveRoot(root);
         }
     }
 
@@ -243,7 +258,9 @@ public sealed class Player : IDisposable
 
     internal void QueueDestroy(EngineObject obj)
     {
-        if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+        if (obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
     }
 
     internal void ScheduleDestroy(EngineObject obj, float delaySeconds) =>
@@ -325,11 +342,7 @@ public sealed class Player : IDisposable
         try
         {
             NotifyQuit();
-            foreach (Scene scene in _scenes.ToArray())
-            {
-                foreach (SceneObject root in scene.GetRootObjects()) EngineObject.DestroyImmediate(root);
-                scene.MarkUnloaded();
-            }
+            foreach (Scene scene in _scenes.ToArray()) DestroyAll(scene);
             RunDestroys();
             Tasks.Clear();
             foreach (EngineSystem system in _systems)

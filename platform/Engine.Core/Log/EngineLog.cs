@@ -23,6 +23,9 @@ public static class EngineLog
 {
     private static readonly ConcurrentQueue<(string Text, string Stack, LogType Type)> s_fromOtherThreads = new();
 
+    /// <summary>The thread that runs the frames (set by each new player); 0 before the first.</summary>
+    internal static int MainThreadId { get; set; }
+
     /// <summary>Raised for every message; handlers run on the main thread.</summary>
     public static event LogMessageHandler? MessageLogged;
 
@@ -55,8 +58,9 @@ public static class EngineLog
             TextWriter writer = type == LogType.Log ? Console.Out : Console.Error;
             writer.WriteLine(type == LogType.Exception ? $"[{type}] {text}\n{stackTrace}" : $"[{type}] {text}");
         }
-        Player? player = Player.Current;
-        if (player is not null && !player.IsMainThread)
+        // The thread of the last run stays the main thread between runs, so no handler ever runs elsewhere.
+        int mainThread = MainThreadId;
+        if (mainThread != 0 && Environment.CurrentManagedThreadId != mainThread)
         {
             s_fromOtherThreads.Enqueue((text, stackTrace, type));
             return;

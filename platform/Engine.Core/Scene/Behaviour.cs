@@ -14,6 +14,7 @@ public abstract class Behaviour : Component
     internal readonly BehaviourTypeInfo TypeInfo;
     internal bool Awoken;
     internal bool Started;
+    internal bool DestroyCalled;
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool IsLive;
     internal CallbackSet Registered;

@@ -13,6 +13,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
+    /// <summary>Set once its teardown begins, so a callback that destroys it again does nothing.</summary>
+    internal bool IsBeingDestroyed;
+
     public Transform Transform => SceneObject.Transform;
 
     public override string Name

@@ -30,6 +30,9 @@ public abstract partial class EngineObject
     /// <summary>Marks the object dead; the subclass has already torn down what it owns.</summary>
     internal void MarkDestroyed() => IsAlive = false;
 
+    /// <summary>True once a deferred destroy was asked for: the object is still alive but will be gone at the frame's destroy pass.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
     /// <summary>Destroys the object after the current frame's late update (or at the end of the frame when asked for there).</summary>
     public static void Destroy(EngineObject? obj)
     {

@@ -48,6 +48,9 @@ public sealed class SceneObject : EngineObject
     public Scene Scene => _scene;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>True while this object's subtree is being torn down.</summary>
+    internal bool IsBeingDestroyed => _destroying;
     public ListView<Component> Components => new(_components);
 
     /// <summary>Layer 0-31; see <see cref="Layers"/> for their names.</summary>
@@ -478,7 +481,11 @@ public sealed class SceneObject : EngineObject
         if (!IsAlive || _destroying) return;
         var subtree = new List<SceneObject>();
         CollectSubtree(this, subtree);
-        foreach (SceneObject obj in subtree) obj._destroying = true;
+        foreach (SceneObject obj in subtree)
+        {
+            obj._destroying = true;
+            foreach (Component component in obj._components) component.IsBeingDestroyed = true;
+        }
 
         foreach (SceneObject obj in subtree)
         {
@@ -491,8 +498,9 @@ public sealed class SceneObject : EngineObject
         {
             foreach (Component component in obj._components.ToArray())
             {
-                if (component is Behaviour { Awoken: true } behaviour && behaviour.IsAlive)
+                if (component is Behaviour { Awoken: true, DestroyCalled: false } behaviour && behaviour.IsAlive)
                 {
+                    behaviour.DestroyCalled = true;
                     Invoke(behaviour, static b => b.OnDestroy());
                     behaviour.StopAllTasks();
                 }
@@ -530,10 +538,12 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        if (!component.IsAlive) return;
+        if (!component.IsAlive || component.IsBeingDestroyed) return;
+        component.IsBeingDestroyed = true;
         if (component is Behaviour behaviour)
         {
-            bool wasAwoken = behaviour.Awoken;
+            bool wasAwoken = behaviour.Awoken && !behaviour.DestroyCalled;
+            behaviour.DestroyCalled = true;
             if (behaviour.IsLive)
             {
                 behaviour.IsLive = false;

@@ -197,6 +197,12 @@ public class Transform : Component
     {
         if (parent is not null && !parent.IsAlive) parent = null;
         if (ReferenceEquals(parent, _parent)) return;
+        if (SceneObject.IsBeingDestroyed || parent?.SceneObject.IsBeingDestroyed == true)
+        {
+            // Moving into or out of a subtree mid-teardown would leave dead roots or orphans behind.
+            EngineLog.Error($"Cannot parent '{Name}' under '{parent?.Name ?? "the scene root"}' while either is being destroyed.");
+            return;
+        }
         for (Transform? t = parent; t is not null; t = t._parent)
         {
             if (ReferenceEquals(t, this))
@@ -339,6 +345,8 @@ public class Transform : Component
         }
         old._children.Clear();
         Invalidate();
+        // This transform starts stale, so its own Invalidate stops early; the adopted children may hold clean caches.
+        foreach (Transform child in _children) child.Invalidate();
     }
 
     /// <summary>Marks this subtree's world values stale. Subclasses that cache layout extend it.</summary>

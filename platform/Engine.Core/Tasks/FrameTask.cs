@@ -42,6 +42,38 @@ public sealed class FrameTask
         IsRunning = false;
         WaitTarget = null;
         Owner.ForgetTask(this);
+        ReleaseSequences();
+    }
+
+    /// <summary>
+    /// Disposes the sequences from the innermost out, so their finally blocks run (a stopped load
+    /// releases what it holds), and lets go of them so a task queued until a later pass keeps nothing alive.
+    /// </summary>
+    private void ReleaseSequences()
+    {
+        while (true)
+        {
+            try
+            {
+                (_top as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+            if (_outer is null || _outer.Count == 0) break;
+            _top = _outer.Pop();
+        }
+        _top = Finished.Instance;
+        _outer = null;
+    }
+
+    private sealed class Finished : IEnumerator
+    {
+        public static readonly Finished Instance = new();
+        public object? Current => null;
+        public bool MoveNext() => false;
+        public void Reset() { }
     }
 
     /// <summary>
@@ -63,7 +95,12 @@ public sealed class FrameTask
                 MarkEnded();
                 return false;
             }
-            if (!IsRunning) return false; // the step stopped its own task
+            if (!IsRunning)
+            {
+                // The step stopped its own task; its sequence could not be disposed while it ran.
+                ReleaseSequences();
+                return false;
+            }
             if (!moved)
             {
                 if (_outer is null || _outer.Count == 0)

@@ -21,7 +21,15 @@ internal sealed class TaskScheduler
 
     public TaskScheduler(Player player) => _player = player;
 
-    public int RunningCount => _frame.Count + _fixed.Count + _endOfFrame.Count;
+    public int RunningCount => CountRunning(_frame) + CountRunning(_fixed) + CountRunning(_endOfFrame);
+
+    private static int CountRunning(List<FrameTask> queue)
+    {
+        int count = 0;
+        foreach (FrameTask task in queue)
+            if (task.IsRunning) count++;
+        return count;
+    }
 
     public void Start(FrameTask task)
     {

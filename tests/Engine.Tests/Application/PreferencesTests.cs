@@ -96,6 +96,71 @@ public sealed class PreferencesTests : IDisposable
         Preferences.Save(); // still dirty: the next save writes the new value
         Assert.Contains("\"int\": 2", File.ReadAllText(Preferences.FilePath));
     }
+    [Fact]
+    public void A_non_finite_float_is_refused_and_the_other_keys_still_save()
+    {
+        using (new EngineHarness())
+        {
+            Preferences.SetInt("Coins", 42);
+            Assert.Throws<ArgumentOutOfRangeException>(() => Preferences.SetFloat("Ratio", float.NaN));
+            Assert.Throws<ArgumentOutOfRangeException>(() => Preferences.SetFloat("Ratio", float.PositiveInfinity));
+        }
+
+        using var harness = new EngineHarness();
+        Assert.Equal(42, Preferences.GetInt("Coins"));
+        Assert.False(Preferences.HasKey("Ratio"));
+        Assert.Empty(harness.Log.Errors);
+    }
+
+    [Fact]
+    public void An_entry_without_a_value_counts_as_a_damaged_file()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Preferences.FilePath, """{ "a": { "string": null }, "b": { "int": 3 } }""");
+
+        using var harness = new EngineHarness();
+        Assert.Equal("", Preferences.GetString("a"));
+        Assert.Equal(0, Preferences.GetInt("b"));
+        Preferences.SetInt("b", 4); // the store still works
+        Assert.Equal(4, Preferences.GetInt("b"));
+        Assert.Contains(harness.Log.Errors, e => e.Contains("could not be read"));
+        Assert.Single(Directory.GetFiles(_folder, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void Changes_made_outside_a_run_are_saved_at_once()
+    {
+        Preferences.SetString("Language", "zh");
+        using (var harness = new EngineHarness())
+            Assert.Equal("zh", Preferences.GetString("Language"));
+
+        Preferences.SetInt("AfterTheRun", 2); // the run has ended: nothing would save it later
+        using var next = new EngineHarness();
+        Assert.Equal(2, Preferences.GetInt("AfterTheRun"));
+    }
+
+    [Fact]
+    public void Saves_from_several_threads_never_fail_and_keep_the_newest_values()
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt("Warm", 1);
+        var workers = Enumerable.Range(0, 4).Select(t => new Thread(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                Preferences.SetInt($"t{t}", i);
+                Preferences.Save();
+            }
+        })).ToArray();
+        foreach (Thread worker in workers) worker.Start();
+        foreach (Thread worker in workers) worker.Join();
+        harness.Step();
+
+        Assert.DoesNotContain(harness.Log.Errors, e => e.Contains("could not be saved"));
+        string saved = File.ReadAllText(Preferences.FilePath);
+        for (int t = 0; t < 4; t++) Assert.Contains($"\"t{t}\"", saved);
+        Assert.Equal(49, Preferences.GetInt("t3"));
+    }
 }
 
 public class ApplicationTests
@@ -181,4 +246,5 @@ public class ApplicationTests
             Reachability.ResetProbe();
         }
     }
+
 }

@@ -90,6 +90,7 @@ public class AudioModuleTests : IDisposable
     {
         _main.Pause = true;
         Assert.All(EverySource(), s => Assert.True(s.Mute));
+        Assert.True(_audio.Mute); // paused reads as muted
         _audio.Mute = true;
         _main.Pause = false;
         Assert.True(_audio.Mute);

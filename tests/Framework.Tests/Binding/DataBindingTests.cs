@@ -210,6 +210,8 @@ public class DataBindingTests : IDisposable
             Assert.Equal(2.25f, ratio.Value);
             field.Text = "abc";
             Assert.Equal(2.25f, ratio.Value);
+            field.Text = "1,5"; // a comma is no decimal mark here, nor a thousands separator
+            Assert.Equal(2.25f, ratio.Value);
 
             intField.Text = " -12 ";
             Assert.Equal(-12, count.Value);

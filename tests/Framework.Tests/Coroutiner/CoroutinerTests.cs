@@ -175,4 +175,30 @@ public class CoroutinerTests : IDisposable
 
         Assert.Equal(["g0"], _steps);
     }
+
+    private string _selfId = string.Empty;
+    private int _reruns;
+
+    private IEnumerator RerunsItself()
+    {
+        _steps.Add("run" + _reruns);
+        yield return null;
+        if (_reruns++ < 2)
+        {
+            Coroutiner.Rerun(_selfId);
+            yield break; // the old sequence ends right after asking: that end is not the new run's
+        }
+        yield return null;
+        _steps.Add("end" + _reruns);
+    }
+
+    [Fact]
+    public void A_task_that_reruns_itself_keeps_running_under_its_id_with_one_engine_task()
+    {
+        _selfId = Coroutiner.Run(RerunsItself);
+        _harness.Step(10);
+
+        Assert.Equal(["run0", "run1", "run2", "end3"], _steps);
+        Assert.Equal(CoroutinerManager.CoroutineState.Finish, Coroutiner.CoroutineEnumerators[_selfId].State);
+    }
 }

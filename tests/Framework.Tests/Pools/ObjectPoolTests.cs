@@ -94,6 +94,27 @@ public class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_object_killed_this_frame_or_below_a_killed_parent_is_passed_over_too()
+    {
+        Register("Item_Coin", 5);
+        var holder = new SceneObject("holder");
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        b.Transform.SetParent(holder.Transform);
+        var c = new SceneObject("c");
+        Pool.Despawn("Item_Coin", a);
+        Pool.Despawn("Item_Coin", b);
+        Pool.Despawn("Item_Coin", c);
+
+        Main.Kill(a);      // deferred: still alive until the frame's destroy pass
+        Main.Kill(holder); // takes b with it
+        Assert.True(a.IsAlive);
+        Assert.Same(c, Pool.Spawn("Item_Coin"));
+        Pool.Despawn("Item_Coin", a); // returning a dying object does nothing
+        Assert.Equal(0, Pool.GetPoolCount("Item_Coin"));
+    }
+
+    [Fact]
     public void Registering_a_name_twice_keeps_the_first_pool()
     {
         Register("Item_Coin", 1);
