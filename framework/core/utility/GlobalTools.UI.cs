@@ -30,17 +30,17 @@ public static partial class GlobalTools
                 camera = Main.m_Controller.MainCamera;
                 break;
             case UIType.Camera:
-                reference ??= Main.m_UI.CameraUIRoot;
+                if (reference == null) reference = Main.m_UI.CameraUIRoot; // a destroyed rectangle counts as none
                 camera = Main.m_UI.UICamera;
                 break;
             case UIType.Overlay:
-                reference ??= Main.m_UI.OverlayUIRoot;
+                if (reference == null) reference = Main.m_UI.OverlayUIRoot;
                 camera = null;
                 break;
             default:
                 return Vector2.Zero;
         }
-        if (reference is null) return Vector2.Zero;
+        if (reference == null) return Vector2.Zero;
         return RectTransformUtility.ScreenPointToLocalPointInRectangle(reference, new Vector2(position.X, position.Y), camera, out Vector2 local)
             ? local
             : Vector2.Zero;
