@@ -23,21 +23,12 @@ public class FlowBenchmarks
     {
         EngineLog.WriteToConsole = false;
         _player = new Player();
-        var root = new SceneObject("LumoFramework");
-        root.SetActive(false);
-        root.AddComponent<Main>();
-        foreach (Type module in typeof(Main).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t != typeof(Main)
-                     && t.GetCustomAttributes(typeof(InternalModuleAttribute), false).Length == 1))
+        BenchMain.Build(r =>
         {
-            var component = root.AddComponent(module);
-            string helper = module.Name.EndsWith("Manager") ? "Lumo.Framework.Default" + module.Name[..^7] + "Helper" : "<None>";
-            module.GetField("HelperType")!.SetValue(component, helper);
-            if (component is InputManager input) input.InputDeviceType = typeof(StandardInputDevice).FullName!;
-        }
-        var procedures = root.GetComponent<ProcedureManager>()!;
-        procedures.ActivatedProcedures = [typeof(BenchProcedure).FullName!];
-        procedures.DefaultProcedure = typeof(BenchProcedure).FullName!;
-        root.SetActive(true);
+            var procedures = r.GetComponent<ProcedureManager>()!;
+            procedures.ActivatedProcedures = [typeof(BenchProcedure).FullName!];
+            procedures.DefaultProcedure = typeof(BenchProcedure).FullName!;
+        });
         for (int i = 0; i < Machines; i++)
         {
             var obj = new SceneObject("Character " + i);

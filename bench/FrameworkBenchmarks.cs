@@ -35,18 +35,7 @@ public class FrameworkBenchmarks
     {
         EngineLog.WriteToConsole = false;
         _player = new Player();
-        var root = new SceneObject("LumoFramework");
-        root.SetActive(false);
-        root.AddComponent<Main>();
-        foreach (Type module in typeof(Main).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t != typeof(Main)
-                     && t.GetCustomAttributes(typeof(InternalModuleAttribute), false).Length == 1))
-        {
-            var component = root.AddComponent(module);
-            string helper = module.Name.EndsWith("Manager") ? "Lumo.Framework.Default" + module.Name[..^7] + "Helper" : "<None>";
-            module.GetField("HelperType")!.SetValue(component, helper);
-            if (component is InputManager input) input.InputDeviceType = typeof(StandardInputDevice).FullName!;
-        }
-        root.SetActive(true);
+        BenchMain.Build();
         Main.m_Event.Subscribe<Hit>(OnHit);
         Main.m_Event.Subscribe<Hit>(OnHitFrom);
         var template = new SceneObject("Coin");
