@@ -79,6 +79,18 @@ public sealed class ResourceLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_a_load_by_its_handle_opens_the_gate_for_the_next_one()
+    {
+        FrameTask stopped = Resource.LoadAsset<TextAsset>(Asset("LumoTests/Data/Tuning"), null, _ => _done.Add("stopped"));
+        Resource.LoadAsset<TextAsset>(Asset("LumoTests/Data/Tuning"), null, _ => _done.Add("next"));
+        stopped.Stop();
+
+        _harness.StepUntil(() => _done.Count == 1, maxFrames: 60);
+
+        Assert.Equal(["next"], _done);
+    }
+
+    [Fact]
     public void A_data_set_with_json_is_filled_before_it_is_handed_over()
     {
         TuningData? got = null;
