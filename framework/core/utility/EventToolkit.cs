@@ -1,8 +1,9 @@
+using Engine;
 using Engine.UI;
 
 namespace Lumo.Framework;
 
-/// <summary>Listeners on UI objects: pointer-event entries of an event trigger and button clicks.</summary>
+/// <summary>Listeners: pointer-event entries of an event trigger, button clicks, and clicks on mouse-ray targets.</summary>
 public static class EventToolkit
 {
     /// <summary>Appends an entry for <paramref name="type"/> to the target's event trigger, adding the trigger when missing.</summary>
@@ -27,6 +28,13 @@ public static class EventToolkit
     }
 
     public static void RemoveAllEventListener(this RectTransform target) => ButtonOf(target)?.OnClick.RemoveAllListeners();
+
+    /// <summary>Forwards to the camera controller's click listeners of the target's mouse-ray target.</summary>
+    public static void AddClickListener(this SceneObject? target, LumoFAction? callback) => Main.m_Controller.AddClickListener(target, callback);
+
+    public static void RemoveClickListener(this SceneObject? target, LumoFAction? callback) => Main.m_Controller.RemoveClickListener(target, callback);
+
+    public static void RemoveAllClickListener(this SceneObject? target) => Main.m_Controller.RemoveAllClickListener(target);
 
     private static Button? ButtonOf(RectTransform target)
     {

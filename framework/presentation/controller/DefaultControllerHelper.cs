@@ -14,4 +14,20 @@ public sealed class DefaultControllerHelper : IControllerHelper
         Transform? child = ((Component)Module).Transform.Find("MainCamera");
         MainCamera = child?.SceneObject.GetComponent<Camera>();
     }
+
+    public void AddClickListener(SceneObject? target, LumoFAction? callback)
+    {
+        if (callback is null || TargetOf(target) is not { } rayTarget) return;
+        rayTarget.OnMouseClick.AddListener(callback.Invoke);
+    }
+
+    public void RemoveClickListener(SceneObject? target, LumoFAction? callback)
+    {
+        if (callback is null || TargetOf(target) is not { } rayTarget) return;
+        rayTarget.OnMouseClick.RemoveListener(callback.Invoke);
+    }
+
+    public void RemoveAllClickListener(SceneObject? target) => TargetOf(target)?.OnMouseClick.RemoveAllListeners();
+
+    private static MouseRayTargetBase? TargetOf(SceneObject? target) => target == null ? null : target.GetComponent<MouseRayTargetBase>();
 }

@@ -7,4 +7,8 @@ public interface IControllerHelper : IInternalModuleHelper
 {
     /// <summary>The camera on the module's child "MainCamera", or none.</summary>
     Camera? MainCamera { get; }
+
+    void AddClickListener(SceneObject? target, LumoFAction? callback);
+    void RemoveClickListener(SceneObject? target, LumoFAction? callback);
+    void RemoveAllClickListener(SceneObject? target);
 }
