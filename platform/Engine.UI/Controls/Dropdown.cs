@@ -33,7 +33,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private RectTransform? _blocker;
 
     public UIEvent<int> OnValueChanged { get => _onValueChanged; set => _onValueChanged = value ?? new UIEvent<int>(); }
-    public List<OptionData> Options { get => _options; set { _options = value ?? new List<OptionData>(); RefreshShownValue(); } }
+    public List<OptionData> Options { get => _options; set { _options = value ?? new List<OptionData>(); KeepValueInRange(); RefreshShownValue(); } }
+
+    // A shorter list must not leave the value pointing past it (like ClearOptions, without notifying).
+    private void KeepValueInRange() => _value = Math.Clamp(_value, 0, Math.Max(0, _options.Count - 1));
     public Text? CaptionText { get => _captionText; set { _captionText = value; RefreshShownValue(); } }
     public Image? CaptionImage { get => _captionImage; set { _captionImage = value; RefreshShownValue(); } }
 

@@ -175,7 +175,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         if (returned)
         {
             if (_lineType == LineType.MultiLineNewline) Insert('\n');
-            else EventSystem.Current?.SetSelectedObject(null);
+            else
+            {
+                // End the edit first, so an end-edit listener may move the selection on (to the next field).
+                DeactivateInputField();
+                if (EventSystem.Current is { } events && events.CurrentSelected == SceneObject) events.SetSelectedObject(null);
+            }
         }
     }
 

@@ -54,8 +54,9 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
     public UIEvent<Vector2> OnValueChanged { get => _onValueChanged; set => _onValueChanged = value ?? new UIEvent<Vector2>(); }
 
-    public Scrollbar? HorizontalScrollbar { get => _horizontalScrollbar; set { Unhook(); _horizontalScrollbar = value; Hook(); } }
-    public Scrollbar? VerticalScrollbar { get => _verticalScrollbar; set { Unhook(); _verticalScrollbar = value; Hook(); } }
+    // Hooked only while live: OnEnable hooks and OnDisable unhooks, so a bar set while inactive is not hooked twice.
+    public Scrollbar? HorizontalScrollbar { get => _horizontalScrollbar; set { Unhook(); _horizontalScrollbar = value; if (IsActiveAndEnabled) Hook(); } }
+    public Scrollbar? VerticalScrollbar { get => _verticalScrollbar; set { Unhook(); _verticalScrollbar = value; if (IsActiveAndEnabled) Hook(); } }
 
     private RectTransform ViewRect => _viewport is not null && _viewport.IsAlive ? _viewport : (RectTransform)Transform;
 

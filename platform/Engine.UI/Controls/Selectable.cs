@@ -113,6 +113,9 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         if (_targetGraphic is not null && _targetGraphic.IsAlive) _targetGraphic.TintColor = Color.White;
     }
 
+    /// <summary>Shows the current state again (a canvas group above changed what it allows).</summary>
+    internal void RefreshState() => ApplyState();
+
     /// <summary>Tints the target graphic for the current state, fading over the colour block's duration (real time).</summary>
     protected void ApplyState(bool instant = false)
     {

@@ -41,6 +41,8 @@ public abstract class UIEventBase
 
     public int GetPersistentEventCount() => _persistent.Count;
 
+    protected bool HasPersistent => _persistent.Count > 0;
+
     /// <summary>The target of stored listener <paramref name="index"/>, null when it is gone.</summary>
     public EngineObject? GetPersistentTarget(int index) => _persistent[index].Target is { IsAlive: true } t ? t : null;
 
@@ -165,7 +167,8 @@ public sealed class UIEvent<T> : UIEventBase
 
     public void Invoke(T value)
     {
-        InvokePersistent(value, typeof(T));
+        // Boxing the value for stored listeners would make every change allocate; most events have none.
+        if (HasPersistent) InvokePersistent(value, typeof(T));
         if (_changed) { _snapshot = _listeners.ToArray(); _changed = false; }
         foreach (Action<T> listener in _snapshot)
         {

@@ -14,9 +14,28 @@ public sealed class CanvasGroup : Behaviour
     [Stored] private bool _ignoreParentGroups;
 
     public float Alpha { get => _alpha; set => _alpha = Mathf.Clamp01(value); }
-    public bool Interactable { get => _interactable; set => _interactable = value; }
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            RefreshControls();
+        }
+    }
     public bool BlocksRaycasts { get => _blocksRaycasts; set => _blocksRaycasts = value; }
     public bool IgnoreParentGroups { get => _ignoreParentGroups; set => _ignoreParentGroups = value; }
+
+    protected internal override void OnEnable() => RefreshControls();
+    protected internal override void OnDisable() => RefreshControls();
+
+    /// <summary>Controls below show their disabled (or normal) look as soon as interaction changes.</summary>
+    private void RefreshControls()
+    {
+        if (!IsAlive || !SceneObject.IsAlive || SceneObject.IsBeingDestroyed) return;
+        foreach (Selectable control in SceneObject.GetComponentsInChildren<Selectable>()) control.RefreshState();
+    }
 
     /// <summary>The product of the group alphas over <paramref name="transform"/>.</summary>
     public static float AlphaAt(Transform transform)

@@ -23,10 +23,21 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
     private bool _dragging;
     private Camera? _camera;
     private Vector2 _restPosition;
+    private bool _hasRestPosition;
 
     public static FloatingJoystick? Instance => s_instance.Value is { IsAlive: true } j ? j : null;
 
-    public RectTransform? Background { get => _background; set { _background = value; ShowIdle(); } }
+    public RectTransform? Background
+    {
+        get => _background;
+        set
+        {
+            _background = value;
+            _hasRestPosition = false;
+            TakeRestPosition();
+            ShowIdle();
+        }
+    }
     public RectTransform? Handle { get => _handle; set => _handle = value; }
     /// <summary>How far the knob travels, as a share of the background's radius.</summary>
     public float HandleRange { get => _handleRange; set => _handleRange = MathF.Max(0f, value); }
@@ -44,15 +55,22 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
     protected internal override void OnEnable()
     {
         s_instance.Value = this;
-        if (_background is not null) _restPosition = _background.AnchoredPosition;
+        TakeRestPosition();
         ShowIdle();
     }
 
     protected internal override void OnDisable()
     {
         if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
-        _dragging = false;
-        _input = Vector2.Zero;
+        Release(); // a drag cut short by disabling must not leave the stick where it was
+    }
+
+    // Once per background: taken again on every enable, a stick disabled mid-drag would rest where it was dragged.
+    private void TakeRestPosition()
+    {
+        if (_hasRestPosition || _background is null || !_background.IsAlive) return;
+        _restPosition = _background.AnchoredPosition;
+        _hasRestPosition = true;
     }
 
     protected internal override void Update()
@@ -94,11 +112,13 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
         if (_handle is not null) _handle.AnchoredPosition = value * radius * _handleRange;
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    private void Release()
     {
         _dragging = false;
         _input = Vector2.Zero;
-        if (_handle is not null) _handle.AnchoredPosition = Vector2.Zero;
+        if (_handle is not null && _handle.IsAlive) _handle.AnchoredPosition = Vector2.Zero;
         ShowIdle();
     }
 

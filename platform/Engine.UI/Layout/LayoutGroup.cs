@@ -154,7 +154,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (RectTransform child in RectChildren)
             {
                 ChildSizes(child, axis, control, expand, out float min, out float preferred, out float flexible);
-                float required = Math.Clamp(inner, min, flexible > 0 ? size : preferred);
+                // A child may need more than the group has (min above the room): its minimum wins.
+                float required = MathF.Max(min, MathF.Min(inner, flexible > 0 ? size : preferred));
                 float start = GetStartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
                 else SetChildAlongAxis(child, axis, start + (required - child.SizeDelta[axis]) * alignment);

@@ -80,4 +80,25 @@ public class JoystickTests
         Assert.Equal(Vector2.Zero, stick.Direction);
         ui.Driver.Release();
     }
+
+    [Fact]
+    public void A_stick_disabled_in_the_middle_of_a_drag_goes_back_to_rest()
+    {
+        using var ui = new UIFixture();
+        FloatingJoystick stick = Joystick(ui);
+        stick.HideWhenIdle = false;
+        Vector2 rest = stick.Background!.AnchoredPosition;
+        var press = new Vector2(120, 200);
+        ui.Driver.DragFromTo(press, press + new Vector2(80, 0), release: false);
+        Assert.NotEqual(rest, stick.Background.AnchoredPosition);
+
+        stick.Enabled = false;
+        ui.Driver.Release();
+        stick.Enabled = true;
+        ui.Step();
+
+        Assert.Equal(rest, stick.Background.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, stick.Handle!.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, stick.Direction);
+    }
 }
