@@ -202,8 +202,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         Rect box = text.RectTransform.Rect;
         (float x, float top, float height) = layout.CaretAt(_caret);
         if (height <= 0) height = text.Font.LineHeight(text.FontSize);
-        // Blinks twice a second, like every text box.
-        _caretImage.Enabled = _caret == _anchor && (int)(Time.UnscaledSinceStart * 2f) % 2 == 0;
+        // Blinks twice a second, like every text box; by its alpha, since switching the image on and off re-lays-out the canvas.
+        bool caretOn = _caret == _anchor && (int)(Time.UnscaledSinceStart * 2f) % 2 == 0;
+        _caretImage.Enabled = true;
+        _caretImage.Color = caretOn ? _caretColor : _caretColor.WithAlpha(0f);
         Place(_caretImage.RectTransform, box, x, top, 2f, height);
         if (_caret != _anchor)
         {

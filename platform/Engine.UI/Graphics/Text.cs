@@ -44,17 +44,26 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The font service's default font unless another is set.</summary>
-    public Font Font { get => _font ??= FontService.Default; set { _font = value; SetAllDirty(); } }
-    public int FontSize { get => _fontSize; set { _fontSize = Math.Max(1, value); SetAllDirty(); } }
-    public FontStyle FontStyle { get => _fontStyle; set { _fontStyle = value; SetAllDirty(); } }
-    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
-    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; SetAllDirty(); } }
-    public bool SupportRichText { get => _supportRichText; set { _supportRichText = value; SetAllDirty(); } }
-    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; SetAllDirty(); } }
-    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; SetAllDirty(); } }
-    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set { _resizeTextForBestFit = value; SetAllDirty(); } }
-    public int ResizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = Math.Max(1, value); SetAllDirty(); } }
-    public int ResizeTextMaxSize { get => _resizeTextMaxSize; set { _resizeTextMaxSize = Math.Max(1, value); SetAllDirty(); } }
+    public Font Font { get => _font ??= FontService.Default; set => Change(ref _font, value, all: true); }
+    public int FontSize { get => _fontSize; set => Change(ref _fontSize, Math.Max(1, value), all: true); }
+    public FontStyle FontStyle { get => _fontStyle; set => Change(ref _fontStyle, value, all: true); }
+    public TextAnchor Alignment { get => _alignment; set => Change(ref _alignment, value, all: false); }
+    public float LineSpacing { get => _lineSpacing; set => Change(ref _lineSpacing, value, all: true); }
+    public bool SupportRichText { get => _supportRichText; set => Change(ref _supportRichText, value, all: true); }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set => Change(ref _horizontalOverflow, value, all: true); }
+    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set => Change(ref _verticalOverflow, value, all: true); }
+    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set => Change(ref _resizeTextForBestFit, value, all: true); }
+    public int ResizeTextMinSize { get => _resizeTextMinSize; set => Change(ref _resizeTextMinSize, Math.Max(1, value), all: true); }
+    public int ResizeTextMaxSize { get => _resizeTextMaxSize; set => Change(ref _resizeTextMaxSize, Math.Max(1, value), all: true); }
+
+    // Settings are written every frame by some callers; only a real change costs a relayout.
+    private void Change<T>(ref T field, T value, bool all)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (all) SetAllDirty();
+        else SetVerticesDirty();
+    }
 
     public override FontAtlas? Atlas => Font.Atlas;
 
