@@ -109,6 +109,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     protected internal override void OnDisable()
     {
         IsPointerInside = IsPointerDown = HasSelection = false;
+        if (IsAlive && !SceneObject.IsBeingDestroyed) EventSystem.Current?.ForgetHovered(SceneObject);
         StopTint();
         if (_targetGraphic is not null && _targetGraphic.IsAlive) _targetGraphic.TintColor = Color.White;
     }

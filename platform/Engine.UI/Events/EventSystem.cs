@@ -79,6 +79,8 @@ public sealed class EventSystem : Behaviour
     /// <summary>True when the pointer (or the given pointer id) is over a UI object.</summary>
     public bool IsPointerOverUI(int pointerId = -1) => GetComponent<PointerInputModule>()?.IsPointerOverUI(pointerId) ?? false;
 
+    internal void ForgetHovered(SceneObject obj) => GetComponent<PointerInputModule>()?.ForgetHovered(obj);
+
     private static int CompareResults(RaycastResult a, RaycastResult b)
     {
         if (a.Module != b.Module)

@@ -126,6 +126,16 @@ public sealed class PointerInputModule : Behaviour
 
     private void ProcessMove(PointerEventData data) => SetHovered(data, data.PointerCurrentRaycast.SceneObject);
 
+    /// <summary>Forgets that pointers are over <paramref name="obj"/>, so the next pass enters it again (it lost its hover when switched off).</summary>
+    internal void ForgetHovered(SceneObject obj)
+    {
+        foreach (PointerEventData data in _pointers.Values)
+        {
+            // Clearing the entered object makes the next pass recompute the hover path and enter what is missing.
+            if (data.Hovered.Remove(obj) || data.PointerEnter == obj) data.PointerEnter = null;
+        }
+    }
+
     /// <summary>Exit to the objects the pointer left, enter to those it came into (ancestors shared by both hear nothing).</summary>
     private void SetHovered(PointerEventData data, SceneObject? target)
     {

@@ -83,3 +83,22 @@ public class ControlEdgeTests
         Assert.Same(second.SceneObject, EventSystem.Current!.CurrentSelected);
     }
 }
+
+public class HoverRefreshTests
+{
+    [Fact]
+    public void A_control_switched_off_and_on_under_a_resting_pointer_is_hovered_again()
+    {
+        using var ui = new UIFixture();
+        RectTransform panel = ui.Box("Panel", null, Vector2.Zero, new Vector2(400, 400));
+        Button button = UIObjects.Create("Play", panel, typeof(Image), typeof(Button)).Stretch().SceneObject.GetComponent<Button>()!;
+        ui.Driver.MoveTo(ui.Driver.ScreenCenter("Canvas/Panel/Play"));
+        Assert.True(button.IsPointerInside);
+
+        panel.SceneObject.SetActive(false);
+        panel.SceneObject.SetActive(true);
+        ui.Step(2);
+
+        Assert.True(button.IsPointerInside);
+    }
+}
