@@ -9,7 +9,7 @@ namespace Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class CloneBenchmarks
 {
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
     private SceneObject _original = null!;
 
     [Serializable]
@@ -40,7 +40,7 @@ public class CloneBenchmarks
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player();
+        _player = new EnginePlayer();
         _original = new SceneObject("Root");
         var parents = new List<SceneObject> { _original };
         for (int i = 1; i < 200; i++)

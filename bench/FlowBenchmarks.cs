@@ -8,7 +8,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class FlowBenchmarks
 {
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
 
     public sealed class BenchProcedure : ProcedureBase;
     public sealed class WalkState : FiniteStateBase;
@@ -22,7 +22,7 @@ public class FlowBenchmarks
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player();
+        _player = new EnginePlayer();
         BenchMain.Build(r =>
         {
             var procedures = r.GetComponent<ProcedureManager>()!;

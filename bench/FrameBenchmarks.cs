@@ -8,7 +8,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
 
     private sealed class Spinner : Behaviour
     {
@@ -38,7 +38,7 @@ public class FrameBenchmarks
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player();
+        _player = new EnginePlayer();
         for (int i = 0; i < 1000; i++) new SceneObject("spinner" + i).AddComponent<Spinner>();
         for (int i = 0; i < 200; i++) new SceneObject("waiter" + i).AddComponent<Waiter>();
         _player.Step(10);

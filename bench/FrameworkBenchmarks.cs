@@ -8,7 +8,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class FrameworkBenchmarks
 {
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
     private int _heard;
 
     public sealed class Hit : EventHandlerBase
@@ -34,7 +34,7 @@ public class FrameworkBenchmarks
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player();
+        _player = new EnginePlayer();
         BenchMain.Build();
         Main.m_Event.Subscribe<Hit>(OnHit);
         Main.m_Event.Subscribe<Hit>(OnHitFrom);

@@ -10,7 +10,7 @@ namespace Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class GuiBenchmarks
 {
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
 
     private sealed class Window : Behaviour
     {
@@ -57,7 +57,7 @@ public class GuiBenchmarks
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player(new PlayerOptions { ScreenWidth = 1280, ScreenHeight = 800 });
+        _player = new EnginePlayer(new EnginePlayerOptions { ScreenWidth = 1280, ScreenHeight = 800 });
         _player.GetOrAddSystem<GuiSystem>();
         new SceneObject("debugger").AddComponent<Window>();
         _player.Step(10);

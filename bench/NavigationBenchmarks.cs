@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Navigation;
-using Engine.Physics;
 
 namespace Bench;
 
@@ -16,7 +15,7 @@ public class NavigationBenchmarks
 {
     private const int Size = 120;
     private const int WallLayer = 8;
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
     private GridGraph _graph = null!;
     private readonly List<Vector3> _corners = new();
     private readonly Vector3 _from = new(-58f, 0f, -58f), _to = new(58f, 0f, 58f);
@@ -25,7 +24,7 @@ public class NavigationBenchmarks
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player();
+        _player = new EnginePlayer();
         var random = new Random(3);
         Box(new Vector3(0f, -0.5f, 0f), new Vector3(Size, 1f, Size), 0);
         for (int row = 1; row < 8; row++)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Engine.Physics;
 
 namespace Bench;
 
@@ -15,7 +14,7 @@ public class PhysicsBenchmarks
 {
     private const int Characters = 20;
     private const int Boxes = 200;
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
     private PhysicsWorld _world = null!;
     private readonly RigidBody[] _bodies = new RigidBody[Characters];
     private float _time;
@@ -24,7 +23,7 @@ public class PhysicsBenchmarks
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player();
+        _player = new EnginePlayer();
         Time.FixedDeltaTime = 0.02f;
         var random = new Random(7);
 

@@ -10,14 +10,14 @@ namespace Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class TweenBenchmarks
 {
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
     private float[] _values = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _player = new Player();
+        _player = new EnginePlayer();
         _values = new float[1000];
         for (int i = 0; i < 1000; i++)
         {

@@ -13,7 +13,7 @@ namespace Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class UIBenchmarks
 {
-    private Player _player = null!;
+    private EnginePlayer _player = null!;
     private ScriptedInputDevice _input = null!;
     private readonly CanvasDrawList _drawList = new();
     private int _frame;
@@ -23,7 +23,7 @@ public class UIBenchmarks
     {
         EngineLog.WriteToConsole = false;
         _input = new ScriptedInputDevice();
-        _player = new Player(new PlayerOptions { InputDevice = _input, ScreenWidth = 540, ScreenHeight = 960 });
+        _player = new EnginePlayer(new EnginePlayerOptions { InputDevice = _input, ScreenWidth = 540, ScreenHeight = 960 });
         new SceneObject("EventSystem", typeof(EventSystem), typeof(PointerInputModule));
         var canvas = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         RectTransform root = (RectTransform)canvas.Transform;

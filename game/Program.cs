@@ -36,7 +36,7 @@ public static class Program
 
     private static int RunHeadless(double seconds, string? screenshot)
     {
-        using var player = new Player();
+        using var player = new EnginePlayer();
         SceneLoader.Load(MainScene);
         DemoScene.Dress();
         int frames = (int)Math.Ceiling(seconds * 60.0);

@@ -14,7 +14,7 @@ public sealed class DesktopPlayerOptions
 }
 
 /// <summary>
-/// Runs a <see cref="Player"/> in a Raylib window: the real clock at the target frame rate, the
+/// Runs a <see cref="EnginePlayer"/> in a Raylib window: the real clock at the target frame rate, the
 /// window's input, its size as the screen, focus changes, F11 for full screen, and quit when the
 /// window closes or the game asks. Drawing is done by the <see cref="DesktopRenderer"/> system.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class DesktopPlayer : IDisposable
         DesktopWindow.Open(options.Width, options.Height, options.Title ?? Application.ProductName);
         try
         {
-            Player = new Player(new PlayerOptions
+            Player = new EnginePlayer(new EnginePlayerOptions
             {
                 Clock = new RealFrameClock(),
                 InputDevice = new RaylibInputDevice(),
@@ -55,7 +55,7 @@ public sealed class DesktopPlayer : IDisposable
         }
     }
 
-    public Player Player { get; }
+    public EnginePlayer Player { get; }
     public DesktopRenderer Renderer { get; }
 
     /// <summary>True once the window was closed or the game asked to quit.</summary>

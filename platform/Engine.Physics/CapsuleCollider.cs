@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>A capsule along one local axis; <see cref="Height"/> includes both caps.</summary>
 public class CapsuleCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>
 /// Static geometry from a triangle mesh (one shape per triangle). It never moves with a body, even

@@ -1,4 +1,4 @@
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>Surface properties of a collider; one material may be shared by many colliders.</summary>
 public sealed class PhysicsMaterial : Asset

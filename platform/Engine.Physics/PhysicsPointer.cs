@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>
 /// Pointer callbacks for colliders, implemented by behaviours on the collider's object (or its

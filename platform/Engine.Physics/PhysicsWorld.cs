@@ -6,7 +6,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>
 /// The physics of one run: a simulation world that joins the player when the first collider or
@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     /// <summary>The running player's physics world (made on first use).</summary>
-    public static PhysicsWorld Require() => Player.RequireCurrent().GetOrAddSystem<PhysicsWorld>();
+    public static PhysicsWorld Require() => EnginePlayer.RequireCurrent().GetOrAddSystem<PhysicsWorld>();
 
     public Vector3 Gravity
     {
@@ -320,7 +320,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void RefreshDamping(RigidBody rigidBody)
     {
         if (rigidBody.Body is null) return;
-        float dt = Player.Current?.FrameTime.FixedDeltaTime ?? 0.02f;
+        float dt = EnginePlayer.Current?.FrameTime.FixedDeltaTime ?? 0.02f;
         rigidBody.Body.Damping = (RigidBody.DampingPerStep(rigidBody.Drag, dt), RigidBody.DampingPerStep(rigidBody.AngularDrag, dt));
     }
 

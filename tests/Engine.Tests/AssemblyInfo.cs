@@ -1,2 +1,2 @@
-// A run's state is process-wide (one Player at a time), so tests of one assembly run one after another.
+// A run's state is process-wide (one EnginePlayer at a time), so tests of one assembly run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

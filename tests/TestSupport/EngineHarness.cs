@@ -14,10 +14,10 @@ public sealed class EngineHarness : IDisposable
         Log = new LogCapture();
         Clock = new FixedFrameClock(frameSeconds);
         Input = new ScriptedInputDevice();
-        Player = new Player(new PlayerOptions { Clock = Clock, InputDevice = Input, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        Player = new EnginePlayer(new EnginePlayerOptions { Clock = Clock, InputDevice = Input, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
     }
 
-    public Player Player { get; }
+    public EnginePlayer Player { get; }
     public FixedFrameClock Clock { get; }
     public ScriptedInputDevice Input { get; }
     public LogCapture Log { get; }

@@ -62,7 +62,7 @@ public static partial class GlobalTools
     public static void GetRootSceneObjectsInAllScene(List<SceneObject> result)
     {
         result.Clear();
-        foreach (Scene scene in Player.RequireCurrent().Scenes)
+        foreach (Scene scene in EnginePlayer.RequireCurrent().Scenes)
             if (scene.IsLoaded) result.AddRange(scene.RootObjects);
     }
 
@@ -92,7 +92,7 @@ public static partial class GlobalTools
     public static void FindObjectsOfType<T>(List<T> result) where T : class
     {
         result.Clear();
-        foreach (SceneObject root in Player.RequireCurrent().ActiveScene.RootObjects)
+        foreach (SceneObject root in EnginePlayer.RequireCurrent().ActiveScene.RootObjects)
             root.GetComponentsInChildren(result, includeInactive: true);
     }
 

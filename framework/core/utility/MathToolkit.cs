@@ -12,7 +12,7 @@ public static class MathToolkit
     public static bool Approximately(float sourceValue, float targetValue) => Mathf.Approximately(sourceValue, targetValue);
 
     /// <summary>The rotation of Euler angles in degrees.</summary>
-    public static Quaternion ToQuaternion(Vector3 value) => Rotation.Euler(value);
+    public static Quaternion ToQuaternion(Vector3 value) => RotationMath.Euler(value);
 
     /// <summary>A uniformly chosen element; none for a null or empty array.</summary>
     public static T? RandomValue<T>(T[]? values) => values is null || values.Length == 0 ? default : values[EngineRandom.Range(0, values.Length)];

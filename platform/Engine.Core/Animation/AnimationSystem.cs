@@ -10,7 +10,7 @@ public sealed class AnimationSystem : EngineSystem
     private readonly List<TimelinePlayer?> _timelines = new();
     private bool _needsCompaction;
 
-    public static AnimationSystem Current => Player.RequireCurrent().GetOrAddSystem<AnimationSystem>();
+    public static AnimationSystem Current => EnginePlayer.RequireCurrent().GetOrAddSystem<AnimationSystem>();
 
     // After the tweens (order 0), so a pose builds on this frame's tweened values.
     public override int Order => 10;

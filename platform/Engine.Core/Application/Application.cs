@@ -24,7 +24,7 @@ public enum SystemLanguage
 
 /// <summary>
 /// The running program: names and version, the data folder, the system language, the platform,
-/// focus and quitting (through the running <see cref="Player"/>). Values a test or a host sets
+/// focus and quitting (through the running <see cref="EnginePlayer"/>). Values a test or a host sets
 /// stay until changed again.
 /// </summary>
 public static class Application
@@ -94,15 +94,15 @@ public static class Application
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
 
-    public static bool IsPlaying => Player.Current is { IsDisposed: false };
+    public static bool IsPlaying => EnginePlayer.Current is { IsDisposed: false };
 
-    public static bool IsFocused => Player.Current?.HasFocus ?? false;
+    public static bool IsFocused => EnginePlayer.Current?.HasFocus ?? false;
 
     /// <summary>Asks the run to end (behaviours hear OnApplicationQuit; a window closes after the frame).</summary>
-    public static void Quit() => Player.Current?.Quit();
+    public static void Quit() => EnginePlayer.Current?.Quit();
 
     /// <summary>Tells the run that it gained or lost focus (a window player calls this).</summary>
-    public static void SetFocus(bool hasFocus) => Player.Current?.SetFocus(hasFocus);
+    public static void SetFocus(bool hasFocus) => EnginePlayer.Current?.SetFocus(hasFocus);
 
     /// <summary>Forgets every value set by hand (tests).</summary>
     public static void ResetOverrides()

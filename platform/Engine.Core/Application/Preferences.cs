@@ -37,7 +37,7 @@ public static class Preferences
                 store.HasSystem = hadSystem;
             }
             // Systems belong to the main thread; a store without one saves each change at once.
-            if (!store.HasSystem && Player.Current is { IsDisposed: false } player && player.IsMainThread)
+            if (!store.HasSystem && EnginePlayer.Current is { IsDisposed: false } player && player.IsMainThread)
             {
                 player.GetOrAddSystem<PreferencesSystem>();
                 store.HasSystem = true;

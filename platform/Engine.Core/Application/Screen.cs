@@ -4,7 +4,7 @@ namespace Engine;
 public readonly record struct Resolution(int Width, int Height, int RefreshRate);
 
 /// <summary>
-/// The screen of the run: its size comes from the <see cref="Player"/> (a window player keeps it
+/// The screen of the run: its size comes from the <see cref="EnginePlayer"/> (a window player keeps it
 /// current), the rest are values a backend reads and may change.
 /// </summary>
 public static class Screen
@@ -23,8 +23,8 @@ public static class Screen
         public int SleepTimeout = SystemSetting;
     }
 
-    public static int Width => Player.Current?.ScreenWidth ?? 0;
-    public static int Height => Player.Current?.ScreenHeight ?? 0;
+    public static int Width => EnginePlayer.Current?.ScreenWidth ?? 0;
+    public static int Height => EnginePlayer.Current?.ScreenHeight ?? 0;
 
     /// <summary>Dots per inch of the display; a backend that knows better sets it.</summary>
     public static float Dpi
@@ -52,7 +52,7 @@ public static class Screen
     public static void SetResolution(int width, int height, bool fullScreen)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a screen size.");
-        Player player = Player.RequireCurrent();
+        EnginePlayer player = EnginePlayer.RequireCurrent();
         player.ScreenWidth = width;
         player.ScreenHeight = height;
         FullScreen = fullScreen;

@@ -191,6 +191,6 @@ public sealed class AudioSource : Behaviour
     {
         StopVoices();
         _paused = false;
-        if (Player.Current is { IsDisposed: false } player) player.GetSystem<AudioSystem>()?.Unregister(this);
+        if (EnginePlayer.Current is { IsDisposed: false } player) player.GetSystem<AudioSystem>()?.Unregister(this);
     }
 }

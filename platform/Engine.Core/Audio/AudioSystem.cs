@@ -16,7 +16,7 @@ public sealed class AudioSystem : EngineSystem
     public IAudioBackend Backend => _backend;
 
     /// <summary>The running player's audio system (made on first use).</summary>
-    public static AudioSystem Current => Player.RequireCurrent().GetOrAddSystem<AudioSystem>();
+    public static AudioSystem Current => EnginePlayer.RequireCurrent().GetOrAddSystem<AudioSystem>();
 
     public void UseBackend(IAudioBackend backend)
     {

@@ -85,7 +85,7 @@ public sealed class VirtualCamera : Behaviour
             Vector3 towards = target.Position - position;
             if (towards.LengthSquared() > 1e-10f)
             {
-                Quaternion wanted = Rotation.LookRotation(towards);
+                Quaternion wanted = RotationMath.LookRotation(towards);
                 rotation = _snap ? wanted : Quaternion.Normalize(Quaternion.Slerp(rotation, wanted, Damping.Factor(LookAtDamping, deltaTime)));
             }
         }

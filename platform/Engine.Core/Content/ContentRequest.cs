@@ -56,7 +56,7 @@ public abstract class ContentRequest : IAsyncRequest
     /// <summary>Queues <paramref name="request"/> on the running player; its work starts next frame.</summary>
     internal static T Queue<T>(T request) where T : ContentRequest
     {
-        Player player = Player.RequireCurrent();
+        EnginePlayer player = EnginePlayer.RequireCurrent();
         request.StartFrame = player.FrameTime.FrameCount;
         player.GetOrAddSystem<ContentSystem>().Add(request);
         return request;

@@ -7,8 +7,8 @@ namespace Engine;
 /// </summary>
 internal static class HiddenScenes
 {
-    private static readonly RunLocal<Scene> s_templates = new(() => new Scene(Player.RequireCurrent(), "(templates)", ""));
-    private static readonly RunLocal<Scene> s_staging = new(() => new Scene(Player.RequireCurrent(), "(building)", ""));
+    private static readonly RunLocal<Scene> s_templates = new(() => new Scene(EnginePlayer.RequireCurrent(), "(templates)", ""));
+    private static readonly RunLocal<Scene> s_staging = new(() => new Scene(EnginePlayer.RequireCurrent(), "(building)", ""));
 
     public static Scene Templates => s_templates.Value;
     public static Scene Staging => s_staging.Value;

@@ -40,16 +40,16 @@ public static class SceneLoader
         ContentRequest.Queue(new SceneLoadRequest(name, mode));
 
     /// <summary>Destroys the scene's objects and forgets the scene.</summary>
-    public static void Unload(Scene scene) => Player.RequireCurrent().UnloadScene(scene);
+    public static void Unload(Scene scene) => EnginePlayer.RequireCurrent().UnloadScene(scene);
 
     /// <summary>The first loaded scene of this name, or null.</summary>
-    public static Scene? GetLoaded(string name) => Player.RequireCurrent().Scenes.FirstOrDefault(s => s.Name == name && s.IsLoaded);
+    public static Scene? GetLoaded(string name) => EnginePlayer.RequireCurrent().Scenes.FirstOrDefault(s => s.Name == name && s.IsLoaded);
 
     public static bool Exists(string name) => Find(name) is not null;
 
     internal static Scene Load(SceneSource source, string fallbackName, SceneLoadMode mode)
     {
-        Player player = Player.RequireCurrent();
+        EnginePlayer player = EnginePlayer.RequireCurrent();
         string json = source.ReadJson();
         var root = ContentFiles.ParseObject(json, source.File);
         string sceneName = ContentFiles.SceneNameOf(root, fallbackName[(fallbackName.LastIndexOf('/') + 1)..]);

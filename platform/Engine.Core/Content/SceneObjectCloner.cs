@@ -153,6 +153,6 @@ internal static class SceneObjectCloner
         {
             transform.SetParent(parent, worldPositionStays: false);
         }
-        if (parent is null) root.MoveToScene(placement.Scene ?? Player.RequireCurrent().ActiveScene);
+        if (parent is null) root.MoveToScene(placement.Scene ?? EnginePlayer.RequireCurrent().ActiveScene);
     }
 }

@@ -155,7 +155,7 @@ internal sealed class StoredJsonReader(string file)
     /// <summary>Three numbers are Euler degrees, four a quaternion (x, y, z, w).</summary>
     public Quaternion ReadRotation(JsonNode? node, string objectPath, string field)
     {
-        if (node is JsonArray { Count: 3 }) { float[] e = Floats(node, 3, objectPath, field); return Rotation.Euler(e[0], e[1], e[2]); }
+        if (node is JsonArray { Count: 3 }) { float[] e = Floats(node, 3, objectPath, field); return RotationMath.Euler(e[0], e[1], e[2]); }
         float[] q = Floats(node, 4, objectPath, field);
         return new Quaternion(q[0], q[1], q[2], q[3]);
     }

@@ -148,7 +148,7 @@ public sealed class Highlighter : Behaviour
     protected internal override void OnEnable()
     {
         s_live.Value.Add(this);
-        Player.RequireCurrent().GetOrAddSystem<HighlightSystem>();
+        EnginePlayer.RequireCurrent().GetOrAddSystem<HighlightSystem>();
     }
 
     protected internal override void OnDisable() => s_live.Value.Remove(this);

@@ -2,12 +2,12 @@ namespace Engine;
 
 /// <summary>
 /// A part of the engine that takes part in every frame of a player (physics, tweens, rendering,
-/// the GUI pass). Systems are made on demand with <see cref="Player.GetOrAddSystem{T}"/> and run
+/// the GUI pass). Systems are made on demand with <see cref="EnginePlayer.GetOrAddSystem{T}"/> and run
 /// in <see cref="Order"/> within each phase.
 /// </summary>
 public abstract class EngineSystem : IDisposable
 {
-    public Player Player { get; internal set; } = null!;
+    public EnginePlayer Player { get; internal set; } = null!;
 
     public virtual int Order => 0;
 

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// A value that belongs to one run (one <see cref="Player"/>): the first read in a new run makes a
+/// A value that belongs to one run (one <see cref="EnginePlayer"/>): the first read in a new run makes a
 /// fresh value, so state "for the whole run" never leaks into the next one.
 /// </summary>
 public sealed class RunLocal<T>
@@ -19,7 +19,7 @@ public sealed class RunLocal<T>
     {
         get
         {
-            int run = Player.RunId;
+            int run = EnginePlayer.RunId;
             if (Volatile.Read(ref _runId) == run) return _value;
             lock (_gate)
             {
@@ -36,7 +36,7 @@ public sealed class RunLocal<T>
             lock (_gate)
             {
                 _value = value;
-                Volatile.Write(ref _runId, Player.RunId);
+                Volatile.Write(ref _runId, EnginePlayer.RunId);
             }
         }
     }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The running player's clock. Inside a fixed step, <see cref="DeltaTime"/> is the fixed delta.</summary>
 public static class Time
 {
-    private static FrameTime State => Player.RequireCurrent().FrameTime;
+    private static FrameTime State => EnginePlayer.RequireCurrent().FrameTime;
 
     public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
@@ -42,7 +42,7 @@ public static class Time
     public static bool InFixedStep => State.InFixedStep;
 
     /// <summary>Real seconds since the run began, read now (not at the start of the frame).</summary>
-    public static float RealtimeSinceStartup => (float)Player.RequireCurrent().Clock.RealTime;
+    public static float RealtimeSinceStartup => (float)EnginePlayer.RequireCurrent().Clock.RealTime;
 
     /// <summary>The frame rate the window player aims for; -1 means as fast as it can.</summary>
     public static int TargetFrameRate

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>The running player's input for this frame. Screen positions are pixels from the bottom left.</summary>
 public static class Input
 {
-    private static InputState State => Player.RequireCurrent().InputState;
+    private static InputState State => EnginePlayer.RequireCurrent().InputState;
 
     public static bool GetKey(KeyCode key) => State.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);

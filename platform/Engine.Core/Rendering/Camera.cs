@@ -67,7 +67,7 @@ public sealed class Camera : Behaviour
         get
         {
             if (TargetTexture is { } target && target.IsAlive) return new Vector2(target.Width, target.Height);
-            Player player = Player.RequireCurrent();
+            EnginePlayer player = EnginePlayer.RequireCurrent();
             return new Vector2(player.ScreenWidth, player.ScreenHeight);
         }
     }

@@ -109,7 +109,7 @@ public class ScreenCaptureSystem : EngineSystem
 
 public static class ScreenCapture
 {
-    private static ScreenCaptureSystem System => Player.RequireCurrent().GetOrAddSystem<ScreenCaptureSystem>();
+    private static ScreenCaptureSystem System => EnginePlayer.RequireCurrent().GetOrAddSystem<ScreenCaptureSystem>();
 
     /// <summary>Asks for the screen as it will be at the end of this frame.</summary>
     public static ScreenCaptureRequest Capture()

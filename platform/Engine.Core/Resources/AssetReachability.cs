@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>The assets that the settings of the loaded scenes reach, directly or through other assets.</summary>
 internal static class AssetReachability
 {
-    public static HashSet<Asset> Used(Player player)
+    public static HashSet<Asset> Used(EnginePlayer player)
     {
         var used = new HashSet<Asset>();
         var pending = new Stack<Asset>();

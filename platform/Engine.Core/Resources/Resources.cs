@@ -98,7 +98,7 @@ public sealed class UnloadUnusedRequest : ContentRequest
 
     internal override bool Step()
     {
-        Count = Resources.DropUnused(AssetReachability.Used(Player.RequireCurrent()));
+        Count = Resources.DropUnused(AssetReachability.Used(EnginePlayer.RequireCurrent()));
         Finish(null);
         return true;
     }

@@ -73,7 +73,7 @@ public abstract class Behaviour : Component
             return task;
         }
         (_tasks ??= new List<FrameTask>()).Add(task);
-        Player.RequireCurrent().Tasks.Start(task);
+        EnginePlayer.RequireCurrent().Tasks.Start(task);
         return task;
     }
 

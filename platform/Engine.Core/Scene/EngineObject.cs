@@ -45,7 +45,7 @@ public abstract partial class EngineObject
     {
         if (obj is null || !obj.IsAlive) return;
         if (delaySeconds <= 0f) { obj.RequestDestroy(); return; }
-        Player.RequireCurrent().ScheduleDestroy(obj, delaySeconds);
+        EnginePlayer.RequireCurrent().ScheduleDestroy(obj, delaySeconds);
     }
 
     /// <summary>Destroys the object now, with its whole subtree.</summary>
@@ -56,7 +56,7 @@ public abstract partial class EngineObject
     }
 
     /// <summary>Queues the object for the frame's next destroy pass.</summary>
-    protected virtual void RequestDestroy() => Player.RequireCurrent().QueueDestroy(this);
+    protected virtual void RequestDestroy() => EnginePlayer.RequireCurrent().QueueDestroy(this);
 
     /// <summary>Tears the object down at once. Assets only mark themselves dead.</summary>
     protected internal virtual void DestroyNow() => MarkDestroyed();

@@ -5,14 +5,14 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
-    internal Scene(Player player, string name, string path)
+    internal Scene(EnginePlayer player, string name, string path)
     {
         Player = player;
         Name = name;
         Path = path;
     }
 
-    public Player Player { get; }
+    public EnginePlayer Player { get; }
     public string Name { get; }
 
     /// <summary>The file the scene came from, or empty for a scene made in code.</summary>

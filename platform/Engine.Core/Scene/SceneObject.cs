@@ -23,7 +23,7 @@ public sealed class SceneObject : EngineObject
     private Scene _scene;
 
     /// <summary>A new active object at the root of the running player's active scene.</summary>
-    public SceneObject(string name = "SceneObject") : this(name, Player.RequireCurrent().ActiveScene, active: true) { }
+    public SceneObject(string name = "SceneObject") : this(name, EnginePlayer.RequireCurrent().ActiveScene, active: true) { }
 
     /// <summary>A new active object with the given components added in order.</summary>
     public SceneObject(string name, params Type[] components) : this(name)
@@ -271,7 +271,7 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     public static SceneObject? Find(string nameOrPath)
     {
-        Player player = Player.RequireCurrent();
+        EnginePlayer player = EnginePlayer.RequireCurrent();
         int slash = nameOrPath.IndexOf('/');
         foreach (Scene scene in player.Scenes)
         {
@@ -395,7 +395,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Wakes, enables or disables one behaviour to match its object's state and its own flag.</summary>
     internal void RefreshBehaviourLiveness(Behaviour behaviour)
     {
-        Player? player = Player.Current;
+        EnginePlayer? player = EnginePlayer.Current;
         if (_activeInHierarchy && !behaviour.Awoken && behaviour.IsAlive && !_destroying)
         {
             behaviour.Awoken = true;
@@ -547,7 +547,7 @@ public sealed class SceneObject : EngineObject
             if (behaviour.IsLive)
             {
                 behaviour.IsLive = false;
-                Player.Current?.Behaviours.OnBecameIdle(behaviour);
+                EnginePlayer.Current?.Behaviours.OnBecameIdle(behaviour);
                 Invoke(behaviour, static b => b.OnDisable());
             }
             if (wasAwoken) Invoke(behaviour, static b => b.OnDestroy());

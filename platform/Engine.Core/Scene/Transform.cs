@@ -65,11 +65,11 @@ public class Transform : Component
         set { _localScale = value; Invalidate(); }
     }
 
-    /// <summary>Euler degrees of the local rotation, in the convention of <see cref="Rotation"/>.</summary>
+    /// <summary>Euler degrees of the local rotation, in the convention of <see cref="RotationMath"/>.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Engine.Rotation.ToEuler(_localRotation);
-        set => LocalRotation = Engine.Rotation.Euler(value);
+        get => RotationMath.ToEuler(_localRotation);
+        set => LocalRotation = RotationMath.Euler(value);
     }
 
     public Vector3 Position
@@ -86,8 +86,8 @@ public class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => Engine.Rotation.ToEuler(Rotation);
-        set => Rotation = Engine.Rotation.Euler(value);
+        get => RotationMath.ToEuler(Rotation);
+        set => Rotation = RotationMath.Euler(value);
     }
 
     /// <summary>The world scale, approximated as the product of the local scales (exact without skew).</summary>
@@ -96,19 +96,19 @@ public class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = Engine.Rotation.LookRotation(value);
+        set => Rotation = RotationMath.LookRotation(value);
     }
 
     public Vector3 Right
     {
         get => Vector3.Transform(Vector3.UnitX, Rotation);
-        set => Rotation = Engine.Rotation.FromToRotation(Vector3.UnitX, value);
+        set => Rotation = RotationMath.FromToRotation(Vector3.UnitX, value);
     }
 
     public Vector3 Up
     {
         get => Vector3.Transform(Vector3.UnitY, Rotation);
-        set => Rotation = Engine.Rotation.FromToRotation(Vector3.UnitY, value);
+        set => Rotation = RotationMath.FromToRotation(Vector3.UnitY, value);
     }
 
     /// <summary>
@@ -156,10 +156,10 @@ public class Transform : Component
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
         Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
 
-    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Rotate(Engine.Rotation.Euler(eulerDegrees), relativeTo);
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Rotate(RotationMath.Euler(eulerDegrees), relativeTo);
 
     public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) =>
-        Rotate(Engine.Rotation.AngleAxis(degrees, axis), relativeTo);
+        Rotate(RotationMath.AngleAxis(degrees, axis), relativeTo);
 
     private void Rotate(Quaternion delta, Space relativeTo)
     {
@@ -169,7 +169,7 @@ public class Transform : Component
 
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
-        Quaternion q = Engine.Rotation.AngleAxis(degrees, axis);
+        Quaternion q = RotationMath.AngleAxis(degrees, axis);
         Position = point + Vector3.Transform(Position - point, q);
         Rotation = q * Rotation;
     }
@@ -179,7 +179,7 @@ public class Transform : Component
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)
     {
         Vector3 direction = worldPosition - Position;
-        if (direction.LengthSquared() > 1e-12f) Rotation = Engine.Rotation.LookRotation(direction, worldUp);
+        if (direction.LengthSquared() > 1e-12f) Rotation = RotationMath.LookRotation(direction, worldUp);
     }
 
     public void LookAt(Transform target) => LookAt(target.Position);

@@ -12,14 +12,14 @@ internal sealed class TaskScheduler
     // Wait lengths are floats: 0.3f is a little over 0.3, so compare with a margin far below a frame.
     private const double TimeTolerance = 1e-5;
 
-    private readonly Player _player;
+    private readonly EnginePlayer _player;
     private readonly List<FrameTask> _frame = new(256);
     private readonly List<FrameTask> _fixed = new(32);
     private readonly List<FrameTask> _endOfFrame = new(32);
     private long _fixedPass;
     private long _endOfFramePass;
 
-    public TaskScheduler(Player player) => _player = player;
+    public TaskScheduler(EnginePlayer player) => _player = player;
 
     public int RunningCount => CountRunning(_frame) + CountRunning(_fixed) + CountRunning(_endOfFrame);
 

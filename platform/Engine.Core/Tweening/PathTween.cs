@@ -94,7 +94,7 @@ public sealed class PathTween : Tween
         else
             direction = position - (PointAt(Math.Max(fraction - _lookAhead, 0f)) + offset);
         if (direction.LengthSquared() < 1e-10f) return;
-        Quaternion look = Rotation.LookRotation(direction);
+        Quaternion look = RotationMath.LookRotation(direction);
         if (_local) _transform.LocalRotation = look;
         else _transform.Rotation = look;
     }

@@ -47,7 +47,7 @@ public sealed class RotationTween : Tween
 
     private protected override float MeasureDistance()
     {
-        if (_endRotation is not null) return Rotation.Angle(_startRotation, _end);
+        if (_endRotation is not null) return RotationMath.Angle(_startRotation, _end);
         if (_mode == RotationMode.AddLocalAxes) return _euler.Length();
         return (_endEuler - _startEuler).Length();
     }
@@ -65,11 +65,11 @@ public sealed class RotationTween : Tween
         }
         else if (_mode == RotationMode.AddLocalAxes)
         {
-            _transform.LocalRotation = _startRotation * Rotation.Euler(_euler * t);
+            _transform.LocalRotation = _startRotation * RotationMath.Euler(_euler * t);
         }
         else
         {
-            _transform.LocalRotation = Rotation.Euler(_startEuler + (_endEuler - _startEuler) * t);
+            _transform.LocalRotation = RotationMath.Euler(_startEuler + (_endEuler - _startEuler) * t);
         }
     }
 }

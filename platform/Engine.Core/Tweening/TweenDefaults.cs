@@ -2,7 +2,7 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Settings every tween takes when it is made; changing them affects only tweens made afterwards.
-/// They hold for one run and start over with each new <see cref="Player"/>.
+/// They hold for one run and start over with each new <see cref="EnginePlayer"/>.
 /// </summary>
 public static class TweenDefaults
 {

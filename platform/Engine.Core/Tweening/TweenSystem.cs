@@ -10,7 +10,7 @@ public sealed class TweenSystem : EngineSystem
     private int _count;
 
     /// <summary>The running player's tween system, made on first use.</summary>
-    public static TweenSystem Current => Player.RequireCurrent().GetOrAddSystem<TweenSystem>();
+    public static TweenSystem Current => EnginePlayer.RequireCurrent().GetOrAddSystem<TweenSystem>();
 
     /// <summary>Tweens that run on their own (not inside a sequence) and are not killed.</summary>
     public int ActiveCount

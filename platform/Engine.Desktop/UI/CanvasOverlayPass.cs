@@ -16,7 +16,7 @@ public sealed class CanvasOverlayPass : IOverlayPass
 
     public void Draw(Overlay2D overlay)
     {
-        if (Player.Current is null) return;
+        if (EnginePlayer.Current is null) return;
         _list.Build();
         Rect? scissor = null;
         foreach (UIDrawBatch batch in _list.Batches)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics;
 
 namespace Engine.Navigation;
 
@@ -18,7 +17,7 @@ public sealed partial class GridGraph
         _nodeSize = NodeSize;
         _diagonalLinks = Diagonals;
         _origin = Transform.Position;
-        _heading = Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
+        _heading = RotationMath.Euler(0f, Transform.EulerAngles.Y, 0f);
         int count = _width * _depth;
         if (_walkable.Length != count)
         {
@@ -27,9 +26,9 @@ public sealed partial class GridGraph
             _links = new byte[count];
         }
 
-        Engine.Physics.Physics.SyncTransforms();
-        bool autoSync = Engine.Physics.Physics.AutoSyncTransforms;
-        Engine.Physics.Physics.AutoSyncTransforms = false;
+        Physics.SyncTransforms();
+        bool autoSync = Physics.AutoSyncTransforms;
+        Physics.AutoSyncTransforms = false;
         try
         {
             float rayLength = MathF.Max(ScanHeight, 0f) * 2f;
@@ -39,7 +38,7 @@ public sealed partial class GridGraph
                 {
                     int index = IndexOf(x, z);
                     Vector3 top = CellCentre(x, z, _origin.Y + ScanHeight);
-                    if (!Engine.Physics.Physics.Raycast(top, -Vector3.UnitY, out RaycastHit floor, rayLength, WalkableMask, QueryTriggerInteraction.Ignore))
+                    if (!Physics.Raycast(top, -Vector3.UnitY, out RaycastHit floor, rayLength, WalkableMask, QueryTriggerInteraction.Ignore))
                     {
                         _walkable[index] = false;
                         _floor[index] = _origin.Y;
@@ -49,12 +48,12 @@ public sealed partial class GridGraph
                     // Lifted a little so the floor itself never counts as an obstacle.
                     Vector3 centre = floor.Point + new Vector3(0f, halfExtents.Y + 0.05f, 0f);
                     _walkable[index] = ObstacleMask == 0
-                        || Engine.Physics.Physics.OverlapBoxNonAlloc(centre, halfExtents, _overlaps, _heading, ObstacleMask, QueryTriggerInteraction.Ignore) == 0;
+                        || Physics.OverlapBoxNonAlloc(centre, halfExtents, _overlaps, _heading, ObstacleMask, QueryTriggerInteraction.Ignore) == 0;
                 }
         }
         finally
         {
-            Engine.Physics.Physics.AutoSyncTransforms = autoSync;
+            Physics.AutoSyncTransforms = autoSync;
         }
         IsScanned = true;
         Link();

@@ -8,14 +8,14 @@ namespace Engine.Navigation;
 /// </summary>
 public sealed class PathRequests : EngineSystem
 {
-    private readonly Queue<Path> _queue = new();
+    private readonly Queue<NavPath> _queue = new();
 
     /// <summary>Searching stops for the frame once this much time was spent (the rest waits).</summary>
     public double BudgetMilliseconds { get; set; } = 4.0;
 
     public int PendingCount => _queue.Count;
 
-    internal void Enqueue(Path path) => _queue.Enqueue(path);
+    internal void Enqueue(NavPath path) => _queue.Enqueue(path);
 
     public override void OnFrameStart()
     {
@@ -23,7 +23,7 @@ public sealed class PathRequests : EngineSystem
         int frame = Time.FrameCount;
         long start = Stopwatch.GetTimestamp();
         bool answeredOne = false;
-        while (_queue.TryPeek(out Path? path) && path.RequestFrame < frame)
+        while (_queue.TryPeek(out NavPath? path) && path.RequestFrame < frame)
         {
             if (answeredOne && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BudgetMilliseconds) break;
             _queue.Dequeue();
@@ -33,7 +33,7 @@ public sealed class PathRequests : EngineSystem
         }
     }
 
-    private static void Answer(Path path)
+    private static void Answer(NavPath path)
     {
         if (path.Seeker.GraphToSearch is not { } graph)
         {
@@ -53,7 +53,7 @@ public sealed class PathRequests : EngineSystem
             }
         }
 
-        Action<Path>? callback = path.Callback;
+        Action<NavPath>? callback = path.Callback;
         path.Callback = null;
         if (callback is null) return;
         try
@@ -66,7 +66,7 @@ public sealed class PathRequests : EngineSystem
         }
     }
 
-    private static void Fail(Path path, string message)
+    private static void Fail(NavPath path, string message)
     {
         path.VectorPath.Clear();
         path.State = PathState.Failed;

@@ -16,22 +16,22 @@ public sealed class PathSeeker : Behaviour
     [field: Stored] public bool Smooth { get; set; } = true;
 
     /// <summary>The pending request, or the last one answered.</summary>
-    public Path? CurrentPath { get; private set; }
+    public NavPath? CurrentPath { get; private set; }
 
     public bool IsDone => CurrentPath is null || CurrentPath.IsDone;
 
-    public Path StartPath(Vector3 start, Vector3 end, Action<Path>? callback = null)
+    public NavPath StartPath(Vector3 start, Vector3 end, Action<NavPath>? callback = null)
     {
         if (!IsAlive) throw new InvalidOperationException("A destroyed path seeker cannot ask for paths.");
         CancelCurrentPath();
-        var path = new Path(this, start, end, callback, Time.FrameCount);
+        var path = new NavPath(this, start, end, callback, Time.FrameCount);
         CurrentPath = path;
         if (!IsActiveAndEnabled)
         {
             Cancel(path);
             return path;
         }
-        Player.RequireCurrent().GetOrAddSystem<PathRequests>().Enqueue(path);
+        EnginePlayer.RequireCurrent().GetOrAddSystem<PathRequests>().Enqueue(path);
         return path;
     }
 
@@ -41,7 +41,7 @@ public sealed class PathSeeker : Behaviour
         if (CurrentPath is { IsDone: false } pending) Cancel(pending);
     }
 
-    private static void Cancel(Path path)
+    private static void Cancel(NavPath path)
     {
         path.State = PathState.Cancelled;
         path.ErrorMessage = "The request was cancelled.";

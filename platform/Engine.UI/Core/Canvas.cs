@@ -95,7 +95,7 @@ public sealed class Canvas : Behaviour
     {
         UIRegistry.Canvases.Add(this);
         UIRegistry.MarkLayoutDirty();
-        Player.RequireCurrent().GetOrAddSystem<UISystem>();
+        EnginePlayer.RequireCurrent().GetOrAddSystem<UISystem>();
         _appliedScreen = default;
     }
 

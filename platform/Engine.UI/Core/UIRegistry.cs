@@ -35,7 +35,7 @@ internal static class UIRegistry
     /// <summary>Asks for a layout pass before the next raycast or drawing (ignored while one runs).</summary>
     public static void MarkLayoutDirty()
     {
-        if (Player.Current is null) return;
+        if (EnginePlayer.Current is null) return;
         State state = s_state.Value;
         if (!state.RebuildingLayout) state.LayoutDirty = true;
     }

@@ -18,7 +18,7 @@ public sealed class UISystem : EngineSystem
     {
         get
         {
-            Player? player = Player.Current;
+            EnginePlayer? player = EnginePlayer.Current;
             return player is null ? new Vector2(540f, 960f) : new Vector2(player.ScreenWidth, player.ScreenHeight);
         }
     }

@@ -16,7 +16,7 @@ public sealed class EventSystem : Behaviour
     {
         get
         {
-            if (Player.Current is null) return null;
+            if (EnginePlayer.Current is null) return null;
             List<EventSystem> systems = UIRegistry.EventSystems;
             return systems.Count > 0 ? systems[0] : null;
         }
@@ -100,7 +100,7 @@ public sealed class EventSystem : Behaviour
     protected internal override void OnEnable()
     {
         UIRegistry.EventSystems.Add(this);
-        Player.RequireCurrent().GetOrAddSystem<UISystem>();
+        EnginePlayer.RequireCurrent().GetOrAddSystem<UISystem>();
     }
 
     protected internal override void OnDisable() => UIRegistry.EventSystems.Remove(this);

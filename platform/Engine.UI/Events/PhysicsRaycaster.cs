@@ -1,4 +1,3 @@
-using Engine.Physics;
 
 namespace Engine.UI;
 
@@ -12,7 +11,7 @@ public sealed class PhysicsRaycaster : BaseRaycaster
 {
     private const int MaxHits = 16;
 
-    [Stored] private int _eventMask = Physics.Physics.DefaultRaycastLayers;
+    [Stored] private int _eventMask = Physics.DefaultRaycastLayers;
     [Stored] private float _maxDistance = float.PositiveInfinity;
 
     private readonly RaycastHit[] _hits = new RaycastHit[MaxHits];
@@ -35,7 +34,7 @@ public sealed class PhysicsRaycaster : BaseRaycaster
         Camera? camera = EventCamera;
         if (camera is null || !camera.IsActiveAndEnabled || !camera.PixelRect.Contains(eventData.Position)) return;
         Ray ray = camera.ScreenPointToRay(eventData.Position);
-        int count = Physics.Physics.RaycastNonAlloc(ray.Origin, ray.Direction, _hits, Reach(camera), Mask);
+        int count = Physics.RaycastNonAlloc(ray.Origin, ray.Direction, _hits, Reach(camera), Mask);
         for (int i = 0; i < count; i++)
         {
             RaycastHit hit = _hits[i];

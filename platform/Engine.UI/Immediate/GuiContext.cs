@@ -19,7 +19,7 @@ internal sealed partial class GuiContext
         public int Layer;
     }
 
-    private readonly Player _player;
+    private readonly EnginePlayer _player;
     private GuiFrame _recording = new();
     private GuiFrame _completed = new();
     private readonly List<Space> _spaces = new();
@@ -33,7 +33,7 @@ internal sealed partial class GuiContext
     private GuiSkin? _defaultSkin;
     private readonly HashSet<Type> _warnedUnbalanced = new();
 
-    public GuiContext(Player player) => _player = player;
+    public GuiContext(EnginePlayer player) => _player = player;
 
     public GuiPass Pass { get; private set; }
     public GuiTextEditor Editor { get; } = new();

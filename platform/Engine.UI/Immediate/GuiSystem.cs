@@ -40,14 +40,14 @@ public sealed class GuiSystem : EngineSystem
     public override void Dispose()
     {
         if (ReferenceEquals(s_open, this)) s_open = null;
-        if (_run is not null && ReferenceEquals(Player.GuiCallback, _run)) Player.GuiCallback = Player.PlainGuiCallback;
+        if (_run is not null && ReferenceEquals(Player.GuiCallback, _run)) Player.GuiCallback = EnginePlayer.PlainGuiCallback;
     }
 
     /// <summary>The context a Gui call works in; the first call of a run joins the system and opens the frame.</summary>
     internal static GuiContext ContextForCall()
     {
         if (s_open is { } open && open.Context.InFrame && !open.Player.IsDisposed) return open.Context;
-        Player player = Player.RequireCurrent();
+        EnginePlayer player = EnginePlayer.RequireCurrent();
         GuiSystem? system = player.GetSystem<GuiSystem>();
         if (system is null)
         {

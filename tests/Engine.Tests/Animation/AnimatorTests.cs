@@ -20,7 +20,7 @@ public sealed class StrideDriver : AnimatorPoseDriver
     protected override void Drive(float deltaTime)
     {
         Transform legs = Part("Body/Legs")!;
-        legs.LocalRotation *= Rotation.Euler(GetFloat(MoveSpeed) * deltaTime, 0f, 0f);
+        legs.LocalRotation *= RotationMath.Euler(GetFloat(MoveSpeed) * deltaTime, 0f, 0f);
         Transform body = Part("Body")!;
         body.LocalPosition = new Vector3(0f, GetBool(IsClimb) ? 1f : 0f, GetInteger(AirState));
         if (ConsumeTrigger(Jump)) Jumps++;
@@ -56,7 +56,7 @@ public sealed class AnimatorTests : IDisposable
         animator.PoseDriverType = typeof(StrideDriver).FullName!;
 
         _engine.StepSeconds(0.5); // default speed 90 degrees per second
-        Assert.Equal(45f, Rotation.Angle(legs.LocalRotation, Quaternion.Identity), 2);
+        Assert.Equal(45f, RotationMath.Angle(legs.LocalRotation, Quaternion.Identity), 2);
 
         animator.SetFloat("MoveSpeed", 0f);
         animator.SetBool(StrideDriver.IsClimb, true);
@@ -64,7 +64,7 @@ public sealed class AnimatorTests : IDisposable
         animator.SetTrigger("Jump");
         _engine.Step(3);
         Assert.Equal(new Vector3(0f, 1f, 2f), body.LocalPosition);
-        Assert.Equal(45f, Rotation.Angle(legs.LocalRotation, Quaternion.Identity), 2);
+        Assert.Equal(45f, RotationMath.Angle(legs.LocalRotation, Quaternion.Identity), 2);
         var driver = Assert.IsType<StrideDriver>(animator.PoseDriver);
         Assert.Equal(1, driver.Jumps); // a trigger is consumed once
         Assert.Equal(1, driver.Binds);
@@ -80,11 +80,11 @@ public sealed class AnimatorTests : IDisposable
         animator.PoseDriver = driver;
         animator.Speed = 2f;
         _engine.StepSeconds(0.25);
-        Assert.Equal(45f, Rotation.Angle(legs.LocalRotation, Quaternion.Identity), 2);
+        Assert.Equal(45f, RotationMath.Angle(legs.LocalRotation, Quaternion.Identity), 2);
 
         animator.Enabled = false;
         _engine.StepSeconds(1);
-        Assert.Equal(45f, Rotation.Angle(legs.LocalRotation, Quaternion.Identity), 2);
+        Assert.Equal(45f, RotationMath.Angle(legs.LocalRotation, Quaternion.Identity), 2);
         Assert.Same(driver, animator.PoseDriver);
         Assert.Same(animator, driver.Animator);
     }

@@ -30,7 +30,7 @@ public class SceneFileTests
         child.Layer = 5;
         child.Tag = "Player";
         child.Transform.LocalPosition = new Vector3(1, 2, 3);
-        child.Transform.LocalRotation = Rotation.Euler(10, 20, 30);
+        child.Transform.LocalRotation = RotationMath.Euler(10, 20, 30);
         child.Transform.LocalScale = new Vector3(2, 3, 4);
         ((BoxTransform)child.Transform).Size = new Vector2(7, 8);
         var holder = root.GetComponent<Holder>()!;

@@ -38,7 +38,7 @@ public sealed class DesktopSmokeTests
 
         var cube = new SceneObject("cube");
         cube.Transform.Position = new Vector3(0f, -1f, 0f);
-        cube.Transform.Rotation = Rotation.Euler(20f, 30f, 0f);
+        cube.Transform.Rotation = RotationMath.Euler(20f, 30f, 0f);
         var renderer = cube.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveType.Cube;
         renderer.SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.Red };
@@ -117,7 +117,7 @@ public sealed class DesktopSmokeTests
         cameraObject.Transform.Position = new Vector3(0f, 0f, -6f);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Color.Black;
-        new SceneObject("sun").AddComponent<Light>().Transform.Rotation = Rotation.Euler(20f, 10f, 0f);
+        new SceneObject("sun").AddComponent<Light>().Transform.Rotation = RotationMath.Euler(20f, 10f, 0f);
 
         // A white disc as a sprite, filled three quarters round from twelve o'clock.
         var disc = new Texture(64, 64);

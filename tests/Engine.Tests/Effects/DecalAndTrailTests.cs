@@ -61,7 +61,7 @@ public sealed class DecalAndTrailTests : IDisposable
         Assert.Same(mesh, decal.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
 
         // Turned about the vertical, it still covers its own 2×2 footprint.
-        decal.Transform.Rotation = Rotation.Euler(0f, 45f, 0f);
+        decal.Transform.Rotation = RotationMath.Euler(0f, 45f, 0f);
         decal.RebuildMesh();
         Assert.Equal(4f, Area(decal.DecalMesh), 3);
 

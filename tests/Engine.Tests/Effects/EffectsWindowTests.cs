@@ -44,7 +44,7 @@ public sealed class EffectsWindowTests
         camera.BackgroundColor = new Color(0.08f, 0.08f, 0.12f, 1f);
         cameraObject.AddComponent<HighlightingEffect>().OutlineWidth = 4f;
         var sun = new SceneObject("sun");
-        sun.Transform.Rotation = Rotation.Euler(50f, 30f, 0f);
+        sun.Transform.Rotation = RotationMath.Euler(50f, 30f, 0f);
         sun.AddComponent<Light>();
 
         Shape("floor", PrimitiveType.Plane, Vector3.Zero, new Material(Shader.Find("Standard")) { Color = new Color(0.35f, 0.35f, 0.38f, 1f) });

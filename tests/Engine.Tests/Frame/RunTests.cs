@@ -9,7 +9,7 @@ public class RunTests
     [Fact]
     public void A_new_player_starts_a_clean_run()
     {
-        Player ended;
+        EnginePlayer ended;
         using (var first = new EngineHarness())
         {
             s_perRun.Value.Add("first");
@@ -19,7 +19,7 @@ public class RunTests
             ended = first.Player;
         }
         Assert.Throws<ObjectDisposedException>(() => ended.Step());
-        Assert.Null(Player.Current);
+        Assert.Null(EnginePlayer.Current);
 
         using var second = new EngineHarness();
         Assert.Empty(s_perRun.Value);
@@ -32,7 +32,7 @@ public class RunTests
     public void Using_the_engine_without_a_player_is_a_clear_error()
     {
         var error = Assert.Throws<InvalidOperationException>(() => new SceneObject("orphan"));
-        Assert.Contains("No engine Player is running", error.Message);
+        Assert.Contains("No EnginePlayer is running", error.Message);
     }
 
     [Fact]

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Navigation;
-using Engine.Physics;
 using TestSupport;
-using Path = Engine.Navigation.Path;
 
 namespace Engine.Tests.Navigation;
 
@@ -42,7 +40,7 @@ public sealed class GridGraphTests : IDisposable
         for (int i = 1; i < corners.Count; i++)
         {
             Vector3 a = corners[i - 1] + Vector3.UnitY, b = corners[i] + Vector3.UnitY;
-            Assert.False(Engine.Physics.Physics.Raycast(a, b - a, (b - a).Length(), WallMask), $"the leg {a} → {b} runs through a wall");
+            Assert.False(Physics.Raycast(a, b - a, (b - a).Length(), WallMask), $"the leg {a} → {b} runs through a wall");
         }
     }
 
@@ -90,7 +88,7 @@ public sealed class GridGraphTests : IDisposable
         Assert.Empty(corners);
 
         PathSeeker seeker = _harness.Create("seeker", typeof(PathSeeker)).GetComponent<PathSeeker>()!;
-        Path? answered = null;
+        NavPath? answered = null;
         seeker.StartPath(new Vector3(-5f, 0f, -5f), new Vector3(5.5f, 0f, 5.5f), p => answered = p);
         _harness.Step();
         Assert.NotNull(answered);
@@ -121,7 +119,7 @@ public sealed class GridGraphTests : IDisposable
 
     private sealed class SeekThenVanish : Behaviour
     {
-        public Path? Requested;
+        public NavPath? Requested;
         public int Calls;
 
         protected internal override void Update()
@@ -138,7 +136,7 @@ public sealed class GridGraphTests : IDisposable
         Level();
         PathSeeker seeker = _harness.Create("seeker", typeof(PathSeeker)).GetComponent<PathSeeker>()!;
         int calls = 0;
-        Path path = seeker.StartPath(new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f), _ => calls++);
+        NavPath path = seeker.StartPath(new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f), _ => calls++);
         Assert.False(path.IsDone);
         Assert.Equal(0, calls);
         _harness.Step();
@@ -147,8 +145,8 @@ public sealed class GridGraphTests : IDisposable
         Assert.Equal(2, path.VectorPath.Count); // open floor: straight there
 
         // A newer request cancels the pending one.
-        Path first = seeker.StartPath(Vector3.Zero, new Vector3(3f, 0f, 0f), _ => calls += 10);
-        Path second = seeker.StartPath(Vector3.Zero, new Vector3(-3f, 0f, 0f), _ => calls += 100);
+        NavPath first = seeker.StartPath(Vector3.Zero, new Vector3(3f, 0f, 0f), _ => calls += 10);
+        NavPath second = seeker.StartPath(Vector3.Zero, new Vector3(-3f, 0f, 0f), _ => calls += 100);
         _harness.Step();
         Assert.Equal(PathState.Cancelled, first.State);
         Assert.Equal(101, calls);
@@ -202,7 +200,7 @@ public sealed class GridGraphTests : IDisposable
 
         // The whole level turned a quarter round the origin: the grid turns with its object.
         wall.Transform.RotateAround(Vector3.Zero, Vector3.UnitY, 90f);
-        graph.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        graph.Transform.Rotation = RotationMath.Euler(0f, 90f, 0f);
         graph.Scan();
         Assert.True(graph.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), corners));
         AssertClearOfWalls(corners);

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsTests;
 
 public class BodyTests
 {
@@ -27,7 +26,7 @@ public class BodyTests
     public void Gravity_is_global_and_settable_and_a_body_can_opt_out()
     {
         using var f = new PhysicsFixture();
-        Engine.Physics.Physics.Gravity = new Vector3(0f, -20f, 0f);
+        Physics.Gravity = new Vector3(0f, -20f, 0f);
         RigidBody falling = f.Ball("Falling", new Vector3(0f, 10f, 0f));
         RigidBody floating = f.Ball("Floating", new Vector3(5f, 10f, 0f));
         floating.UseGravity = false;
@@ -65,7 +64,7 @@ public class BodyTests
         f.Steps();
 
         ball.Transform.Position = new Vector3(10f, 0f, 0f);
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f));
         Assert.Same(ball.GetComponent<Collider>(), hit.Collider);
 
         ball.Velocity = new Vector3(0f, 0f, 6f);
@@ -80,13 +79,13 @@ public class BodyTests
         using var f = new PhysicsFixture();
         BoxCollider box = f.Box("Box", Vector3.Zero, Vector3.One);
         f.Steps();
-        Engine.Physics.Physics.AutoSyncTransforms = false;
+        Physics.AutoSyncTransforms = false;
         box.Transform.Position = new Vector3(0f, 0f, 10f);
 
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
-        Engine.Physics.Physics.SyncTransforms();
-        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 10f), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
+        Physics.SyncTransforms();
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 10f), -Vector3.UnitY, 10f));
     }
 
     [Fact]

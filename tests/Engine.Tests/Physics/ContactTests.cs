@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsTests;
 
 public class ContactTests
 {
@@ -165,9 +164,9 @@ public class ContactTests
     public void The_layer_matrix_stops_contacts_and_triggers_between_ignored_layers()
     {
         using var f = new PhysicsFixture();
-        Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
-        Assert.True(Engine.Physics.Physics.GetIgnoreLayerCollision(9, 8));
-        Assert.Equal(0, Engine.Physics.Physics.GetLayerCollisionMask(8) & (1 << 9));
+        Physics.IgnoreLayerCollision(8, 9);
+        Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.Equal(0, Physics.GetLayerCollisionMask(8) & (1 << 9));
         f.Floor(layer: 9);
         RigidBody ghost = f.Ball("Ghost", new Vector3(0f, 1f, 0f), layer: 8);
         RigidBody solid = f.Ball("Solid", new Vector3(3f, 1f, 0f), layer: 10);
@@ -186,7 +185,7 @@ public class ContactTests
     public void Changing_a_layer_at_run_time_ends_contacts_the_matrix_now_forbids()
     {
         using var f = new PhysicsFixture();
-        Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
+        Physics.IgnoreLayerCollision(8, 9);
         f.Floor(layer: 9);
         RigidBody ball = f.Ball("Ball", new Vector3(0f, 0.5f, 0f), layer: 10);
         ContactRecorder onBall = PhysicsFixture.Record(ball);

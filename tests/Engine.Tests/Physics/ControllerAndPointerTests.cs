@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsTests;
 
 public class ControllerAndPointerTests
 {
@@ -131,7 +130,7 @@ public class ControllerAndPointerTests
 
         body.Enabled = false;
         Assert.Null(sphere.AttachedRigidBody);
-        Assert.True(Engine.Physics.Physics.Raycast(wheel.Transform.Position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out RaycastHit hit, 5f));
+        Assert.True(Physics.Raycast(wheel.Transform.Position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out RaycastHit hit, 5f));
         Assert.Same(sphere, hit.Collider);
     }
 }

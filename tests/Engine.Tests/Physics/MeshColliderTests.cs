@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsTests;
 
 public class MeshColliderTests
 {
@@ -22,12 +21,12 @@ public class MeshColliderTests
         MeshCollider ground = Ground();
         RigidBody ball = f.Ball("Ball", new Vector3(15f, 2f, 15f)); // inside the scaled 40x40 plane
 
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(3f, 5f, 1.3f), -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.True(Physics.Raycast(new Vector3(3f, 5f, 1.3f), -Vector3.UnitY, out RaycastHit hit, 10f));
         Assert.Same(ground, hit.Collider);
         Assert.Equal(5f, hit.Distance, 3);
         Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.999f);
-        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(3f, -5f, 1.3f), Vector3.UnitY, 10f));
-        Assert.Single(Engine.Physics.Physics.RaycastAll(new Vector3(3f, 5f, 1.3f), -Vector3.UnitY, 10f));
+        Assert.False(Physics.Raycast(new Vector3(3f, -5f, 1.3f), Vector3.UnitY, 10f));
+        Assert.Single(Physics.RaycastAll(new Vector3(3f, 5f, 1.3f), -Vector3.UnitY, 10f));
 
         f.Steps(120);
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
@@ -42,10 +41,10 @@ public class MeshColliderTests
         var mesh = obj.AddComponent<MeshCollider>();
         Assert.Null(mesh.AttachedRigidBody);
         f.Steps(5);
-        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f));
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f));
 
         mesh.SharedMesh = Mesh.CreatePlane();
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.True(Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit hit, 20f));
         Assert.Null(hit.RigidBody);
     }
 }
@@ -93,11 +92,11 @@ public class MaterialAndEditTests
         var obj = new SceneObject("Ground");
         Mesh mesh = Mesh.CreatePlane();
         obj.AddComponent<MeshCollider>().SharedMesh = mesh;
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit before, 10f));
+        Assert.True(Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit before, 10f));
 
         mesh.Vertices = mesh.Vertices.Select(v => v + new Vector3(0f, 2f, 0f)).ToArray();
         f.Steps();
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit after, 10f));
+        Assert.True(Physics.Raycast(new Vector3(0.3f, 5f, 0.1f), -Vector3.UnitY, out RaycastHit after, 10f));
         Assert.Equal(before.Distance - 2f, after.Distance, 3);
     }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 using TestSupport;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsTests;
 
 /// <summary>A headless run with one fixed step per frame, and builders for small physics scenes.</summary>
 public sealed class PhysicsFixture : IDisposable
@@ -76,7 +75,7 @@ public sealed class ContactRecorder : Behaviour, ICollisionHandler, ITriggerHand
 
     public int Count(string kind) => Events.Count(e => e.Kind == kind);
 
-    private long StepNow => Player.RequireCurrent().FrameTime.FixedStepCount;
+    private long StepNow => EnginePlayer.RequireCurrent().FrameTime.FixedStepCount;
 
     public void OnCollisionEnter(Collision collision) => Note("enter", collision);
     public void OnCollisionStay(Collision collision) => Note("stay", collision);

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Physics;
-using P = Engine.Physics.Physics;
+using P = Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsTests;
 
 public class QueryTests
 {

@@ -14,7 +14,7 @@ public sealed class CameraTests : IDisposable
     {
         SceneObject obj = _harness.Create("Camera", typeof(Camera));
         obj.Transform.Position = position;
-        obj.Transform.Rotation = Rotation.Euler(euler);
+        obj.Transform.Rotation = RotationMath.Euler(euler);
         Camera camera = obj.GetComponent<Camera>()!;
         camera.Orthographic = orthographic;
         camera.FieldOfView = 50f;

@@ -11,7 +11,7 @@ public sealed class ParticleSystemTests
     {
         using var harness = new EngineHarness(frameSeconds: 0.1);
         SceneObject obj = harness.Create("sparks");
-        obj.Transform.Rotation = Rotation.Euler(-90f, 0f, 0f);
+        obj.Transform.Rotation = RotationMath.Euler(-90f, 0f, 0f);
         ParticleSystem sparks = obj.AddComponent<ParticleSystem>();
         sparks.EmissionRate = 10f;
         sparks.StartLifetime = 1f;

@@ -39,7 +39,7 @@ public class HierarchyTests
         using var harness = new EngineHarness();
         var parent = harness.Create("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
-        parent.Transform.Rotation = Rotation.Euler(0, 90, 0);
+        parent.Transform.Rotation = RotationMath.Euler(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         var child = harness.Create("child");
         child.Transform.Position = new Vector3(1, 2, 3);
@@ -131,11 +131,11 @@ public class HierarchyTests
     [InlineData(271, 180, 359)]
     public void Euler_angles_round_trip(float x, float y, float z)
     {
-        Quaternion q = Rotation.Euler(x, y, z);
-        Vector3 back = Rotation.ToEuler(q);
-        Quaternion again = Rotation.Euler(back);
+        Quaternion q = RotationMath.Euler(x, y, z);
+        Vector3 back = RotationMath.ToEuler(q);
+        Quaternion again = RotationMath.Euler(back);
 
-        Assert.True(Rotation.Angle(q, again) < 0.05f, $"{back} does not give back the rotation of ({x}, {y}, {z})");
+        Assert.True(RotationMath.Angle(q, again) < 0.05f, $"{back} does not give back the rotation of ({x}, {y}, {z})");
         Assert.All([back.X, back.Y, back.Z], a => Assert.InRange(a, 0f, 360f));
     }
 
@@ -143,11 +143,11 @@ public class HierarchyTests
     public void Euler_convention_is_roll_then_pitch_then_yaw_about_world_axes()
     {
         // Yaw 90 turns forward to the right; pitch 90 turns forward down.
-        AssertClose(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0, 90, 0)));
-        AssertClose(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, Rotation.Euler(90, 0, 0)));
-        Quaternion composed = Rotation.Euler(0, 30, 0) * Rotation.Euler(20, 0, 0) * Rotation.Euler(0, 0, 10);
-        Assert.True(Rotation.Angle(composed, Rotation.Euler(20, 30, 10)) < 0.01f);
-        AssertClose(new Vector3(20, 30, 10), Rotation.ToEuler(composed), 0.01f);
+        AssertClose(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, RotationMath.Euler(0, 90, 0)));
+        AssertClose(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, RotationMath.Euler(90, 0, 0)));
+        Quaternion composed = RotationMath.Euler(0, 30, 0) * RotationMath.Euler(20, 0, 0) * RotationMath.Euler(0, 0, 10);
+        Assert.True(RotationMath.Angle(composed, RotationMath.Euler(20, 30, 10)) < 0.01f);
+        AssertClose(new Vector3(20, 30, 10), RotationMath.ToEuler(composed), 0.01f);
     }
 
     [Fact]

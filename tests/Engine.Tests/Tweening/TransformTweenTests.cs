@@ -67,15 +67,15 @@ public sealed class TransformTweenTests : IDisposable
         spinner.TweenLocalRotation(new Vector3(0f, 360f, 0f), 1f, RotationMode.AddLocalAxes).WithEase(Ease.Linear);
 
         Transform byQuaternion = _engine.Create("quaternion").Transform;
-        byQuaternion.TweenLocalRotation(Rotation.Euler(90f, 0f, 0f), 1f).WithEase(Ease.Linear);
+        byQuaternion.TweenLocalRotation(RotationMath.Euler(90f, 0f, 0f), 1f).WithEase(Ease.Linear);
 
         _engine.StepSeconds(0.5);
-        Assert.True(Rotation.Angle(shortest.LocalRotation, Quaternion.Identity) < 0.01f);
-        Assert.True(Rotation.Angle(spinner.LocalRotation, Rotation.Euler(0f, 0f, 30f) * Rotation.Euler(0f, 180f, 0f)) < 0.01f);
-        Assert.Equal(45f, Rotation.Angle(byQuaternion.LocalRotation, Quaternion.Identity), 2);
+        Assert.True(RotationMath.Angle(shortest.LocalRotation, Quaternion.Identity) < 0.01f);
+        Assert.True(RotationMath.Angle(spinner.LocalRotation, RotationMath.Euler(0f, 0f, 30f) * RotationMath.Euler(0f, 180f, 0f)) < 0.01f);
+        Assert.Equal(45f, RotationMath.Angle(byQuaternion.LocalRotation, Quaternion.Identity), 2);
         _engine.StepSeconds(0.5);
-        Assert.True(Rotation.Angle(shortest.LocalRotation, Rotation.Euler(0f, 10f, 0f)) < 0.01f);
-        Assert.True(Rotation.Angle(spinner.LocalRotation, Rotation.Euler(0f, 0f, 30f)) < 0.01f);
+        Assert.True(RotationMath.Angle(shortest.LocalRotation, RotationMath.Euler(0f, 10f, 0f)) < 0.01f);
+        Assert.True(RotationMath.Angle(spinner.LocalRotation, RotationMath.Euler(0f, 0f, 30f)) < 0.01f);
     }
 
     [Fact]

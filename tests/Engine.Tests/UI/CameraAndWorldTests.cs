@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.UI;
 using TestSupport;
 

@@ -19,7 +19,7 @@ public class ObjectPoolTests : IDisposable
         _template = new SceneObject("Coin");
         _template.Transform.SetParent(holder.Transform, worldPositionStays: false);
         _template.Transform.LocalPosition = new Vector3(1, 2, 3);
-        _template.Transform.LocalRotation = Rotation.Euler(0, 90, 0);
+        _template.Transform.LocalRotation = RotationMath.Euler(0, 90, 0);
         _template.Transform.LocalScale = new Vector3(2, 2, 2);
         _template.SetActive(false);
     }

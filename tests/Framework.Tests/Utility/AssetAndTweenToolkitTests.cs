@@ -74,16 +74,16 @@ public class PhysicsToolkitTests : IDisposable
     [Fact]
     public void Colliders_of_the_whole_hierarchy_are_switched_inactive_ones_included()
     {
-        var root = new SceneObject("Root", typeof(Engine.Physics.BoxCollider));
-        var hidden = new SceneObject("Hidden", typeof(Engine.Physics.SphereCollider));
+        var root = new SceneObject("Root", typeof(BoxCollider));
+        var hidden = new SceneObject("Hidden", typeof(SphereCollider));
         hidden.Transform.SetParent(root.Transform);
         hidden.SetActive(false);
 
         root.ActivateCollider(false);
-        Assert.False(root.GetComponent<Engine.Physics.BoxCollider>()!.Enabled);
-        Assert.False(hidden.GetComponent<Engine.Physics.SphereCollider>()!.Enabled);
+        Assert.False(root.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(hidden.GetComponent<SphereCollider>()!.Enabled);
 
         root.ActivateCollider(true);
-        Assert.True(hidden.GetComponent<Engine.Physics.SphereCollider>()!.Enabled);
+        Assert.True(hidden.GetComponent<SphereCollider>()!.Enabled);
     }
 }

@@ -146,7 +146,7 @@ public class ToolkitTests : IDisposable
         Assert.True(MathToolkit.Approximately(1f, 1f + 1e-7f));
         Assert.False(MathToolkit.Approximately(1f, 1.001f));
         Assert.Equal("kAFQmDzST7DWlj99KOF/cg==", MathToolkit.MD5Encrypt("abc"));
-        Assert.Equal(Rotation.Euler(10f, 20f, 30f), MathToolkit.ToQuaternion(new Vector3(10f, 20f, 30f)));
+        Assert.Equal(RotationMath.Euler(10f, 20f, 30f), MathToolkit.ToQuaternion(new Vector3(10f, 20f, 30f)));
         Assert.Equal(new Vector2(0f, 5f), MathToolkit.Clamp(new Vector2(-1f, 9f), Vector2.Zero, new Vector2(5f, 5f)));
         Assert.Equal(new Vector3(1f, 2f, 3f), MathToolkit.Clamp(new Vector3(0f, 2f, 4f), 1f, 1f, 1f, 3f, 3f, 3f));
         Assert.Null(MathToolkit.RandomValue(Array.Empty<string>()));
@@ -226,7 +226,7 @@ public class ToolkitTests : IDisposable
         var target = new SceneObject("Target").Transform;
         target.SetParent(parent);
         target.LocalPosition = new Vector3(1f, 2f, 3f);
-        target.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        target.LocalRotation = RotationMath.Euler(0f, 90f, 0f);
         target.LocalScale = new Vector3(2f, 2f, 2f);
         Quaternion rotation = target.LocalRotation;
         using var withParent = new TransformRecorder(target, isRecordParent: true);

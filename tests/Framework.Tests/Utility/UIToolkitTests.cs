@@ -153,7 +153,7 @@ public class UIToolkitTests : IDisposable
         panel.Pivot = new Vector2(0f, 1f);
         panel.SizeDelta = new Vector2(-20f, 30f);
         panel.AnchoredPosition = new Vector2(5f, -7f);
-        panel.LocalRotation = Rotation.Euler(0f, 0f, 30f);
+        panel.LocalRotation = RotationMath.Euler(0f, 0f, 30f);
         panel.LocalScale = new Vector3(2f, 3f, 1f);
         var before = Snapshot(panel);
         using var recorder = new UIRectRecorder(panel, isRecordParent: true);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>
 /// One point where two colliders touch. Engine-wide convention: <see cref="Normal"/> points from
@@ -83,43 +83,4 @@ public sealed class Collision
     }
 
     internal void ClearContacts() => _contactCount = 0;
-}
-
-/// <summary>Result of a ray or shape cast.</summary>
-public struct RaycastHit
-{
-    public Vector3 Point;
-    /// <summary>Surface normal at the hit, facing the caster; minus the cast direction for a cast that starts inside.</summary>
-    public Vector3 Normal;
-    /// <summary>Distance travelled along the cast; 0 when the cast starts inside the collider.</summary>
-    public float Distance;
-    public Collider Collider;
-
-    public readonly RigidBody? RigidBody => Collider?.AttachedRigidBody;
-    public readonly Transform Transform => Collider.Transform;
-}
-
-/// <summary>Whether a query reports trigger colliders.</summary>
-public enum QueryTriggerInteraction
-{
-    /// <summary>As <see cref="Physics.QueriesHitTriggers"/> says.</summary>
-    UseGlobal,
-    Ignore,
-    Collide,
-}
-
-/// <summary>Callbacks for solid contacts; implemented by behaviours on a collider's object or its body's object.</summary>
-public interface ICollisionHandler
-{
-    void OnCollisionEnter(Collision collision) { }
-    void OnCollisionStay(Collision collision) { }
-    void OnCollisionExit(Collision collision) { }
-}
-
-/// <summary>Callbacks for trigger overlaps; <paramref name="other"/> is the collider on the other side.</summary>
-public interface ITriggerHandler
-{
-    void OnTriggerEnter(Collider other) { }
-    void OnTriggerStay(Collider other) { }
-    void OnTriggerExit(Collider other) { }
 }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>How a run is set up.</summary>
-public sealed class PlayerOptions
+public sealed class EnginePlayerOptions
 {
     /// <summary>Frame lengths; a fixed clock of 1/60 s unless a window player brings the real one.</summary>
     public FrameClock? Clock { get; init; }

@@ -5,9 +5,9 @@ namespace Engine;
 /// one frame. Only one player runs at a time; disposing it ends the run (everything is
 /// destroyed), and a new player starts a clean one.
 /// </summary>
-public sealed class Player : IDisposable
+public sealed class EnginePlayer : IDisposable
 {
-    private static Player? s_current;
+    private static EnginePlayer? s_current;
     private static int s_runId;
 
     private readonly List<Scene> _scenes = new();
@@ -22,12 +22,12 @@ public sealed class Player : IDisposable
     private bool _quitNotified;
     private bool _disposed;
 
-    public Player(PlayerOptions? options = null)
+    public EnginePlayer(EnginePlayerOptions? options = null)
     {
-        options ??= new PlayerOptions();
+        options ??= new EnginePlayerOptions();
         if (s_current is not null)
         {
-            EngineLog.Warning("A new Player started while another was running; the old run ends first.");
+            EngineLog.Warning("A new EnginePlayer started while another was running; the old run ends first.");
             s_current.Dispose();
         }
         Interlocked.Increment(ref s_runId);
@@ -45,13 +45,13 @@ public sealed class Player : IDisposable
     }
 
     /// <summary>The running player, or null between runs.</summary>
-    public static Player? Current => s_current;
+    public static EnginePlayer? Current => s_current;
 
     /// <summary>Counts runs; <see cref="RunLocal{T}"/> compares against it.</summary>
     public static int RunId => Volatile.Read(ref s_runId);
 
-    public static Player RequireCurrent() =>
-        s_current ?? throw new InvalidOperationException("No engine Player is running: create one before using scene objects, time or input.");
+    public static EnginePlayer RequireCurrent() =>
+        s_current ?? throw new InvalidOperationException("No EnginePlayer is running: create one before using scene objects, time or input.");
 
     public FrameClock Clock { get; }
     public IInputDevice InputDevice { get; set; }
@@ -363,6 +363,6 @@ public sealed class Player : IDisposable
 
     private void ThrowIfDisposed()
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(Player), "This run has ended; start a new Player.");
+        if (_disposed) throw new ObjectDisposedException(nameof(EnginePlayer), "This run has ended; start a new Player.");
     }
 }

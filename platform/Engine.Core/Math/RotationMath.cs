@@ -7,7 +7,7 @@ namespace Engine;
 /// world axes in the order Z (roll), then X (pitch), then Y (yaw); so
 /// <c>Euler(x, y, z) == Qy * Qx * Qz</c>. Reading angles back gives each in [0, 360).
 /// </summary>
-public static class Rotation
+public static class RotationMath
 {
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);

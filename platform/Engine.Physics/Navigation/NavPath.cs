@@ -13,9 +13,9 @@ public enum PathState
 }
 
 /// <summary>A path request and, once answered, its corner points from start to end.</summary>
-public sealed class Path
+public sealed class NavPath
 {
-    internal Path(PathSeeker seeker, Vector3 start, Vector3 end, Action<Path>? callback, int requestFrame)
+    internal NavPath(PathSeeker seeker, Vector3 start, Vector3 end, Action<NavPath>? callback, int requestFrame)
     {
         Seeker = seeker;
         Start = start;
@@ -38,6 +38,6 @@ public sealed class Path
     /// <summary>The corners to walk through, the start node first and the end node last; empty on error.</summary>
     public List<Vector3> VectorPath { get; } = new();
 
-    internal Action<Path>? Callback { get; set; }
+    internal Action<NavPath>? Callback { get; set; }
     internal int RequestFrame { get; }
 }
