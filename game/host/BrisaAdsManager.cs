@@ -59,6 +59,7 @@ public sealed class BrisaAdsManager : Behaviour
 
     protected override void Awake()
     {
+        HostMessenger.Prepare();
         if (_instance.Value == null) _instance.Value = this;
     }
 

@@ -16,6 +16,9 @@ public sealed class HostMessenger : EngineSystem
 
     private static HostMessenger System => EnginePlayer.RequireCurrent().GetOrAddSystem<HostMessenger>();
 
+    /// <summary>Makes the run's messenger on the main thread, before a host thread may need it.</summary>
+    internal static void Prepare() => _ = System;
+
     /// <summary>Delivers at once when called on the main thread, else at the start of the next frame.</summary>
     public static void Send(string message, string argument)
     {

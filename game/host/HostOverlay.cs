@@ -26,7 +26,7 @@ public sealed class HostOverlay : Behaviour
     private SceneObject _banner = null!;
     private SceneObject _interstitial = null!;
     private SceneObject _video = null!;
-    private Image _progress = null!;
+    private RectTransform _progress = null!;
     private Text _countdown = null!;
     private Text _status = null!;
     private Button _finish = null!;
@@ -111,7 +111,7 @@ public sealed class HostOverlay : Behaviour
 
     private void ShowProgress()
     {
-        _progress.FillAmount = 1f - _videoLeft / VideoSeconds;
+        _progress.AnchorMax = new Vector2(1f - _videoLeft / VideoSeconds, 1f);
         int seconds = (int)MathF.Ceiling(_videoLeft);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
@@ -200,12 +200,8 @@ public sealed class HostOverlay : Behaviour
         Label(player, "Play", "▶", 110, Color.White, FontStyle.Bold).Place(new Vector2(0.5f, 0.5f), new Vector2(8f, 40f), new Vector2(220f, 220f));
         Label(player, "Caption", "精彩视频播放中…  Video playing…", 40, new Color(0.85f, 0.9f, 1f)).Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 60f));
         RectTransform track = Box(player, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(780f, 18f), new Color(1f, 1f, 1f, 0.22f), 9);
-        RectTransform fill = UIObjects.Create("Fill", track, typeof(Image)).Stretch();
-        _progress = fill.SceneObject.GetComponent<Image>()!;
-        _progress.Color = Sun;
-        _progress.Type = ImageType.Filled;
-        _progress.FillMethod = FillMethod.Horizontal;
-        _progress.RaycastTarget = false;
+        _progress = UIObjects.Create("Fill", track, typeof(Image)).Stretch();
+        Paint(_progress, Sun, 9);
         RectTransform ring = Box(player, "Countdown", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(120f, 120f), new Color(0f, 0f, 0f, 0.55f), 60);
         _countdown = Label(ring, "Seconds", "5", 60, Color.White, FontStyle.Bold).Stretch().SceneObject.GetComponent<Text>()!;
         Badge(player, new Vector2(0f, 1f), new Vector2(24f, -48f), 28).Pivot = new Vector2(0f, 0.5f);
