@@ -105,7 +105,7 @@ public static class QuorvikTools
     public static long GetTodayNoonToLong() => StampOf(GameClock.LocalNow.Date.AddHours(12));
 
     /// <summary>Calls the host's method <paramref name="funcName"/> with <paramref name="args"/>.</summary>
-    public static void ExecuteJavaFunc(string funcName, params object?[] args)
+    public static void ExecuteJavaFunc(string funcName, params object[] args)
     {
         EngineLog.Info("call android " + funcName);
         HostActivity.Call(funcName, args);

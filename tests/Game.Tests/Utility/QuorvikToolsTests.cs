@@ -149,17 +149,17 @@ public sealed class QuorvikToolsTests : IDisposable
         Assert.True(root.IsAlive);
     }
 
-    private sealed class RecordingActivity
+    private sealed class RecordingActivity : IHostActivity
     {
         public readonly List<string> Calls = new();
 
-        public void ShowBanner(int num) => Calls.Add("ShowBanner " + num);
+        public void Call(string methodName, object[] args) => Calls.Add(string.Join(" ", args.Prepend(methodName)));
 
-        public void ShowChaPing() => Calls.Add("ShowChaPing");
+        public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 
     [Fact]
-    public void A_host_call_is_logged_and_reaches_the_activity_s_method_of_that_name()
+    public void A_host_call_is_logged_and_reaches_the_host_with_its_arguments()
     {
         using var harness = new EngineHarness();
         var activity = new RecordingActivity();
@@ -167,18 +167,8 @@ public sealed class QuorvikToolsTests : IDisposable
 
         QuorvikTools.ExecuteJavaFunc("ShowBanner", 100);
         QuorvikTools.ExecuteJavaFunc("ShowChaPing");
-        QuorvikTools.ExecuteJavaFunc("TamrelMoreGame");
 
         Assert.Equal(["ShowBanner 100", "ShowChaPing"], activity.Calls);
-        Assert.Equal(["call android ShowBanner", "call android ShowChaPing", "call android TamrelMoreGame"], harness.Log.Infos);
-        Assert.Equal(["宿主 RecordingActivity 没有方法：TamrelMoreGame！"], harness.Log.Errors);
-    }
-
-    [Fact]
-    public void Without_a_host_a_call_is_only_logged()
-    {
-        using var harness = new EngineHarness();
-        QuorvikTools.ExecuteJavaFunc("ShowVideo");
-        Assert.Equal(["没有宿主，无法调用宿主方法：ShowVideo！"], harness.Log.Warnings);
+        Assert.Equal(["call android ShowBanner", "call android ShowChaPing"], harness.Log.Infos);
     }
 }
