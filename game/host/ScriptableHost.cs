@@ -55,7 +55,7 @@ public sealed class ScriptableHost : IHostActivity
             for (int i = 0; i < AnswerCount; i++) Send(VideoAnswer == HostVideoAnswer.Reward ? "VideoRewardCallBack" : "VideoRewardFail");
     }
 
-    /// <summary>Sends a host message now, as the host would.</summary>
+    /// <summary>Sends a host message as the host would: inside this call, or after <see cref="AnswerDelay"/>.</summary>
     public void Send(string message, string? argument = null)
     {
         if (AnswerDelay > 0) HostMessenger.SendLater(message, argument ?? AnswerArgument, AnswerDelay);

@@ -46,6 +46,11 @@ public sealed class HostWindowTests
         Assert.True(IsBright(video.GetPixel((int)card.Center.X, (int)card.YMin + 8)), "the video card is white");
         Assert.False(IsBright(video.GetPixel(4, video.Height / 2)), "the backdrop hides the game");
         Assert.True(host.Overlay.IsVideoShown);
+
+        // After the count-down (real seconds in a window) the reward can be claimed.
+        while (host.Overlay.VideoSecondsLeft > 0f && desktop.RunFrame()) { }
+        Picture(desktop, "host-video-done.png");
+        Assert.True(SceneObject.Find("HostOverlay/Video/Card/Finish")!.GetComponent<Button>()!.IsInteractable());
     }
 
     private static ScreenImage Picture(DesktopPlayer desktop, string name)
