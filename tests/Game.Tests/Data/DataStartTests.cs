@@ -146,4 +146,22 @@ public sealed class DataStartTests : IDisposable
         DataModule.UpdateAudio(true);
         Assert.False(Main.m_Audio.Mute);
     }
+
+    [Fact]
+    public void A_win_is_the_first_ever_once_and_the_first_of_the_day_once_a_day()
+    {
+        _data.Start();
+        long morning = QuorvikTools.GetNoeDateTimeToLong();
+        Assert.Equal((true, true), DataModule.RecordPlayerWin());
+        Assert.Contains("\"IsFirstWin\":true,\"LastWinDay\":" + morning + "}", DataFixture.Stored("PlayerStatisData"));
+
+        _data.Clock.Advance(TimeSpan.FromHours(5));
+        Assert.Equal((false, false), DataModule.RecordPlayerWin());
+        Assert.Equal(morning, DataModule.PlayerStatisData.LastWinDay);
+
+        _data.Clock.Advance(TimeSpan.FromDays(1));
+        _data.Start();
+        Assert.Equal((false, true), DataModule.RecordPlayerWin());
+        Assert.Equal(morning + 86400 + 5 * 3600, DataModule.PlayerStatisData.LastWinDay);
+    }
 }
