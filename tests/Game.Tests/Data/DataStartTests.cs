@@ -58,6 +58,8 @@ public sealed class DataStartTests : IDisposable
         DataModule module = _data.Start();
 
         Assert.Same(module, DataModule.Instance);
+        Assert.Same(module, Main.m_CustomModule["DataModule"]);
+        Assert.False(module.IsRunning);
         Assert.Same(_data.Skins.ShopSkinConfigs, DataModule.PeopleSkinList);
         Assert.Equal(200, DataModule.ZombieSkinConfig.ID);
         Assert.Null(module.GetSkinConfigById(200));
