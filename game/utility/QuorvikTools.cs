@@ -50,8 +50,8 @@ public static class QuorvikTools
         FormatText(LanguageIsChinese() ? chinese : english, strs);
 
     /// <summary>
-    /// <paramref name="text"/> with {0}, {1} … filled; without arguments, or when the text asks for
-    /// more than it is given, the text as it stands (logged), so a screen never loses its label.
+    /// <paramref name="text"/> with {0}, {1} … filled; without arguments the text as it stands, and
+    /// also (logged) when it asks for more than it is given, so a screen never loses its label.
     /// </summary>
     public static string FormatText(string text, object?[]? strs)
     {
