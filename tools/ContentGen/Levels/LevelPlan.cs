@@ -49,7 +49,13 @@ internal sealed class LevelPlan
     public IReadOnlyList<Vector3> Items => _items;
     public IReadOnlyList<Vector3> Gems => _gems;
 
-    public void Box(float x, float z, float width, float depth, float height) => Walls.Add(new WallBlock(x, z, width, depth, height));
+    /// <summary>A block, cut back to the arena where it would reach into the outer ring.</summary>
+    public void Box(float x, float z, float width, float depth, float height)
+    {
+        float minX = MathF.Max(x - width / 2, -Half), maxX = MathF.Min(x + width / 2, Half);
+        float minZ = MathF.Max(z - depth / 2, -Half), maxZ = MathF.Min(z + depth / 2, Half);
+        Walls.Add(new WallBlock((minX + maxX) / 2, (minZ + maxZ) / 2, maxX - minX, maxZ - minZ, height));
+    }
 
     /// <summary>A wall along X from x1 to x2 at z.</summary>
     public void WallX(float x1, float x2, float z, float height, float thickness = 1f) =>

@@ -148,8 +148,8 @@ internal static class SpriteWriter
         float size = 100f / tiles;
         for (int x = 0; x < tiles; x++)
             for (int y = 0; y < tiles; y++)
-                c.Round(x * size, y * size, (x + 1) * size, (y + 1) * size, 0, (x + y) % 2 == 0 ? "#f4efe4" : "#e9e1d2", false);
-        using var grout = new SKPaint { Color = SKColor.Parse("#d6ccb8"), StrokeWidth = 0.25f, Style = SKPaintStyle.Stroke };
+                c.Round(x * size, y * size, (x + 1) * size, (y + 1) * size, 0, (x + y) % 2 == 0 ? "#f2ebdc" : "#ddd2bd", false);
+        using var grout = new SKPaint { Color = SKColor.Parse("#c4b79e"), StrokeWidth = 0.3f, Style = SKPaintStyle.Stroke };
         for (int i = 0; i <= tiles; i++)
         {
             c.C.DrawLine(i * size, 0, i * size, 100, grout);
