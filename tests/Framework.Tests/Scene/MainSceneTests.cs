@@ -5,7 +5,11 @@ using TestSupport;
 
 namespace Framework.Tests;
 
-/// <summary>The game's own scene file, booted headless.</summary>
+/// <summary>
+/// The game's scene layout (the main object, its modules and the UI roots), booted headless. The
+/// tests keep their own copy under Assets/Scenes without the game's classes and content, so they
+/// run where the game's assembly is not.
+/// </summary>
 public class MainSceneTests : IDisposable
 {
     private readonly string[] _roots = Resources.ContentRoots.ToArray();
@@ -21,12 +25,7 @@ public class MainSceneTests : IDisposable
         if (Directory.Exists(_temp)) Directory.Delete(_temp, recursive: true);
     }
 
-    private static string GameAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Dusktag.slnx"))) return Path.Combine(dir.FullName, "game", "Assets");
-        throw new DirectoryNotFoundException("The repository root (Dusktag.slnx) is not above the test's folder.");
-    }
+    private static string SceneAssets() => Path.Combine(AppContext.BaseDirectory, "Assets");
 
     private static List<IModuleManager> ModulesInHierarchyOrder(SceneObject root)
     {
@@ -39,7 +38,7 @@ public class MainSceneTests : IDisposable
     [Fact]
     public void The_game_scene_starts_every_module_with_its_standard_helper_and_runs_cleanly()
     {
-        Resources.SetContentRoots(GameAssets());
+        Resources.SetContentRoots(SceneAssets());
         SceneLoader.Load("Main");
 
         Main main = Main.Current;
@@ -73,8 +72,8 @@ public class MainSceneTests : IDisposable
     [Fact]
     public void The_game_scene_drives_each_module_once_in_hierarchy_order_through_the_player_s_life()
     {
-        // The very file, with recording helpers on the two modules that do their work without one.
-        JsonNode scene = JsonNode.Parse(File.ReadAllText(Path.Combine(GameAssets(), "Scenes", "Main.scene.json")))!;
+        // The same file, with recording helpers on the two modules that do their work without one.
+        JsonNode scene = JsonNode.Parse(File.ReadAllText(Path.Combine(SceneAssets(), "Scenes", "Main.scene.json")))!;
         foreach (JsonNode? component in scene["objects"]![0]!["components"]!.AsArray())
         {
             string type = component!["type"]!.GetValue<string>();

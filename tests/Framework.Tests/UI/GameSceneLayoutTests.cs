@@ -6,7 +6,7 @@ using TestSupport;
 
 namespace Framework.Tests;
 
-/// <summary>The UI layout of the game's scene, booted with the sample screens' resource folder beside it.</summary>
+/// <summary>The UI layout of the game's scene (the tests' copy under Assets/Scenes), booted with the sample screens' resource folder.</summary>
 public sealed class GameSceneLayoutTests : UITestBase
 {
     private readonly string[] _roots = Resources.ContentRoots.ToArray();
@@ -17,17 +17,10 @@ public sealed class GameSceneLayoutTests : UITestBase
         Resources.SetContentRoots(_roots);
     }
 
-    private static string GameAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Dusktag.slnx"))) return Path.Combine(dir.FullName, "game", "Assets");
-        throw new DirectoryNotFoundException("The repository root (Dusktag.slnx) is not above the test's folder.");
-    }
-
     [Fact]
     public void Overlay_screens_are_on_camera_and_world_off_and_the_mask_blocks_the_screens_below_it()
     {
-        Resources.SetContentRoots(GameAssets(), Path.Combine(AppContext.BaseDirectory, "Assets"));
+        Resources.SetContentRoots(Path.Combine(AppContext.BaseDirectory, "Assets"));
         SceneLoader.Load("Main");
         Assert.Equal(RenderMode.ScreenSpaceOverlay, UI.OverlayUIRoot!.SceneObject.GetComponent<Canvas>()!.RenderMode);
         Assert.True(UI.OverlayUIRoot.SceneObject.ActiveInHierarchy);
