@@ -6,7 +6,8 @@ namespace ContentPreview;
 
 /// <summary>
 /// Draws the game's content in the engine's window and saves pictures: every level from above
-/// (with its spawn points, item and gem slots marked) and at an angle, and the skin line-up.
+/// (with its spawn points, item and gem slots marked) and at an angle, the skin line-up and a
+/// sheet of every sprite and icon.
 /// Run it under a display (xvfb-run works).
 /// </summary>
 public static class Program
@@ -53,12 +54,15 @@ public static class Program
         }
 
         SceneObject lineUp = SkinLineUp(repo);
+        // The bodies face +Z, towards the camera: light them from the front.
+        sun.Transform.EulerAngles = new Vector3(40, 160, 0);
         camera.Orthographic = false;
-        camera.FieldOfView = 30;
-        cameraObject.Transform.Position = new Vector3(0, 7.5f, 38);
-        cameraObject.Transform.EulerAngles = new Vector3(9, 180, 0);
+        camera.FieldOfView = 22;
+        cameraObject.Transform.Position = new Vector3(0, 5.5f, 46);
+        cameraObject.Transform.EulerAngles = new Vector3(6, 180, 0);
         Capture(desktop, Path.Combine(output, "Skins.png"));
         EngineObject.DestroyImmediate(lineUp);
+        SpriteSheet.Write(Path.Combine(repo, "game", "Assets", "Resources", "Dusktag", "Textures"), Path.Combine(output, "Sprites.png"));
         Console.WriteLine($"Pictures written to {output}.");
         return 0;
     }
@@ -95,10 +99,11 @@ public static class Program
         int[] ids = Directory.GetFiles(materials, "Skin_*.json").Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)[5..])).Order().ToArray();
         for (int i = 0; i < ids.Length; i++)
         {
-            int row = i < 7 ? 0 : 1, column = row == 0 ? i : i - 7, count = row == 0 ? 7 : ids.Length - 7;
+            // Two rows, the back one in the gaps of the front one, so that nobody hides anybody.
+            int row = i % 2, column = i / 2;
             var body = new SceneObject("Skin_" + ids[i]);
             body.Transform.SetParent(root.Transform, false);
-            body.Transform.LocalPosition = new Vector3((column - (count - 1) / 2f) * -2.1f, 0, row * -3.5f);
+            body.Transform.LocalPosition = new Vector3((column + row * 0.5f - 3.25f) * -2.3f, 0, row * -2.6f);
             var capsule = new SceneObject("Body");
             capsule.AddComponent<MeshRenderer>().Primitive = PrimitiveType.Capsule;
             capsule.GetComponent<MeshRenderer>()!.SharedMaterial = Resources.Load<Material>("Dusktag/Materials/Skin/Skin_" + ids[i]);
