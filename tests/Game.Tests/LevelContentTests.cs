@@ -15,23 +15,30 @@ public class LevelContentTests
     private const int WallMask = (1 << InWall) | (1 << OutWall);
     private const float Half = 30f;
 
-    public static TheoryData<string> Levels()
+    private static IEnumerable<string> LevelNames() =>
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "Dusktag", "Prefabs", "Level"), "*.json")
+            .Order(StringComparer.Ordinal).Select(Path.GetFileNameWithoutExtension)!;
+
+    /// <summary>Every level as it stands and turned a quarter, as a match may place it.</summary>
+    public static TheoryData<string, float> Levels()
     {
-        var data = new TheoryData<string>();
-        foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "Dusktag", "Prefabs", "Level"), "*.json").Order(StringComparer.Ordinal))
-            data.Add(Path.GetFileNameWithoutExtension(file));
+        var data = new TheoryData<string, float>();
+        foreach (string name in LevelNames())
+            foreach (float angle in new[] { 0f, 90f })
+                data.Add(name, angle);
         return data;
     }
 
     [Fact]
-    public void There_are_at_least_eight_levels() => Assert.True(Levels().Count >= 8);
+    public void There_are_at_least_eight_levels() => Assert.True(LevelNames().Count() >= 8);
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_loads_cleanly_with_its_floor_walls_and_slots_in_place(string name)
+    public void A_level_loads_cleanly_with_its_floor_walls_and_slots_in_place(string name, float angle)
     {
         using var harness = new EngineHarness();
         SceneObject level = EngineObject.Instantiate(Resources.Load<SceneObject>("Dusktag/Prefabs/Level/" + name)!);
+        level.Transform.EulerAngles = new Vector3(0, angle, 0);
         harness.Step();
         Assert.Empty(harness.Log.Warnings);
         Assert.Empty(harness.Log.Errors);
@@ -68,8 +75,9 @@ public class LevelContentTests
         }
         Assert.True(outer >= 4, $"{name}: the outer ring has {outer} walls");
 
-        var graph = new SceneObject("Grid").AddComponent<GridGraph>();
-        (graph.Width, graph.Depth, graph.NodeSize, graph.WalkableMask, graph.ObstacleMask) = (60, 60, 1f, 1, WallMask);
+        // The level's own graph, the one its computer-controlled characters path-find on.
+        GridGraph graph = root.Find("NavGraph")!.SceneObject.GetComponent<GridGraph>()!;
+        Assert.True(graph.Width * graph.NodeSize >= 2 * Half - 1 && graph.Depth * graph.NodeSize >= 2 * Half - 1);
         Vector3 start = peoples.GetChild(0).Position;
         var corners = new List<Vector3>();
         foreach (Transform spot in peoples.Children.Concat(items.Children).Concat(gems.Children))

@@ -40,8 +40,29 @@ internal static class LevelWriter
             Points("Peoples", "People_", plan.Spawns),
             Points("Items", "Item_", plan.Items),
             Points("Gems", "Gem_", plan.Gems),
+            NavGraph(),
         ]);
     }
+
+    /// <summary>
+    /// The walkable grid the computer-controlled characters path-find on: one node per unit over the
+    /// arena, floor on the default layer, both wall layers in the way. It turns with the level.
+    /// </summary>
+    private static JsonObject NavGraph() => Json.Object("NavGraph", components:
+    [
+        new JsonObject
+        {
+            ["type"] = "Engine.Navigation.GridGraph",
+            ["Width"] = (int)(2 * LevelPlan.Half),
+            ["Depth"] = (int)(2 * LevelPlan.Half),
+            ["NodeSize"] = 1,
+            ["WalkableMask"] = 1,
+            ["ObstacleMask"] = (1 << InWallLayer) | (1 << OutWallLayer),
+            ["ObstacleHeight"] = 2,
+            ["Clearance"] = 0.4,
+            ["MaxStep"] = 0.5,
+        },
+    ]);
 
     private static JsonObject Wall(string name, WallBlock wall, int layer, string material) =>
         Json.Object(name, position: [wall.X, wall.Height / 2, wall.Z], scale: [wall.Width, wall.Height, wall.Depth], layer: layer,
