@@ -6,8 +6,8 @@ namespace ContentPreview;
 
 /// <summary>
 /// Draws the game's content in the engine's window and saves pictures: every level from above
-/// (with its spawn points, item and gem slots marked) and at an angle, the skin line-up and a
-/// sheet of every sprite and icon.
+/// (with its spawn points, item and gem slots marked) and at an angle, the skin line-up, a sheet
+/// of every sprite and icon and one of the sounds' waveforms and spectrograms.
 /// Run it under a display (xvfb-run works).
 /// </summary>
 public static class Program
@@ -62,7 +62,9 @@ public static class Program
         cameraObject.Transform.EulerAngles = new Vector3(6, 180, 0);
         Capture(desktop, Path.Combine(output, "Skins.png"));
         EngineObject.DestroyImmediate(lineUp);
-        SpriteSheet.Write(Path.Combine(repo, "game", "Assets", "Resources", "Dusktag", "Textures"), Path.Combine(output, "Sprites.png"));
+        string resources = Path.Combine(repo, "game", "Assets", "Resources", "Dusktag");
+        SpriteSheet.Write(Path.Combine(resources, "Textures"), Path.Combine(output, "Sprites.png"));
+        SoundSheet.Write(Path.Combine(resources, "Audio"), Path.Combine(output, "Sounds.png"));
         Console.WriteLine($"Pictures written to {output}.");
         return 0;
     }
