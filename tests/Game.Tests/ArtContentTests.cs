@@ -11,7 +11,7 @@ public class ArtContentTests
         ["Key_On", "Key_Off", "Gameing_People", "Gameing_Zombie", "Skill_Step", "Skill_UnStep", "BtnIcon_Gold", "BtnIcon_Gen", "BtnIcon_Ads"];
 
     private static readonly string[] s_nineSliced =
-        ["Button_Green", "Button_Yellow", "Button_Blue", "Button_Red", "Button_Purple", "Button_Grey", "Panel", "Panel_Header", "Panel_Dark", "Frame_Item", "Frame_Selected", "Bar_Back", "Bar_Fill"];
+        ["Button_Green", "Button_Yellow", "Button_Blue", "Button_Red", "Button_Purple", "Button_Grey", "Panel", "Panel_Header", "Panel_Dark", "Frame_Item", "Frame_Selected", "Bar_Back", "Bar_Fill", "Toggle_Back", "Toggle_On"];
 
     private static readonly string[] s_sounds =
         ["Button", "Attack", "GetGenm", "GemItem", "Acc", "Invisible", "HighJump", "Avoid", "Teleport", "Ice", "Impact", "God", "Win", "Fail", "ShowFog"];

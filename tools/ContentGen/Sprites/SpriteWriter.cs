@@ -93,6 +93,12 @@ internal static class SpriteWriter
         Icon(root, Ui + "Marker_People", c => Marker(c, "#3a86ff", cc => Glyphs.Person(cc, "#ffffff")));
         Icon(root, Ui + "Marker_Zombie", c => Marker(c, "#3c9a3c", Glyphs.ZombieHead));
 
+        foreach ((string name, Action<Canvas> draw) in MenuGlyphs.All)
+            Icon(root, Ui + name, draw);
+        NineSlice(root, Ui + "Toggle_Back", 128, 64, 30, c => c.Round(3, 6, c.Wide - 3, 94, 44, "#5c6378"));
+        NineSlice(root, Ui + "Toggle_On", 128, 64, 30, c => c.Round(3, 6, c.Wide - 3, 94, 44, "#38d97a"));
+        Icon(root, Ui + "Toggle_Knob", c => c.Circle(50, 50, 42, "#ffffff"));
+
         Square(root, Materials.FloorTexture, 1024, FloorTiles);
         Square(root, Materials.WallTexture, 128, c =>
         {
