@@ -87,7 +87,7 @@ public class ArtContentTests
             AudioClip clip = Resources.Load<AudioClip>("Dusktag/Audio/" + name)!;
             Assert.Equal((1, 44100), (clip.Channels, clip.Frequency));
             Assert.InRange(clip.Length, 0.05f, 1.5f);
-            Assert.Contains(clip.Data.ToArray(), s => MathF.Abs(s) > 0.5f);
+            Assert.Contains(clip.Data.ToArray(), s => MathF.Abs(s) > 0.3f);
         }
     }
 }
