@@ -41,16 +41,6 @@ public partial class PeopleFSMData
         else if (layer == (int)EnumLayer.Zombie && PeopleType == EnumPeopleType.Player) _isPlayerContactZombie = false;
     }
 
-    /// <summary>Keeps the inner walls in front of the character, while the lower probe sees them.</summary>
-    private void EvaluateCollision(Collision collision)
-    {
-        int wallId = collision.SceneObject.InstanceId;
-        if ((!_isBottomView || !ReferenceEquals(_bottomHit.Collider, collision.Collider)) && _climbContactDic.Remove(wallId)) return;
-        if (collision.ContactCount == 0) return;
-        ContactPoint first = collision.GetContact(0);
-        if (AngleBetween(-first.Normal, Trans.Forward) < 90f) _climbContactDic[wallId] = first;
-    }
-
     /// <summary>Whether touching <paramref name="collision"/> knocks this character over.</summary>
     public bool IsCanImpact(Collision collision, PeopleFSMData? other)
     {

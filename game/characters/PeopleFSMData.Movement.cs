@@ -22,6 +22,7 @@ public partial class PeopleFSMData
         if (PeopleType == EnumPeopleType.Player && !_isPlayerContactZombie && _playerZombieTime > 0f) _playerZombieTime -= dt;
 
         ForwardProbes();
+        ProbeWalls();
         ClimbAndGlideCheck(dt);
         JumpCheck(dt);
         UpdateMoveAndRotateParam();
@@ -170,6 +171,9 @@ public partial class PeopleFSMData
         {
             float speed = CharaProperty!.GetMoveSpeed() * _animMoveSpeed;
             _rigidbody.UseGravity = true;
+            // The run is the move itself: the floor's friction against it must not build up a drift.
+            Vector3 velocity = _rigidbody.Velocity;
+            if (velocity.X != 0f || velocity.Z != 0f) _rigidbody.Velocity = new Vector3(0f, velocity.Y, 0f);
             _moveDirection = speed * forward;
             if (_jumpRollTime > 0.8f)
             {

@@ -15,8 +15,11 @@ public sealed class SkinController : Behaviour
     /// <summary>The body's mesh: the first mesh renderer among the descendants.</summary>
     public MeshRenderer? skinnedMesh;
 
-    // The engine has no skinned meshes: a body is rigid parts, all of which wear the skin material.
-    private readonly List<MeshRenderer> _bodyRenderers = new();
+    /// <summary>
+    /// The engine has no skinned meshes, so a body is rigid pieces: these wear the skin's material
+    /// with the body mesh (the eyes, say, keep their own).
+    /// </summary>
+    public List<MeshRenderer> BodyRenderers = new();
     private readonly List<SceneObject> _partGOList = new();
     private bool _isInit;
 
@@ -34,7 +37,8 @@ public sealed class SkinController : Behaviour
         foreach (SceneObject part in _partGOList)
             if (part is { IsAlive: true }) Destroy(part);
         _partGOList.Clear();
-        foreach (MeshRenderer renderer in _bodyRenderers)
+        if (skinnedMesh is { IsAlive: true }) skinnedMesh.SharedMaterial = material;
+        foreach (MeshRenderer renderer in BodyRenderers)
             if (renderer is { IsAlive: true }) renderer.SharedMaterial = material;
         if (skinPartData is null) return;
         int layer = SceneObject.Layer;
@@ -58,9 +62,7 @@ public sealed class SkinController : Behaviour
     private void Init()
     {
         _isInit = true;
-        _bodyRenderers.Clear();
-        SceneObject.GetComponentsInChildren(_bodyRenderers, includeInactive: true);
-        skinnedMesh = _bodyRenderers.Count > 0 ? _bodyRenderers[0] : null;
+        skinnedMesh = SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         _partGOList.Clear();
     }
 }
