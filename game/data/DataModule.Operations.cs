@@ -157,6 +157,21 @@ public sealed partial class DataModule
         return found;
     }
 
+    /// <summary>
+    /// Records a won match in the statistics and tells whether it was the player's first win
+    /// ever and the first of today; saves the statistics. The match record takes the two flags.
+    /// </summary>
+    public static (bool IsFirstWin, bool IsDayFirstWin) RecordPlayerWin()
+    {
+        PlayerStatisData statis = PlayerStatisData;
+        bool isFirstWin = !statis.IsFirstWin;
+        statis.IsFirstWin = true;
+        bool isDayFirstWin = !QuorvikTools.IsSameDay(statis.LastWinDay);
+        if (isDayFirstWin) statis.LastWinDay = QuorvikTools.GetNoeDateTimeToLong();
+        SavePlayerStatisData();
+        return (isFirstWin, isDayFirstWin);
+    }
+
     /// <summary>Counts a match begun today.</summary>
     public static void AddPlayGameNum()
     {

@@ -56,9 +56,9 @@ public sealed partial class DataModule
     /// <summary>Reads or creates the day's tasks, and draws new ones on a new day.</summary>
     public void InitTask()
     {
-        TaskSaveData = SavedRecords.Read<TaskSaveData>(PreferenceKeys.TaskSaveData) ?? new TaskSaveData { LastRefresh = string.Empty, TaskInfos = new() };
+        TaskSaveData record = SavedRecords.Read<TaskSaveData>(PreferenceKeys.TaskSaveData) ?? new TaskSaveData { LastRefresh = string.Empty, TaskInfos = new() };
+        TaskSaveData = record;
         string today = QuorvikTools.TodayShortDateText();
-        TaskSaveData record = TaskSaveData;
         // With fewer than three configurations a full day holds fewer than three tasks.
         int expected = Math.Min(3, TaskDataSet.TaskConfigs.Count);
         if (string.IsNullOrEmpty(record.LastRefresh) || record.LastRefresh != today || record.TaskInfos is null || record.TaskInfos.Count != expected)

@@ -166,9 +166,9 @@ public static class RecordJson
     private static bool TryReadValue(JsonElement value, Type type, string path, out object? read)
     {
         read = null;
-        if (value.ValueKind == JsonValueKind.Null) return !type.IsValueType;
         bool ok = type switch
         {
+            _ when value.ValueKind == JsonValueKind.Null => !type.IsValueType,
             _ when type == typeof(string) => value.ValueKind == JsonValueKind.String && Assign(value.GetString(), out read),
             _ when type == typeof(bool) => value.ValueKind is JsonValueKind.True or JsonValueKind.False && Assign(value.GetBoolean(), out read),
             _ when type == typeof(int) => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) && Assign(i, out read),
@@ -191,8 +191,8 @@ public static class RecordJson
         int index = 0;
         foreach (JsonElement item in array.EnumerateArray())
         {
-            // An entry that cannot be read is left out rather than kept as a zero.
-            if (TryReadValue(item, element, path + "[" + index + "]", out object? value)) items.Add(value);
+            // An entry that cannot be read, or none, is left out rather than kept as a zero.
+            if (TryReadValue(item, element, path + "[" + index + "]", out object? value) && value is not null) items.Add(value);
             index++;
         }
         if (type.IsArray)

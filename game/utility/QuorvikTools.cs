@@ -50,8 +50,8 @@ public static class QuorvikTools
         FormatText(LanguageIsChinese() ? chinese : english, strs);
 
     /// <summary>
-    /// <paramref name="text"/> with {0}, {1} … filled; without arguments, or when the text asks for
-    /// more than it is given, the text as it stands (logged), so a screen never loses its label.
+    /// <paramref name="text"/> with {0}, {1} … filled; without arguments the text as it stands, and
+    /// also (logged) when it asks for more than it is given, so a screen never loses its label.
     /// </summary>
     public static string FormatText(string text, object?[]? strs)
     {
@@ -105,7 +105,7 @@ public static class QuorvikTools
     public static long GetTodayNoonToLong() => StampOf(GameClock.LocalNow.Date.AddHours(12));
 
     /// <summary>Calls the host's method <paramref name="funcName"/> with <paramref name="args"/>.</summary>
-    public static void ExecuteJavaFunc(string funcName, params object?[] args)
+    public static void ExecuteJavaFunc(string funcName, params object[] args)
     {
         EngineLog.Info("call android " + funcName);
         HostActivity.Call(funcName, args);

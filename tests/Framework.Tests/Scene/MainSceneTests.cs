@@ -5,11 +5,7 @@ using TestSupport;
 
 namespace Framework.Tests;
 
-/// <summary>
-/// The game's scene layout (the main object, its modules and the UI roots), booted headless. The
-/// tests keep their own copy under Assets/Scenes without the game's classes and content, so they
-/// run where the game's assembly is not.
-/// </summary>
+/// <summary>The framework's part of the game's scene (its own copy, without the game's objects), booted headless.</summary>
 public class MainSceneTests : IDisposable
 {
     private readonly string[] _roots = Resources.ContentRoots.ToArray();

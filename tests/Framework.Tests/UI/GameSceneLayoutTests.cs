@@ -6,7 +6,7 @@ using TestSupport;
 
 namespace Framework.Tests;
 
-/// <summary>The UI layout of the game's scene (the tests' copy under Assets/Scenes), booted with the sample screens' resource folder.</summary>
+/// <summary>The UI layout of the game's scene (the framework's copy of it), booted with the sample screens' resource folder beside it.</summary>
 public sealed class GameSceneLayoutTests : UITestBase
 {
     private readonly string[] _roots = Resources.ContentRoots.ToArray();

@@ -58,6 +58,8 @@ public sealed class DataStartTests : IDisposable
         DataModule module = _data.Start();
 
         Assert.Same(module, DataModule.Instance);
+        Assert.Same(module, Main.m_CustomModule["DataModule"]);
+        Assert.False(module.IsRunning);
         Assert.Same(_data.Skins.ShopSkinConfigs, DataModule.PeopleSkinList);
         Assert.Equal(200, DataModule.ZombieSkinConfig.ID);
         Assert.Null(module.GetSkinConfigById(200));
@@ -145,5 +147,23 @@ public sealed class DataStartTests : IDisposable
 
         DataModule.UpdateAudio(true);
         Assert.False(Main.m_Audio.Mute);
+    }
+
+    [Fact]
+    public void A_win_is_the_first_ever_once_and_the_first_of_the_day_once_a_day()
+    {
+        _data.Start();
+        long morning = QuorvikTools.GetNoeDateTimeToLong();
+        Assert.Equal((true, true), DataModule.RecordPlayerWin());
+        Assert.Contains("\"IsFirstWin\":true,\"LastWinDay\":" + morning + "}", DataFixture.Stored("PlayerStatisData"));
+
+        _data.Clock.Advance(TimeSpan.FromHours(5));
+        Assert.Equal((false, false), DataModule.RecordPlayerWin());
+        Assert.Equal(morning, DataModule.PlayerStatisData.LastWinDay);
+
+        _data.Clock.Advance(TimeSpan.FromDays(1));
+        _data.Start();
+        Assert.Equal((false, true), DataModule.RecordPlayerWin());
+        Assert.Equal(morning + 86400 + 5 * 3600, DataModule.PlayerStatisData.LastWinDay);
     }
 }

@@ -103,6 +103,10 @@ public sealed class RecordJsonTests
         Assert.Equal((0, 0, 3, false), (read.Gem, read.Level, read.Key, read.Audio));
         Assert.Equal([118, 110], read.SkinList!);
         Assert.Equal(4, log.Warnings.Count());
+        Assert.Contains("存档字段 PlayerSaveData.SkinList[1] 的值无效，按零值读取！", log.Warnings);
+
+        TaskSaveData tasks = RecordJson.Read<TaskSaveData>("{\"TaskInfos\":[null,{\"TaskId\":4},7]}");
+        Assert.Equal(4, Assert.Single(tasks.TaskInfos!).TaskId);
         Assert.Contains("存档字段 PlayerSaveData.Gem 的值无效，按零值读取！", log.Warnings);
     }
 }
