@@ -8,12 +8,15 @@ namespace Dusktag;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public static AudioManager? Instance { get; private set; }
+    private static readonly RunLocal<AudioManager?> s_instance = new();
+
+    /// <summary>The one of this run; none once destroyed.</summary>
+    public static AudioManager? Instance => s_instance.Value is { IsAlive: true } instance ? instance : null;
 
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
+        s_instance.Value = this;
     }
 
     public void PlayAudio(EnumAudioType enumAudioType)

@@ -8,13 +8,16 @@ namespace Dusktag;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    public static LevelManager? Instance { get; private set; }
+    private static readonly RunLocal<LevelManager?> s_instance = new();
+
+    /// <summary>The one of this run; none once destroyed.</summary>
+    public static LevelManager? Instance => s_instance.Value is { IsAlive: true } instance ? instance : null;
 
     public LevelEntity? CurLevelEntity;
 
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
+        s_instance.Value = this;
     }
 }
