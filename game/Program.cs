@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Desktop;
 
@@ -8,7 +7,23 @@ namespace Dusktag;
 public static class Program
 {
     private const string MainScene = "Main";
-    private const string Usage = "usage: Dusktag [--headless SECONDS] [--screenshot FILE.png]";
+
+    internal const string Usage = """
+        Dusktag: a 3D chase game. People flee, zombies infect.
+
+        usage: Dusktag [--headless SECONDS] [--screenshot FILE.png] [--help]
+
+          (no option)            open the game's window
+          --headless SECONDS     run the game's scene without a window for SECONDS seconds, then exit
+          --screenshot FILE.png  open the window, save a picture of it after a second, and exit
+          --help                 show this text and exit
+        """;
+
+    internal const string NoDisplay =
+        "Dusktag needs a display to open its window: run it on a desktop, under a virtual one (xvfb-run -a dotnet run --project game), or without a window with --headless SECONDS.";
+
+    internal const string HeadlessScreenshot =
+        "--screenshot needs the window (a headless run draws nothing): leave out --headless, and use xvfb-run where there is no display.";
 
     public static int Main(string[] args)
     {
@@ -18,8 +33,11 @@ public static class Program
         {
             switch (args[i])
             {
+                case "--help" or "-h":
+                    Console.Out.WriteLine(Usage);
+                    return 0;
                 case "--headless" when i + 1 < args.Length
-                    && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0:
+                    && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0 && double.IsFinite(seconds):
                     headlessSeconds = seconds;
                     i++;
                     break;
@@ -31,76 +49,82 @@ public static class Program
                     return 2;
             }
         }
-        return headlessSeconds is { } s ? RunHeadless(s, screenshot) : RunWindow(screenshot);
+        if (headlessSeconds is not null && screenshot is not null)
+        {
+            Console.Error.WriteLine(HeadlessScreenshot);
+            return 2;
+        }
+        return headlessSeconds is { } s ? RunHeadless(s) : RunWindow(screenshot);
     }
 
-    private static int RunHeadless(double seconds, string? screenshot)
+    /// <summary>What every run does before its scene: the host the bridge talks to.</summary>
+    private static void StartGame()
+    {
+        HostActivity.Current = new DesktopHost();
+        SceneLoader.Load(MainScene);
+    }
+
+    private static int RunHeadless(double seconds)
     {
         using var player = new EnginePlayer();
-        SceneLoader.Load(MainScene);
-        DemoScene.Dress();
+        StartGame();
         int frames = (int)Math.Ceiling(seconds * 60.0);
-        player.Step(frames);
-        if (screenshot is not null)
-        {
-            ScreenCapture.CaptureToFile(screenshot);
-            player.Step();
-        }
+        for (int i = 0; i < frames && !player.IsQuitRequested; i++) player.Step();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Dusktag ran {player.FrameTime.FrameCount} frames ({player.FrameTime.Time:F1} s) headless."));
         return 0;
     }
 
     private static int RunWindow(string? screenshot)
     {
-        using var desktop = new DesktopPlayer();
-        SceneLoader.Load(MainScene);
-        DemoScene.Dress();
-        if (screenshot is not null)
+        if (!DesktopWindow.HasDisplay)
         {
-            // Give the window a second to settle, take the picture and close.
+            Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
+        DesktopPlayer desktop;
+        try
+        {
+            desktop = new DesktopPlayer();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using (desktop)
+        {
+            StartGame();
+            if (screenshot is null)
+            {
+                desktop.Run();
+                return 0;
+            }
+            // Give the window a second to settle, then take the picture and close.
             while (desktop.Player.FrameTime.UnscaledTime < 1.0 && desktop.RunFrame()) { }
-            ScreenCapture.CaptureToFile(screenshot);
+            ScreenCaptureRequest request = ScreenCapture.Capture();
             desktop.RunFrame();
+            return WriteScreenshot(request, screenshot);
+        }
+    }
+
+    private static int WriteScreenshot(ScreenCaptureRequest request, string path)
+    {
+        if (request.Image is not { } image)
+        {
+            Console.Error.WriteLine($"The window closed before the screenshot was taken; nothing was written to '{path}'.");
+            return 1;
+        }
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, image.EncodeToPng());
             return 0;
         }
-        desktop.Run();
-        return 0;
-    }
-}
-
-/// <summary>
-/// The first scene's look and motion, until the game's own content replaces it. The scene file
-/// holds only engine classes and no assets, so it also loads where neither this assembly nor the
-/// game's resources are (the framework's tests read it).
-/// </summary>
-internal static class DemoScene
-{
-    private static readonly (string Name, string Color)[] s_colors =
-    [
-        ("Floor", "#738c66ff"), ("Red Box", "#d94d40ff"), ("Amber Box", "#f2bf4dff"), ("Blue Box", "#4d80d9ff"), ("Walker", "#e6e6f2ff"),
-    ];
-
-    public static void Dress()
-    {
-        foreach ((string name, string hex) in s_colors)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            if (SceneObject.Find(name)?.GetComponent<MeshRenderer>() is not { } renderer || !Color.TryParseHex(hex, out Color color)) continue;
-            renderer.SharedMaterial = new Material(Shader.Find("Standard")) { Color = color };
+            Console.Error.WriteLine($"The screenshot could not be written to '{path}': {e.Message}");
+            return 1;
         }
-        SceneObject.Find("Walker")?.AddComponent<DemoWalker>();
-    }
-}
-
-/// <summary>Walks its object round a circle on the floor.</summary>
-public sealed class DemoWalker : Behaviour
-{
-    public float Radius = 4f;
-    public float DegreesPerSecond = 45f;
-    public float Height = 0.8f;
-
-    protected override void Update()
-    {
-        float angle = Time.SinceStart * DegreesPerSecond * Mathf.Deg2Rad;
-        Transform.Position = new Vector3(MathF.Cos(angle) * Radius, Height, MathF.Sin(angle) * Radius);
     }
 }

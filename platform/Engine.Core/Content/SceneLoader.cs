@@ -67,7 +67,7 @@ public static class SceneLoader
         {
             player.ActiveScene = scene;
             foreach (Scene old in player.Scenes.ToArray())
-                if (!ReferenceEquals(old, scene)) player.UnloadScene(old);
+                if (!ReferenceEquals(old, scene) && !player.IsKeptScene(old)) player.UnloadScene(old);
         }
         player.LoadScene(scene);
         return scene;

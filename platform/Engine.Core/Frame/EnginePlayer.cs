@@ -104,6 +104,28 @@ public sealed class EnginePlayer : IDisposable
         return scene;
     }
 
+    private Scene? _keptScene;
+
+    /// <summary>
+    /// The scene of objects kept across single-mode loads (<see cref="SceneObject.KeepAcrossLoads"/>),
+    /// made and loaded when first asked for.
+    /// </summary>
+    public Scene KeptScene
+    {
+        get
+        {
+            if (_keptScene is null || !_scenes.Contains(_keptScene))
+            {
+                _keptScene = CreateScene("KeptAcrossLoads");
+                _keptScene.MarkLoaded();
+            }
+            return _keptScene;
+        }
+    }
+
+    /// <summary>Whether <paramref name="scene"/> holds the objects kept across loads.</summary>
+    public bool IsKeptScene(Scene scene) => ReferenceEquals(scene, _keptScene);
+
     /// <summary>Marks a built scene loaded: every active object in it wakes.</summary>
     public void LoadScene(Scene scene) => scene.MarkLoaded();
 

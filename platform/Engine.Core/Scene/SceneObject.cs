@@ -431,6 +431,13 @@ public sealed class SceneObject : EngineObject
 
     // ---- hierarchy --------------------------------------------------------------------------
 
+    /// <summary>Moves this object's whole root tree into the player's kept scene, so single-mode scene loads leave it alone.</summary>
+    public void KeepAcrossLoads()
+    {
+        SceneObject root = _transform.Root.SceneObject;
+        root.MoveToScene(EnginePlayer.RequireCurrent().KeptScene);
+    }
+
     /// <summary>Moves this subtree into <paramref name="scene"/> (as a root when it has no parent).</summary>
     internal void MoveToScene(Scene scene)
     {

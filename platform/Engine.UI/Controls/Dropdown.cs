@@ -1,6 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>One choice of a dropdown: a text and an optional image.</summary>
+[Serializable]
 public sealed class OptionData
 {
     public string Text = string.Empty;

@@ -23,6 +23,7 @@ public enum SelectionState
 }
 
 /// <summary>The tints of a control's target graphic in each state.</summary>
+[Serializable]
 public struct ColorBlock
 {
     public Color NormalColor;

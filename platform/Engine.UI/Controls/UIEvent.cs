@@ -15,6 +15,7 @@ public enum ListenerArgument
 }
 
 /// <summary>A listener set in content: a target object, a method name and an optional fixed argument.</summary>
+[Serializable]
 public sealed class PersistentListener
 {
     public EngineObject? Target;
@@ -107,6 +108,7 @@ public abstract class UIEventBase
 }
 
 /// <summary>An event without a value (a button's click).</summary>
+[Serializable]
 public sealed class UIEvent : UIEventBase
 {
     private readonly List<Action> _listeners = new();
@@ -143,6 +145,7 @@ public sealed class UIEvent : UIEventBase
 }
 
 /// <summary>An event with a value (a toggle's state, a slider's value).</summary>
+[Serializable]
 public sealed class UIEvent<T> : UIEventBase
 {
     private readonly List<Action<T>> _listeners = new();

@@ -24,6 +24,7 @@ public sealed class EventTrigger : Behaviour,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler,
     ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
 {
+    [Serializable]
     public sealed class Entry
     {
         public EventTriggerType EventId;

@@ -4,6 +4,7 @@ using Engine;
 namespace Engine.UI;
 
 /// <summary>Padding inside a rectangle, in layout units.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     public int Left, Right, Top, Bottom;

@@ -13,6 +13,29 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void Objects_kept_across_loads_outlive_single_loads_with_their_whole_tree()
+    {
+        using var content = new TempContent();
+        content.Write("Scenes/Small.scene.json", """{ "objects": [ { "name": "A" } ] }""");
+        using var harness = new EngineHarness();
+        SceneObject kept = harness.Create("Kept");
+        SceneObject child = harness.Create("Child");
+        child.Transform.SetParent(kept.Transform, false);
+        SceneObject gone = harness.Create("Gone");
+
+        child.KeepAcrossLoads();
+        Assert.True(harness.Player.IsKeptScene(kept.Scene));
+        Assert.Same(kept.Scene, child.Scene);
+        SceneLoader.Load("Small");
+        SceneLoader.Load("Small");
+
+        Assert.False(gone.IsAlive);
+        Assert.True(kept.IsAlive && child.ActiveInHierarchy);
+        Assert.Same(child, SceneObject.Find("Kept/Child"));
+        Assert.Equal(2, harness.Player.Scenes.Count);
+    }
+
+    [Fact]
     public void A_scene_written_from_a_built_tree_loads_back_with_every_stored_field()
     {
         using var content = new TempContent();
