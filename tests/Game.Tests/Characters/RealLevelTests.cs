@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dusktag;
+using Engine;
+using Engine.Navigation;
+
+namespace Game.Tests.Characters;
+
+public class RealLevelTests
+{
+    [Theory]
+    [InlineData("Level_01")]
+    [InlineData("Level_04")]
+    [InlineData("Level_07")]
+    public void A_match_of_computer_characters_runs_in_a_real_level_without_anyone_leaving_it(string levelName)
+    {
+        using var arena = new CharacterArena(floorSize: 1f);
+        arena.Floor.SetActive(false);
+        SceneObject level = EngineObject.Instantiate(Resources.Load<SceneObject>("Dusktag/Prefabs/Level/" + levelName)!);
+        GridGraph graph = LevelPathGraph.Build(level);
+        Assert.True(graph.WalkableCount > 2000, $"{graph.WalkableCount} walkable nodes");
+
+        Transform spawns = level.Transform.Find("Peoples")!;
+        var characters = new List<AIFSMData>();
+        for (int i = 0; i < spawns.ChildCount; i++)
+            characters.Add(arena.SpawnAI(spawns.GetChild(i).Position, i + 1, zombie: i < 2));
+        arena.StartMatch();
+        bool climbed = false, glided = false;
+        for (int frame = 0; frame < 30 * 50; frame++)
+        {
+            arena.Step();
+            foreach (AIFSMData ai in characters)
+            {
+                climbed |= ai.IsClimbing;
+                glided |= ai.IsGlide;
+            }
+        }
+
+        foreach (AIFSMData ai in characters)
+        {
+            Vector3 p = ai.Trans.Position;
+            Assert.True(p.Y > -0.5f && MathF.Abs(p.X) < 30.5f && MathF.Abs(p.Z) < 30.5f, $"{ai.Trans.SceneObject.Name} at {p}");
+        }
+        Assert.True(characters.Count(c => c.RoleType == EnumRoleType.Zombie) > 2, "the zombies caught someone");
+        Assert.True(climbed && glided, $"climbed {climbed}, glided {glided}");
+        Assert.Empty(arena.Harness.Log.Errors);
+        Assert.Empty(arena.Harness.Log.Warnings);
+    }
+}
