@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using ContentGen.Hud;
 using ContentGen.Sprites;
 using SkiaSharp;
 
@@ -37,7 +38,8 @@ internal static class PoolWriter
         parts.WriteMaterials(root);
         WriteDecalTexture(root);
         foreach ((string type, string? sprite, float width, float height) in s_uiPieces)
-            Json.Write(root, UiPath(type), UiPiece(type, sprite, width, height));
+            if (!HudWriter.Pieces.Contains(type)) Json.Write(root, UiPath(type), UiPiece(type, sprite, width, height));
+        HudWriter.Write(root, UiPath);
 
         var sprites = new JsonObject();
         foreach (string name in s_sprites) sprites[name] = Json.Asset(Ui + name);
