@@ -36,8 +36,16 @@ internal sealed class MatchFixture : IDisposable
 
     public void StepUntilIn<T>(int maxFrames = 1200) where T : ProcedureBase => Harness.StepUntil(() => Procedure is T, maxFrames);
 
-    /// <summary>Start-up through the level load to the open menu.</summary>
-    public void ToMenu() => StepUntilIn<MainUIProcedure>();
+    /// <summary>Whole frames up to just below <paramref name="seconds"/>.</summary>
+    public void StepSecondsBelow(float seconds) => Step((int)(seconds * 60f) - 2);
+
+    /// <summary>Start-up through the level load to the open menu; the day's tasks are one of each counted kind.</summary>
+    public void ToMenu()
+    {
+        StepUntilIn<MainUIProcedure>();
+        EnumTaskType[] kinds = [EnumTaskType.PlayCount, EnumTaskType.Alive, EnumTaskType.WinCount, EnumTaskType.PlayZombie];
+        DataModule.TaskSaveData.TaskInfos = kinds.Select(k => new TaskInfo(DataModule.TaskDataSet.TaskConfigs.First(c => c.TaskType == k))).ToList();
+    }
 
     /// <summary>The menu's start, the characters' entry, then the joystick pushed for a frame.</summary>
     public void ToPlaying(bool zombie = false)
