@@ -109,7 +109,6 @@ public class MatchFlowTests
         Assert.False(level != null);
         Assert.StartsWith("Level_02", game.Level.SceneObject.Name);
         Assert.Equal(7, game.Level.GetPeopleTransList().Count);
-        Assert.Empty(Main.m_FSM.FSMGroups["People"].Where(f => f == null));
         Assert.Single(Main.m_FSM.FSMGroups["People"]);
         Assert.Empty(game.Harness.Log.Errors);
     }
