@@ -63,6 +63,7 @@ public sealed class CharacterWindowTests
         frozen.SelfFSM.SwitchState<NormalState>();
         climber.Pushed = glider.Pushed = frozen.Pushed = true;
         dizzy.BeImpact(30f, Vector3.UnitZ);
+        turning.ChangeTime = 1.2f; // caught well into its change, the ring most of the way round
 
         bool caught = false;
         for (int frame = 0; frame < 240 && !caught; frame++)
