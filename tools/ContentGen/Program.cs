@@ -19,19 +19,23 @@ public static class Program
             Console.Error.WriteLine("usage: ContentGen [RESOURCES-FOLDER]  (default: game/Assets/Resources of the repository)");
             return args is ["--help" or "-h"] ? 0 : 2;
         }
-        string root = args.Length == 1 ? args[0] : Path.Combine(RepositoryRoot(), "game", "Assets", "Resources");
+        Write(args.Length == 1 ? args[0] : Path.Combine(RepositoryRoot(), "game", "Assets", "Resources"), Console.Out);
+        return 0;
+    }
 
+    /// <summary>Writes all content below <paramref name="root"/> and lists the levels on <paramref name="log"/>.</summary>
+    public static void Write(string root, TextWriter log)
+    {
         Materials.Write(root);
         IReadOnlyList<LevelPlan> levels = LevelDesigns.All();
         LevelWriter.Write(root, levels);
         foreach (LevelPlan level in levels)
-            Console.WriteLine($"{level.Name}: {level.Walls.Count} walls, {level.Spawns.Count} people, {level.Items.Count} items, {level.Gems.Count} gems. {level.Title}");
+            log.WriteLine($"{level.Name}: {level.Walls.Count} walls, {level.Spawns.Count} people, {level.Items.Count} items, {level.Gems.Count} gems. {level.Title}");
         SkinWriter.Write(root);
         SkinIcons.Write(root);
         SpriteWriter.Write(root);
         SoundWriter.Write(root);
-        Console.WriteLine($"Content written to {root}.");
-        return 0;
+        log.WriteLine($"Content written to {root}.");
     }
 
     private static string RepositoryRoot()

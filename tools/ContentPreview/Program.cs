@@ -40,14 +40,14 @@ public static class Program
             Mark(level, "Gems", PrimitiveType.Sphere, new Color(0.1f, 0.95f, 1f, 1), new Vector3(0.9f), 0.5f);
 
             camera.Orthographic = true;
-            camera.OrthographicSize = 32;
+            camera.OrthographicSize = 34;
             cameraObject.Transform.Position = new Vector3(0, 60, 0);
             cameraObject.Transform.EulerAngles = new Vector3(90, 0, 0);
             Capture(desktop, Path.Combine(output, name + "_Top.png"));
 
             camera.Orthographic = false;
             camera.FieldOfView = 50;
-            cameraObject.Transform.Position = new Vector3(0, 52, -58);
+            cameraObject.Transform.Position = new Vector3(0, 56, -62);
             cameraObject.Transform.EulerAngles = new Vector3(42, 0, 0);
             Capture(desktop, Path.Combine(output, name + "_View.png"));
             EngineObject.DestroyImmediate(level);
@@ -85,7 +85,7 @@ public static class Program
         }
     }
 
-    /// <summary>Every skin on a stand-in body (a capsule with eyes), in a row facing the camera, the zombie last.</summary>
+    /// <summary>Every skin on a stand-in of the character's body, in two rows facing the camera, the zombie last.</summary>
     private static SceneObject SkinLineUp(string repo)
     {
         var root = new SceneObject("LineUp");
@@ -106,20 +106,15 @@ public static class Program
             var body = new SceneObject("Skin_" + ids[i]);
             body.Transform.SetParent(root.Transform, false);
             body.Transform.LocalPosition = new Vector3((column + row * 0.5f - 3.25f) * -2.3f, 0, row * -2.6f);
-            var capsule = new SceneObject("Body");
-            capsule.AddComponent<MeshRenderer>().Primitive = PrimitiveType.Capsule;
-            capsule.GetComponent<MeshRenderer>()!.SharedMaterial = Resources.Load<Material>("Dusktag/Materials/Skin/Skin_" + ids[i]);
-            capsule.Transform.SetParent(body.Transform, false);
-            capsule.Transform.LocalPosition = new Vector3(0, 1, 0);
-            foreach (float x in new[] { -0.18f, 0.18f })
-            {
-                var e = new SceneObject("Eye");
-                e.AddComponent<MeshRenderer>().Primitive = PrimitiveType.Sphere;
-                e.GetComponent<MeshRenderer>()!.SharedMaterial = eye;
-                e.Transform.SetParent(body.Transform, false);
-                e.Transform.LocalPosition = new Vector3(x, 1.56f, 0.45f);
-                e.Transform.LocalScale = new Vector3(0.16f, 0.22f, 0.1f);
-            }
+            var bodyMaterial = Resources.Load<Material>("Dusktag/Materials/Skin/Skin_" + ids[i])!;
+            // The character's body: a bean from 0.35 up to the crown on short legs, arms at its sides.
+            Shape(body, PrimitiveType.Capsule, bodyMaterial, new Vector3(0, 1.2f, 0), new Vector3(1, 0.85f, 1));
+            Shape(body, PrimitiveType.Capsule, bodyMaterial, new Vector3(-0.22f, 0.21f, 0), new Vector3(0.26f, 0.21f, 0.26f));
+            Shape(body, PrimitiveType.Capsule, bodyMaterial, new Vector3(0.22f, 0.21f, 0), new Vector3(0.26f, 0.21f, 0.26f));
+            Shape(body, PrimitiveType.Capsule, bodyMaterial, new Vector3(-0.55f, 0.85f, 0), new Vector3(0.2f, 0.25f, 0.2f), new Vector3(0, 0, -12));
+            Shape(body, PrimitiveType.Capsule, bodyMaterial, new Vector3(0.55f, 0.85f, 0), new Vector3(0.2f, 0.25f, 0.2f), new Vector3(0, 0, 12));
+            foreach (float x in new[] { -0.17f, 0.17f })
+                Shape(body, PrimitiveType.Sphere, eye, new Vector3(x, 1.57f, 0.44f), new Vector3(0.14f, 0.2f, 0.1f));
             foreach ((string slot, Vector3 mount) in s_mounts)
             {
                 if (Resources.Load<SceneObject>($"Dusktag/Prefabs/Skin/{ids[i]}_{slot}") is not { } part) continue;
@@ -128,6 +123,18 @@ public static class Program
             }
         }
         return root;
+    }
+
+    private static void Shape(SceneObject parent, PrimitiveType primitive, Material material, Vector3 position, Vector3 scale, Vector3 rotation = default)
+    {
+        var shape = new SceneObject(primitive.ToString());
+        var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Primitive = primitive;
+        renderer.SharedMaterial = material;
+        shape.Transform.SetParent(parent.Transform, false);
+        shape.Transform.LocalPosition = position;
+        shape.Transform.LocalEulerAngles = rotation;
+        shape.Transform.LocalScale = scale;
     }
 
     private static void Capture(DesktopPlayer desktop, string path)

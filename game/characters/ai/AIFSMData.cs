@@ -33,6 +33,8 @@ public partial class AIFSMData : PeopleFSMData
     public NavPath? CurrentPath => _path;
     public Vector3? EndPoint => _endPoint;
     public int StopPeopleCount => _stopPeoples.Count;
+    /// <summary>Time left until a person's next flee decision.</summary>
+    public float RunAwayTime => _runAway;
 
     public override void OnInit()
     {

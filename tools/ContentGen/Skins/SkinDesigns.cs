@@ -139,18 +139,21 @@ internal static class SkinDesigns
         ]),
     ];
 
-    /// <summary>Green-grey, an open skull with the brain showing, a torn collar and arms held out in front.</summary>
+    /// <summary>Green-grey, an open skull with the brain showing, red eyes, a bolt, a torn collar and a bandaged, patched trunk.</summary>
     public static Skin Zombie { get; } = new(ZombieId, "僵尸", "Zombie", "#7f9a7aff", 0,
     [
         Head(P("Brain", Shape.Sphere, "#f28fadff", V(0.04f, -0.02f, -0.04f), V(0.86f, 0.44f, 0.8f)),
              P("Lobe", Shape.Sphere, "#e56b93ff", V(-0.16f, 0.1f, 0.02f), V(0.36f, 0.24f, 0.5f)),
-             P("Stitch", Shape.Cube, "#3d3d3dff", V(0.34f, -0.32f, 0.34f), V(0.04f, 0.3f, 0.04f), V(0, 45, 20)),
+             // Over the body's own eyes, a little larger: red, glowing ones.
+             P("EyeLeft", Shape.Sphere, "#ff2d2dff", V(-0.17f, -0.43f, 0.46f), V(0.18f, 0.22f, 0.1f)),
+             P("EyeRight", Shape.Sphere, "#ff2d2dff", V(0.17f, -0.45f, 0.46f), V(0.14f, 0.18f, 0.1f)),
+             P("Stitch", Shape.Cube, "#3d3d3dff", V(0.32f, -0.22f, 0.36f), V(0.04f, 0.3f, 0.04f), V(0, 45, 20)),
              P("Bolt", Shape.Cylinder, Grey, V(-0.5f, -0.45f, 0), V(0.12f, 0.1f, 0.12f), V(0, 0, 90))),
         Neck(P("Collar", Shape.Cylinder, "#5b3a29ff", V(0, -0.06f, 0), V(1.08f, 0.14f, 1.08f)),
              P("Rag1", Shape.Cube, "#5b3a29ff", V(0.22f, -0.2f, 0.46f), V(0.16f, 0.24f, 0.05f), V(0, 0, 18)),
              P("Rag2", Shape.Cube, "#5b3a29ff", V(-0.28f, -0.18f, 0.42f), V(0.12f, 0.2f, 0.05f), V(0, 20, -14))),
-        Body(P("ArmLeft", Shape.Capsule, "#6f8a6aff", V(-0.42f, 0.22f, 0.52f), V(0.22f, 0.42f, 0.22f), V(88, 0, 0)),
-             P("ArmRight", Shape.Capsule, "#6f8a6aff", V(0.42f, 0.28f, 0.56f), V(0.22f, 0.42f, 0.22f), V(82, 0, 0)),
-             P("Patch", Shape.Cube, "#a77b5bff", V(0.2f, -0.25f, 0.48f), V(0.26f, 0.22f, 0.05f), V(0, 10, 12))),
+        Body(P("Bandage", Shape.Cylinder, "#e9e4d0ff", V(0, -0.1f, 0), V(1.04f, 0.07f, 1.04f), V(0, 0, 16)),
+             P("Patch", Shape.Cube, "#a77b5bff", V(0.2f, -0.38f, 0.47f), V(0.26f, 0.22f, 0.05f), V(0, 10, 12)),
+             P("Wound", Shape.Sphere, "#8c1c13ff", V(-0.24f, 0.08f, 0.46f), V(0.16f, 0.12f, 0.05f))),
     ]);
 }

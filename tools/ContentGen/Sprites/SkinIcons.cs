@@ -11,7 +11,8 @@ namespace ContentGen.Sprites;
 internal static class SkinIcons
 {
     private const int Size = 256;
-    private static readonly Matrix4x4 s_view = Matrix4x4.CreateRotationY(-28f * MathF.PI / 180f) * Matrix4x4.CreateRotationX(12f * MathF.PI / 180f);
+    private static readonly Matrix4x4 s_turn = Matrix4x4.CreateRotationY(-28f * MathF.PI / 180f);
+    private static readonly Matrix4x4 s_view = s_turn * Matrix4x4.CreateRotationX(4f * MathF.PI / 180f);
 
     public static void Write(string root)
     {
@@ -29,20 +30,27 @@ internal static class SkinIcons
         var shapes = new List<(float Depth, SKPoint[] Outline, string Color)>();
         void Add(Shape shape, Vector3 position, Vector3 scale, Vector3 rotation, string color)
         {
-            Matrix4x4 world = Matrix4x4.CreateScale(scale) * Rotation(rotation) * Matrix4x4.CreateTranslation(position) * s_view;
-            Vector3 centre = Vector3.Transform(Vector3.Zero, world);
+            Matrix4x4 model = Matrix4x4.CreateScale(scale) * Rotation(rotation) * Matrix4x4.CreateTranslation(position);
+            Matrix4x4 world = model * s_view;
+            // Depth before the downward tilt, so that height does not count as nearness.
+            Vector3 centre = Vector3.Transform(Vector3.Zero, model * s_turn);
             SKPoint[] hull = Hull(Samples(shape).Select(p => Vector3.Transform(p, world)).Select(p => new SKPoint(-p.X, -p.Y)).ToList());
             shapes.Add((centre.Z, hull, color));
         }
 
-        Add(Shape.Capsule, new Vector3(0, 1, 0), Vector3.One, default, skin.BodyColor);
+        // The character's body: a bean from 0.35 up to the crown on short legs, arms at its sides.
+        Add(Shape.Capsule, new Vector3(-0.22f, 0.21f, 0), new Vector3(0.26f, 0.21f, 0.26f), default, skin.BodyColor);
+        Add(Shape.Capsule, new Vector3(0.22f, 0.21f, 0), new Vector3(0.26f, 0.21f, 0.26f), default, skin.BodyColor);
+        Add(Shape.Capsule, new Vector3(0, 1.2f, 0), new Vector3(1, 0.85f, 1), default, skin.BodyColor);
+        Add(Shape.Capsule, new Vector3(-0.55f, 0.85f, 0), new Vector3(0.2f, 0.25f, 0.2f), new Vector3(0, 0, -12), skin.BodyColor);
+        Add(Shape.Capsule, new Vector3(0.55f, 0.85f, 0), new Vector3(0.2f, 0.25f, 0.2f), new Vector3(0, 0, 12), skin.BodyColor);
         foreach (SkinPart part in skin.Parts)
             foreach (Piece piece in part.Pieces)
                 Add(piece.Shape, Rig.Mount(part.Slot) + piece.Position, piece.Scale, piece.Rotation, piece.Color);
-        foreach (float x in new[] { -0.18f, 0.18f })
+        foreach (float x in new[] { -0.17f, 0.17f })
         {
-            Add(Shape.Sphere, new Vector3(x, 1.56f, 0.45f), new Vector3(0.16f, 0.22f, 0.1f), default, "#2b2d42ff");
-            Add(Shape.Sphere, new Vector3(x - 0.03f, 1.61f, 0.5f), new Vector3(0.05f, 0.06f, 0.02f), default, "#ffffffff");
+            Add(Shape.Sphere, new Vector3(x, 1.57f, 0.44f), new Vector3(0.14f, 0.2f, 0.1f), default, "#2b2d42ff");
+            Add(Shape.Sphere, new Vector3(x - 0.03f, 1.62f, 0.49f), new Vector3(0.05f, 0.06f, 0.02f), default, "#ffffffff");
         }
 
         // Fit every outline into the box, keeping the proportions.
