@@ -20,7 +20,14 @@ public sealed class AppNetwork : Behaviour
 
     protected override void Awake()
     {
-        if (_Template != null) _Template!.SetActive(false);
+        if (_Template != null)
+        {
+            _Template!.SetActive(false);
+            return;
+        }
+        // Without its panel it could stop the clock with nothing to show why, and never start it again.
+        EngineLog.Warning("The network watchdog on " + SceneObject.Name + " has no panel to show; it stays off.");
+        Enabled = false;
     }
 
     protected override void Start() => StartTask(Watch());
@@ -39,7 +46,7 @@ public sealed class AppNetwork : Behaviour
     private void Check()
     {
         if (IsReachable || IsPanelShown) return;
-        if (_Template != null) _Template!.SetActive(true);
+        _Template!.SetActive(true);
         Time.TimeScale = 0f;
     }
 

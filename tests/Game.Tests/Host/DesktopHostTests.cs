@@ -94,6 +94,11 @@ public sealed class DesktopHostTests : IDisposable
         _driver.Click("HostOverlay/Interstitial/Card/Cross");
         Assert.False(_host.Overlay.IsInterstitialShown);
 
+        BrisaAdsManager.ShowChaPing();
+        _harness.Input.Tap(KeyCode.Escape);
+        _harness.Step(2);
+        Assert.False(_host.Overlay.IsInterstitialShown);
+
         BrisaAdsManager.CloseBanner(0);
         Assert.False(_host.Overlay.IsBannerShown);
         Assert.Equal((0, 0), (_success, _fail));

@@ -55,6 +55,18 @@ public sealed class WatchdogTests
     }
 
     [Fact]
+    public void A_watchdog_without_its_panel_stays_off_rather_than_freeze_the_game_for_good()
+    {
+        using var fixture = new HostFixture();
+        fixture.Host.IsOffline = true;
+        new SceneObject("Watchdog").AddComponent<AppNetwork>();
+        fixture.Harness.StepSeconds(31);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Contains(fixture.Harness.Log.Warnings, w => w.Contains("no panel"));
+    }
+
+    [Fact]
     public void The_game_scene_on_the_desktop_host_never_freezes()
     {
         using var harness = new TestSupport.EngineHarness();
