@@ -144,14 +144,23 @@ public sealed partial class LevelEntity : Behaviour
         DataModule.NextLevel();
     }
 
+    /// <summary>
+    /// Hides every scene item in the item and gem slots, so the pooled items go back to their pools.
+    /// The engine moves nothing out of an object under teardown, so the level load calls this just
+    /// before it destroys the level rather than the level on its destroy.
+    /// </summary>
+    public void HideSceneItems()
+    {
+        HideItemsIn(_itemPosTransList);
+        HideItemsIn(_gemPosTransList);
+    }
+
     protected override void OnDestroy()
     {
         if (Main.IsPublished(LumoFrameworkModule.FSM))
         {
             foreach (FSM fsm in GetComponentsInChildren<FSM>(includeInactive: true)) Main.m_FSM.UnRegisterFSM(fsm);
         }
-        HideItemsIn(_itemPosTransList);
-        HideItemsIn(_gemPosTransList);
     }
 
     private static void HideItemsIn(List<Transform> slots)

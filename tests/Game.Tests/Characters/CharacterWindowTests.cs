@@ -6,12 +6,19 @@ using Lumo.Framework;
 
 namespace Game.Tests.Characters;
 
-/// <summary>A fact that needs a display; without one it is skipped and says why.</summary>
-public sealed class WindowFactAttribute : FactAttribute
+/// <summary>
+/// A picture drawn in a window, asked for by DUSKTAG_PICTURES=1 under a display. Off by default:
+/// its window would lie over the engine's window tests, which read their own pixels back, when
+/// the whole suite runs at once.
+/// </summary>
+public sealed class PictureFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public PictureFactAttribute()
     {
-        if (!DesktopWindow.HasDisplay) Skip = "No display: run the tests under xvfb-run to include the window tests.";
+        if (Environment.GetEnvironmentVariable("DUSKTAG_PICTURES") != "1")
+            Skip = "Pictures are drawn on request: DUSKTAG_PICTURES=1 xvfb-run -a dotnet test --filter CharacterWindowTests";
+        else if (!DesktopWindow.HasDisplay)
+            Skip = "No display: run under xvfb-run to draw the pictures.";
     }
 }
 
@@ -19,7 +26,7 @@ public sealed class CharacterWindowTests
 {
     public static readonly string PicturePath = Path.Combine(Path.GetTempPath(), "dusktag-characters.png");
 
-    [WindowFact]
+    [PictureFact]
     public void Characters_mid_climb_gliding_dizzy_and_frozen_show_in_the_window()
     {
         EngineLog.WriteToConsole = false;
@@ -63,6 +70,7 @@ public sealed class CharacterWindowTests
         frozen.SelfFSM.SwitchState<NormalState>();
         climber.Pushed = glider.Pushed = frozen.Pushed = true;
         dizzy.BeImpact(30f, Vector3.UnitZ);
+        turning.ChangeTime = 1.2f; // caught well into its change, the ring most of the way round
 
         bool caught = false;
         for (int frame = 0; frame < 240 && !caught; frame++)
