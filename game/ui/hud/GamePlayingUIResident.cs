@@ -81,9 +81,11 @@ public sealed class GamePlayingUIResident : UILogicResident
     /// <summary>Whole minutes, seconds within the minute and sixtieths of the second, each cut.</summary>
     public static string ClockText(float time)
     {
-        int minutes = (int)(time / 60f);
-        int seconds = (int)(time % 60f);
-        int sixtieths = (int)((time - MathF.Floor(time)) * 60f);
+        // Counted in whole sixtieths, so that 119.6 s, stored a hair under, still reads 36 sixtieths.
+        int whole = (int)time;
+        int minutes = whole / 60;
+        int seconds = whole % 60;
+        int sixtieths = (int)(time * 60f) % 60;
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, sixtieths);
     }
 
