@@ -31,6 +31,7 @@ public class HudTests
     [InlineData(60f, "01:00:00")]
     [InlineData(59.999f, "00:59:59")]
     [InlineData(605.25f, "10:05:15")]
+    [InlineData(6000.5f, "100:00:30")]
     public void The_clock_shows_whole_minutes_seconds_and_sixtieths_cut(float time, string shown) =>
         Assert.Equal(shown, GamePlayingUIResident.ClockText(time));
 
