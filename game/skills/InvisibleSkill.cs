@@ -1,0 +1,11 @@
+namespace Dusktag;
+
+/// <summary>Stand-in holding what the characters call; the skill work fills it in.</summary>
+public sealed class InvisibleSkill : BaseSkill
+{
+    protected override void Awake()
+    {
+        base.Awake();
+        SkillType = EnumSkillType.Invisible;
+    }
+}
