@@ -33,9 +33,15 @@ public sealed partial class DefaultResourceHelper
             foreach (object? step in LoadAssetBundleAsync(AssetBundleManifestName, true, null)) yield return step;
             if (_assetBundles.TryGetValue(AssetBundleManifestName, out AssetBundle? bundle))
             {
-                _assetBundleManifest = bundle.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
-                // The manifest object stays; its bundle is forgotten.
-                UnLoadAsset(AssetBundleManifestName, false);
+                // The manifest object stays; its bundle is forgotten, also when the manifest is damaged.
+                try
+                {
+                    _assetBundleManifest = bundle.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
+                }
+                finally
+                {
+                    UnLoadAsset(AssetBundleManifestName, false);
+                }
             }
         }
         yield return s_endOfFrame;
