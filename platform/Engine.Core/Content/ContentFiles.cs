@@ -35,7 +35,8 @@ public static class ContentFiles
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, "", "", $"not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {e.Message}", e);
+            string place = e.LineNumber is long line ? $" (line {line + 1}, position {e.BytePositionInLine + 1})" : "";
+            throw new ContentException(file, "", "", $"not valid JSON{place}: {e.Message}", e);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
