@@ -7,7 +7,9 @@ namespace Engine;
 /// A key-value store of strings, ints and floats, kept in memory and written to one file in the
 /// data folder: on <see cref="Save"/>, when the run quits or ends, and a short while after a
 /// change. Writes go to a temporary file that then replaces the old one, so a crash never
-/// leaves half a file. A file that does not parse is kept aside, logged, and the store starts empty.
+/// leaves half a file. A file that does not parse (a duplicate key too) is kept aside under a
+/// name of its own, logged, and the store starts empty; a stored float that is not finite is
+/// dropped with a warning.
 /// </summary>
 public static class Preferences
 {
