@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Engine;
 
@@ -40,7 +41,7 @@ internal static class ImageFileCheck
             ReadOnlySpan<byte> body = typeAndBody[4..];
             string name = ChunkName(type);
             bool critical = (type[0] & 0x20) == 0;
-            if (critical && Crc(typeAndBody) != BinaryPrimitives.ReadUInt32BigEndian(data.Slice((int)at + 8 + (int)length, 4)))
+            if (critical && Crc32.HashToUInt32(typeAndBody) != BinaryPrimitives.ReadUInt32BigEndian(data.Slice((int)at + 8 + (int)length, 4)))
                 throw new InvalidDataException($"the PNG chunk {name} is damaged (its CRC does not match)");
             if (first != (name == "IHDR")) throw new InvalidDataException("a PNG file must start with its IHDR chunk, once");
             switch (name)
@@ -150,28 +151,6 @@ internal static class ImageFileCheck
         if (width == 0 || height == 0) throw new InvalidDataException($"the image declares the size {width}x{height}");
         if (width > MaxSide || height > MaxSide)
             throw new InvalidDataException($"the image declares the size {width}x{height}; at most {MaxSide}x{MaxSide} is loaded");
-    }
-
-    private static readonly uint[] s_crcTable = BuildCrcTable();
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    /// <summary>The CRC-32 PNG chunks carry.</summary>
-    private static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (byte b in bytes) c = s_crcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
     }
 
     private static string ChunkName(ReadOnlySpan<byte> type)

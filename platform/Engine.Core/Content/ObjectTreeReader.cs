@@ -64,7 +64,9 @@ internal sealed class ObjectTreeReader
                 EngineLog.Warning(_json.Error(path, key, "an object definition has no key of this name; the value is ignored.").Message);
         bool active = o["active"] is not JsonNode a || Scalar<bool>(a, path, "active");
         var obj = new SceneObject(name, scene, active);
+        // Under its parent at once, so that a bad setting below still leaves it to be destroyed with the tree.
         if (parent is null) _roots.Add(obj);
+        else obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
         if (o["layer"] is JsonNode layer)
         {
             int value = Scalar<int>(layer, path, "layer");
@@ -72,7 +74,6 @@ internal sealed class ObjectTreeReader
             obj.Layer = value;
         }
         if (o["tag"] is JsonNode tag) obj.Tag = Scalar<string>(tag, path, "tag");
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
 
         if (o["transform"] is JsonNode transformNode)
         {

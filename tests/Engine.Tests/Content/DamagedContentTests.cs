@@ -49,6 +49,7 @@ public sealed class DamagedContentTests
     [InlineData("""{ "name": "Root", "transform": { "scale": [1, 1e39, 1] } }""", "Root", "transform.scale[1]", "out of the range")]
     [InlineData("""{ "name": "Root", "transform": { "rotation": ["a", 0, 0] } }""", "Root", "transform.rotation", "expected a Quaternion")]
     [InlineData("""{ "name": "Root", "layer": 99999999999 }""", "Root", "layer", "expected a Int32")]
+    [InlineData("""{ "name": "Root", "children": [ { "name": "Child", "tag": { "asset": "" } } ] }""", "Root/Child", "tag", "expected a String")]
     [InlineData("""{ "name": "Root", "components": [ { "type": "" } ] }""", "Root", "components[0].type", "unknown type ''")]
     [InlineData("""{ "name": "Root", "components": [ { "type": "System.Object, System.Private.CoreLib" } ] }""", "Root", "components[0].type", "unknown type")]
     [InlineData("""{ "name": "Root", "name": "Again" }""", "", "", "not valid JSON")]

@@ -93,7 +93,8 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
     {
         using var harness = new EngineHarness();
         using var content = new TempContent();
-        string dataFolder = Path.Combine(content.Root, "data");
+        // Beside the content root, not in it: every resource written rescans the root.
+        string dataFolder = content.Root + "-data";
         content.Write("Resources/Fuzz/icon.png", new Texture(4, 4).EncodePng());
         content.Write("Resources/Fuzz/other.json", """{ "type": "Engine.Tests.DamagedInput.FuzzData", "Level": 1 }""");
         var generator = new DamagedInputGenerator(Seed);
@@ -114,6 +115,7 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
         finally
         {
             Engine.Application.ResetOverrides();
+            try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
         }
 
         int total = 0;
@@ -290,7 +292,16 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
                     }
                 }
                 foreach (string scene in bundle.GetAllScenePaths())
-                    harness.Player.UnloadScene(SceneLoader.Load(scene, SceneLoadMode.Additive));
+                {
+                    try
+                    {
+                        harness.Player.UnloadScene(SceneLoader.Load(scene, SceneLoadMode.Additive));
+                    }
+                    catch (ContentException e) when (e.Message.Contains($"{bundle.Name}:", StringComparison.Ordinal))
+                    {
+                        // As for assets: the scene's error names the bundle and the scene.
+                    }
+                }
             }
             finally
             {
