@@ -142,7 +142,7 @@ public sealed class BundleArchive
         /// <summary>Reads entries until about <paramref name="budget"/> bytes are in; true when all are.</summary>
         public bool ReadEntries(long budget)
         {
-            long stop = _read + budget;
+            long stop = budget > long.MaxValue - _read ? long.MaxValue : _read + budget;
             while (_entries.Count < _index.Count && _read < stop)
             {
                 var (kind, path, offset, length) = _index[_entries.Count];

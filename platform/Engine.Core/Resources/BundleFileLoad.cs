@@ -59,7 +59,7 @@ internal sealed class BundleFileLoad : IDisposable
     {
         var buffer = new byte[(int)Math.Min(budget, 1 << 20)];
         _stream.Position = _hashed;
-        long stop = _hashed + budget;
+        long stop = budget > long.MaxValue - _hashed ? long.MaxValue : _hashed + budget;
         while (_hashed < stop)
         {
             int n = _stream.Read(buffer, 0, (int)Math.Min(buffer.Length, stop - _hashed));
