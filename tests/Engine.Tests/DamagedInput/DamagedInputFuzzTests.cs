@@ -87,9 +87,44 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
 
     private readonly SortedDictionary<string, Tally> _tallies = new(StringComparer.Ordinal);
     private readonly List<string> _faults = new();
+    private volatile string _current = "(not started)";
 
     [Fact]
     public void Every_damaged_input_loads_or_fails_with_an_error_naming_its_file()
+    {
+        int perKind = CasesPerKind;
+        // The run has its own thread (and player): a case that loops for ever stops the test here
+        // with its name, instead of hanging the suite.
+        Exception? crashed = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                RunAll(perKind);
+            }
+            catch (Exception e)
+            {
+                crashed = e;
+            }
+        }, maxStackSize: 16 << 20) { IsBackground = true };
+        worker.Start();
+        Assert.True(worker.Join(s_limit * (7 * perKind) + TimeSpan.FromSeconds(60)), $"the run did not finish; it was at: {_current}");
+        if (crashed is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(crashed);
+
+        int total = 0;
+        foreach ((string kind, Tally tally) in _tallies)
+        {
+            total += tally.Loaded + tally.Failed;
+            output.WriteLine($"{kind,-12} {tally.Loaded + tally.Failed,5} cases: {tally.Loaded,5} loaded, {tally.Failed,5} failed cleanly, slowest {tally.Slowest.TotalMilliseconds:0.0} ms; "
+                + string.Join(", ", tally.Damages.Select(d => $"{d.Key} {d.Value}")));
+            foreach ((string damage, string example) in tally.Examples) output.WriteLine($"    {damage}: {example}");
+        }
+        output.WriteLine($"{total} cases, seed {Seed}, {_faults.Count} faults");
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults.Take(20)));
+        Assert.Equal(7 * perKind, total);
+    }
+
+    private void RunAll(int perKind)
     {
         using var harness = new EngineHarness();
         using var content = new TempContent();
@@ -98,7 +133,6 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
         content.Write("Resources/Fuzz/icon.png", new Texture(4, 4).EncodePng());
         content.Write("Resources/Fuzz/other.json", """{ "type": "Engine.Tests.DamagedInput.FuzzData", "Level": 1 }""");
         var generator = new DamagedInputGenerator(Seed);
-        int perKind = CasesPerKind;
         try
         {
             for (int i = 0; i < perKind; i++)
@@ -117,18 +151,6 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
             Engine.Application.ResetOverrides();
             try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
         }
-
-        int total = 0;
-        foreach ((string kind, Tally tally) in _tallies)
-        {
-            total += tally.Loaded + tally.Failed;
-            output.WriteLine($"{kind,-12} {tally.Loaded + tally.Failed,5} cases: {tally.Loaded,5} loaded, {tally.Failed,5} failed cleanly, slowest {tally.Slowest.TotalMilliseconds:0.0} ms; "
-                + string.Join(", ", tally.Damages.Select(d => $"{d.Key} {d.Value}")));
-            foreach ((string damage, string example) in tally.Examples) output.WriteLine($"    {damage}: {example}");
-        }
-        output.WriteLine($"{total} cases, seed {Seed}, {_faults.Count} faults");
-        Assert.True(_faults.Count == 0, string.Join("\n", _faults.Take(20)));
-        Assert.Equal(7 * perKind, total);
     }
 
     // ---- one case per kind ----------------------------------------------------------------
@@ -322,6 +344,7 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
         tally.Damages[damage] = tally.Damages.GetValueOrDefault(damage) + 1;
         int objects = ObjectsAlive(harness), scenes = harness.Player.Scenes.Count;
         string label = $"{kind} case ({damage}) {file}";
+        _current = label;
         var clock = Stopwatch.StartNew();
         Exception? failure = null;
         try
