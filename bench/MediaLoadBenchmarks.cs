@@ -7,7 +7,7 @@ namespace Bench;
 /// <summary>
 /// Decoding the kind of media the game ships: 30 UI sprites of 64 to 512 pixels (panels with
 /// gradients, borders, soft edges and some grain, as PNG) and 10 sounds (16-bit WAV, clicks to a
-/// two-second loop), each whole set per operation.
+/// two-second loop), each whole set per operation; and the check that guards the image decoder.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
@@ -30,6 +30,19 @@ public class MediaLoadBenchmarks
         int pixels = 0;
         foreach (byte[] png in _sprites) pixels += Texture.Decode(png, "sprite").Width;
         return pixels;
+    }
+
+    /// <summary>The structure check alone that <see cref="DecodeSprites"/> runs before each decode.</summary>
+    [Benchmark]
+    public int CheckSprites()
+    {
+        int files = 0;
+        foreach (byte[] png in _sprites)
+        {
+            ImageFileCheck.Check(png);
+            files++;
+        }
+        return files;
     }
 
     [Benchmark]

@@ -181,9 +181,21 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
         byte[] original = s_images.Value[generator.Next(s_images.Value.Length)];
         bool png = original[0] == 0x89;
         // PNG: the IHDR length, width and height, the next chunk's length. JPEG: the APP0 and a later segment length.
-        var (damage, bytes) = generator.DamageBinary(original, png ? [8, 16, 20, 33] : [2, 4, 20, 22], bigEndian: true);
+        var (damage, bytes) = png && generator.Next(6) == 0
+            ? ("huge size, sound CRC", HugePng(original, generator))
+            : generator.DamageBinary(original, png ? [8, 16, 20, 33] : [2, 4, 20, 22], bigEndian: true);
         string file = content.Write($"Resources/Fuzz/c{i}.{(png ? "png" : "jpg")}", bytes);
         Run(harness, content, png ? "png" : "jpeg", damage, file, () => Resources.Load<Texture>($"Fuzz/c{i}"));
+    }
+
+    /// <summary>The PNG with a width or height past the limit, its header's CRC made to match.</summary>
+    private static byte[] HugePng(byte[] png, DamagedInputGenerator generator)
+    {
+        byte[] bytes = (byte[])png.Clone();
+        uint side = (uint)(8193 + generator.Next(1 << 20));
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16 + 4 * generator.Next(2)), generator.Next(4) == 0 ? uint.MaxValue : side);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), DamagedImageTests.Png.Crc(bytes.AsSpan(12, 17)));
+        return bytes;
     }
 
     private static readonly Lazy<byte[][]> s_sounds = new(() => [Wav(1, 16, 8000, 32), Wav(2, 8, 22050, 20), Wav(1, 32, 11025, 12, format: 3), Wav(2, 24, 8000, 18)]);
