@@ -56,6 +56,7 @@ public sealed partial class GridGraph
             Physics.AutoSyncTransforms = autoSync;
         }
         IsScanned = true;
+        ScanCount++;
         Link();
     }
 
