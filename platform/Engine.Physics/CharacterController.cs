@@ -120,8 +120,9 @@ public sealed class CharacterController : Collider
         Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
         if (position != start)
         {
+            long changes = Transform.ChangeCount;
             t.Position = position;
-            world.SyncMovedCollider(this);
+            world.SyncMovedCollider(this, changes);
         }
         return flags;
     }

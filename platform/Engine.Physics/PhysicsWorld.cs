@@ -403,8 +403,27 @@ public sealed class PhysicsWorld : EngineSystem
         if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
     }
 
-    /// <summary>A collider moved by code (a character controller): its static body follows at once.</summary>
-    internal void SyncMovedCollider(Collider collider) => SyncCollider(collider);
+    /// <summary>
+    /// A collider moved by code (a character controller): its static body follows at once. When
+    /// that write was the only one since the last sync and moved no other transform, the physics
+    /// on its object is all that changed; synced here, the next query need not walk the world.
+    /// </summary>
+    internal void SyncMovedCollider(Collider collider, long changesBeforeMove)
+    {
+        SceneObject obj = collider.SceneObject;
+        bool onlyThisMoved = changesBeforeMove == _syncedChanges && collider.Transform.ChildCount == 0 && Transform.ChangeCount == changesBeforeMove + 1;
+        if (!onlyThisMoved)
+        {
+            SyncCollider(collider);
+            return;
+        }
+        obj.GetComponents(_colliderScratch);
+        foreach (Collider onObject in _colliderScratch)
+            if (onObject.World == this) SyncCollider(onObject);
+        _colliderScratch.Clear();
+        if (obj.GetComponent<RigidBody>() is { } body && body.World == this) SyncBody(body);
+        _syncedChanges = Transform.ChangeCount;
+    }
 
     /// <summary>A collider moved to another layer: its simulation contacts go (queries read the layer live).</summary>
     private void SyncLayer(Collider collider)

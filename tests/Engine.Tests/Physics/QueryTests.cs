@@ -57,6 +57,20 @@ public class QueryTests
         Assert.False(Below(new Vector3(20f, 0f, 0f), out _));
         Assert.True(Below(new Vector3(0f, 0f, -20f), out RaycastHit childHit) && childHit.Collider.Name == "Child");
         Assert.Equal(1, P.OverlapSphereNonAlloc(new Vector3(0f, 0f, -20f), 0.1f, new Collider[2]));
+
+        // A controller's move between queries: alone it keeps the world synced; after another teleport it does not.
+        var walker = new SceneObject("Walker");
+        walker.Transform.Position = new Vector3(0f, 1f, 10f);
+        walker.AddComponent<CharacterController>();
+        var sensor = walker.AddComponent<SphereCollider>();
+        sensor.IsTrigger = true;
+        Assert.True(Below(new Vector3(0f, 0f, 10f), out _));
+        walker.GetComponent<CharacterController>()!.Move(new Vector3(4f, 0f, 0f));
+        Assert.True(Below(new Vector3(4f, 0f, 10f), out RaycastHit walked) && walked.Collider.SceneObject == walker);
+        Assert.Equal(2, P.OverlapSphereNonAlloc(new Vector3(4f, 1f, 10f), 0.1f, new Collider[2], triggers: QueryTriggerInteraction.Collide));
+        wall.Transform.Position = new Vector3(0f, 0f, 30f);
+        walker.GetComponent<CharacterController>()!.Move(new Vector3(-4f, 0f, 0f));
+        Assert.True(Below(new Vector3(0f, 0f, 30f), out RaycastHit wallAgain) && wallAgain.Collider == wall);
     }
 
     [Fact]
