@@ -16,7 +16,9 @@ public sealed class PhysicsQueries
 {
     private static readonly Comparison<RaycastHit> s_byDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
     private readonly PhysicsWorld _world;
-    private readonly Stack<Scope> _free = new();
+    // Scopes by nesting depth: a query takes the next one and gives it back when it ends.
+    private Scope?[] _scopes = new Scope?[2];
+    private int _depth;
 
     internal PhysicsQueries(PhysicsWorld world) => _world = world;
 
@@ -60,7 +62,9 @@ public sealed class PhysicsQueries
     private Scope Begin(int layerMask, QueryTriggerInteraction triggers)
     {
         _world.SyncForQuery();
-        Scope scope = _free.Count > 0 ? _free.Pop() : new Scope(_world);
+        if (_depth == _scopes.Length) Array.Resize(ref _scopes, _depth * 2);
+        Scope scope = _scopes[_depth] ??= new Scope(_world);
+        _depth++;
         scope.Set(layerMask, triggers switch
         {
             QueryTriggerInteraction.Collide => true,
@@ -73,7 +77,7 @@ public sealed class PhysicsQueries
     private void End(Scope scope)
     {
         scope.Clear();
-        _free.Push(scope);
+        _depth--;
     }
 
     private DynamicTree Tree => _world.Simulation.DynamicTree;
@@ -233,17 +237,14 @@ public sealed class PhysicsQueries
         }
     }
 
-    private Scope OverlapSphereScope(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    private void OverlapSphereInto(Scope scope, Vector3 position, float radius)
     {
-        Scope scope = Begin(layerMask, triggers);
         var box = new JBoundingBox(position - new Vector3(radius), position + new Vector3(radius));
         OverlapInto(scope, SupportPrimitives.CreateSphere(radius), position, Quaternion.Identity, box);
-        return scope;
     }
 
-    private Scope OverlapBoxScope(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers)
+    private void OverlapBoxInto(Scope scope, Vector3 center, Vector3 halfExtents, Quaternion orientation)
     {
-        Scope scope = Begin(layerMask, triggers);
         Vector3 half = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f));
         Quaternion q = Quaternion.Normalize(orientation);
         // The rotated box's extent along each world axis.
@@ -253,39 +254,70 @@ public sealed class PhysicsQueries
             MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
             MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
         OverlapInto(scope, SupportPrimitives.CreateBox(half), center, q, new JBoundingBox(center - reach, center + reach));
-        return scope;
     }
 
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!(radius >= 0f)) return [];
-        return TakeOverlaps(OverlapSphereScope(position, radius, layerMask, triggers));
+        Scope scope = Begin(layerMask, triggers);
+        try
+        {
+            OverlapSphereInto(scope, position, radius);
+            return scope.Overlaps.ToArray();
+        }
+        finally
+        {
+            End(scope);
+        }
     }
 
     public int OverlapSphereNonAlloc(Vector3 position, float radius, Span<Collider> results, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!(radius >= 0f)) return 0;
-        return CopyOverlaps(OverlapSphereScope(position, radius, layerMask, triggers), results);
+        Scope scope = Begin(layerMask, triggers);
+        try
+        {
+            OverlapSphereInto(scope, position, radius);
+            return CopyOverlaps(scope, results);
+        }
+        finally
+        {
+            End(scope);
+        }
     }
 
-    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers) =>
-        TakeOverlaps(OverlapBoxScope(center, halfExtents, orientation, layerMask, triggers));
-
-    public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Span<Collider> results, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers) =>
-        CopyOverlaps(OverlapBoxScope(center, halfExtents, orientation, layerMask, triggers), results);
-
-    private Collider[] TakeOverlaps(Scope scope)
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers)
     {
-        Collider[] found = scope.Overlaps.ToArray();
-        End(scope);
-        return found;
+        Scope scope = Begin(layerMask, triggers);
+        try
+        {
+            OverlapBoxInto(scope, center, halfExtents, orientation);
+            return scope.Overlaps.ToArray();
+        }
+        finally
+        {
+            End(scope);
+        }
     }
 
-    private int CopyOverlaps(Scope scope, Span<Collider> results)
+    public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Span<Collider> results, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers)
+    {
+        Scope scope = Begin(layerMask, triggers);
+        try
+        {
+            OverlapBoxInto(scope, center, halfExtents, orientation);
+            return CopyOverlaps(scope, results);
+        }
+        finally
+        {
+            End(scope);
+        }
+    }
+
+    private static int CopyOverlaps(Scope scope, Span<Collider> results)
     {
         int count = Math.Min(results.Length, scope.Overlaps.Count);
         for (int i = 0; i < count; i++) results[i] = scope.Overlaps[i];
-        End(scope);
         return count;
     }
 

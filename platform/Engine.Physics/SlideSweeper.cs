@@ -15,7 +15,9 @@ internal sealed class SlideSweeper
     private const float SlideSkin = 0.005f;
 
     private readonly PhysicsWorld _world;
-    private readonly Stack<Sweep> _free = new();
+    // Sweeps by nesting depth, as the queries keep their scopes.
+    private Sweep?[] _sweeps = new Sweep?[2];
+    private int _depth;
     private readonly List<RigidBodyShape> _bodyShapes = new();
 
     public SlideSweeper(PhysicsWorld world) => _world = world;
@@ -97,7 +99,9 @@ internal sealed class SlideSweeper
     public Vector3 Slide(List<RigidBodyShape> shapes, JBody self, int layer, Vector3 from, Quaternion rotation, Vector3 motion, bool blockByDynamic, float walkableY, out SlideReport report)
     {
         report = default;
-        Sweep sweep = _free.Count > 0 ? _free.Pop() : new Sweep(_world);
+        if (_depth == _sweeps.Length) Array.Resize(ref _sweeps, _depth * 2);
+        Sweep sweep = _sweeps[_depth] ??= new Sweep(_world);
+        _depth++;
         sweep.Begin(self, layer, blockByDynamic);
         try
         {
@@ -106,7 +110,7 @@ internal sealed class SlideSweeper
         finally
         {
             sweep.End();
-            _free.Push(sweep);
+            _depth--;
         }
     }
 
