@@ -76,9 +76,14 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>The collider a shape in the simulation belongs to.</summary>
     internal bool TryGetCollider(IDynamicTreeProxy? proxy, [NotNullWhen(true)] out Collider? collider)
     {
-        if (proxy is RigidBodyShape shape) return _shapeOwners.TryGetValue(shape.ShapeId, out collider);
-        collider = null;
-        return false;
+        if (proxy is not RigidBodyShape shape)
+        {
+            collider = null;
+            return false;
+        }
+        // A static collider's body carries only its shapes and names it; bodies that move are shared.
+        collider = shape.RigidBody?.Tag as Collider;
+        return collider is not null || _shapeOwners.TryGetValue(shape.ShapeId, out collider);
     }
 
     internal bool TryGetCollider(ulong shapeId, [NotNullWhen(true)] out Collider? collider) => _shapeOwners.TryGetValue(shapeId, out collider);
