@@ -22,12 +22,13 @@ public partial class PeopleFSMData
         if (PeopleType == EnumPeopleType.Player && !_isPlayerContactZombie && _playerZombieTime > 0f) _playerZombieTime -= dt;
 
         ForwardProbes();
-        ProbeWalls();
         ClimbAndGlideCheck(dt);
         JumpCheck(dt);
         UpdateMoveAndRotateParam();
         UpdateAnimParam();
         MoveAndRotate(dt);
+        // Last, as the contacts of this step come after it: the next step picks from what they leave.
+        ProbeWalls();
     }
 
     /// <summary>The heading and run blend of this step: the joystick's or the computer's.</summary>

@@ -11,7 +11,7 @@ public class ArtContentTests
         ["Key_On", "Key_Off", "Gameing_People", "Gameing_Zombie", "Skill_Step", "Skill_UnStep", "BtnIcon_Gold", "BtnIcon_Gen", "BtnIcon_Ads"];
 
     private static readonly string[] s_nineSliced =
-        ["Button_Green", "Button_Yellow", "Button_Blue", "Button_Red", "Button_Purple", "Button_Grey", "Panel", "Panel_Header", "Panel_Dark", "Frame_Item", "Frame_Selected", "Bar_Back", "Bar_Fill"];
+        ["Button_Green", "Button_Yellow", "Button_Blue", "Button_Red", "Button_Purple", "Button_Grey", "Panel", "Panel_Header", "Panel_Dark", "Frame_Item", "Frame_Selected", "Bar_Back", "Bar_Fill", "Toggle_Back", "Toggle_On"];
 
     private static readonly string[] s_sounds =
         ["Button", "Attack", "GetGenm", "GemItem", "Acc", "Invisible", "HighJump", "Avoid", "Teleport", "Ice", "Impact", "God", "Win", "Fail", "ShowFog"];
@@ -87,7 +87,7 @@ public class ArtContentTests
             AudioClip clip = Resources.Load<AudioClip>("Dusktag/Audio/" + name)!;
             Assert.Equal((1, 44100), (clip.Channels, clip.Frequency));
             Assert.InRange(clip.Length, 0.05f, 1.5f);
-            Assert.Contains(clip.Data.ToArray(), s => MathF.Abs(s) > 0.5f);
+            Assert.Contains(clip.Data.ToArray(), s => MathF.Abs(s) > 0.3f);
         }
     }
 }

@@ -3,6 +3,13 @@ namespace Game.Tests;
 /// <summary>The committed content is what the generator writes: nobody edited it by hand or forgot to run the generator.</summary>
 public class GeneratedContentTests
 {
+    /// <summary>The folders only the generator writes to.</summary>
+    private static readonly string[] s_generatedFolders =
+    [
+        "Dusktag/Prefabs/Level", "Dusktag/Prefabs/Skin", "Dusktag/Materials/Level", "Dusktag/Materials/Skin", "Dusktag/Audio",
+        "Dusktag/Textures/Item", "Dusktag/Textures/Skill", "Dusktag/Textures/Icon", "Dusktag/Textures/UI", "Dusktag/Textures/Level",
+    ];
+
     [Fact]
     public void The_committed_content_is_the_generators_output()
     {
@@ -22,6 +29,9 @@ public class GeneratedContentTests
                 if (file.EndsWith(".json", StringComparison.Ordinal))
                     Assert.True(File.ReadAllText(mine) == File.ReadAllText(Path.Combine(fresh, file)), $"{file} differs from the generator's output: run tools/ContentGen");
             }
+            foreach (string folder in s_generatedFolders)
+                foreach (string file in Directory.GetFiles(Path.Combine(committed, folder), "*", SearchOption.AllDirectories))
+                    Assert.True(File.Exists(Path.Combine(fresh, Path.GetRelativePath(committed, file))), $"{Path.GetRelativePath(committed, file)} is no longer generated");
         }
         finally
         {

@@ -40,14 +40,14 @@ public static class Program
             Mark(level, "Gems", PrimitiveType.Sphere, new Color(0.1f, 0.95f, 1f, 1), new Vector3(0.9f), 0.5f);
 
             camera.Orthographic = true;
-            camera.OrthographicSize = 32;
+            camera.OrthographicSize = 34;
             cameraObject.Transform.Position = new Vector3(0, 60, 0);
             cameraObject.Transform.EulerAngles = new Vector3(90, 0, 0);
             Capture(desktop, Path.Combine(output, name + "_Top.png"));
 
             camera.Orthographic = false;
             camera.FieldOfView = 50;
-            cameraObject.Transform.Position = new Vector3(0, 52, -58);
+            cameraObject.Transform.Position = new Vector3(0, 56, -62);
             cameraObject.Transform.EulerAngles = new Vector3(42, 0, 0);
             Capture(desktop, Path.Combine(output, name + "_View.png"));
             EngineObject.DestroyImmediate(level);

@@ -135,10 +135,10 @@ def people_template():
         limb("LegR", (0.22, 0.42, 0), "LegRMesh", 0.42, 0.26),
     ])
     name_point = obj("NamePoint", (0, 2.6, 0), components=[
-        {"type": "Engine.WorldText", "Text": "", "CharacterSize": 0.32, "FontSize": 10, "Color": "#ffffffff", "Anchor": "MiddleCenter"},
+        {"type": "Engine.WorldText", "Text": "", "CharacterSize": 0.4, "FontSize": 10, "Color": "#1f2340ff", "Anchor": "MiddleCenter"},
         {"type": "Dusktag.PeopleNameItem", "NameLabel": {"ref": P + "/NamePoint"}},
     ])
-    ring = obj("BecomeZombie", (0, 3.15, 0), scale=(0.9, 0.9, 0.9), active=False, components=[
+    ring = obj("BecomeZombie", (0, 3.45, 0), scale=(0.9, 0.9, 0.9), active=False, components=[
         {"type": "Engine.SpriteRenderer", "Sprite": {"asset": "Dusktag/Textures/Role/CountDownRing"}, "Color": "#ffffffff",
          "SharedMaterials": [{"asset": "Dusktag/Materials/Role/CountDownRing"}]},
         {"type": "Dusktag.BecomeZombieItem", "RedSprite": {"ref": P + "/BecomeZombie"}},

@@ -12,10 +12,18 @@ public static class LevelPathGraph
 {
     public const float NodeSize = 1f;
 
-    /// <summary>Adds the grid to the level object (or returns the one it has) and scans it.</summary>
+    /// <summary>
+    /// The level's own grid (a level template may carry one, set for its arena), or else a new one
+    /// over its floor; scanned where the level now lies.
+    /// </summary>
     public static GridGraph Build(SceneObject level)
     {
-        GridGraph graph = level.GetComponent<GridGraph>() ?? level.AddComponent<GridGraph>();
+        if (level.GetComponent<GridGraph>() is { } own)
+        {
+            own.Scan();
+            return own;
+        }
+        GridGraph graph = level.AddComponent<GridGraph>();
         Vector2 size = FloorSize(level);
         graph.NodeSize = NodeSize;
         graph.Width = Math.Max(1, (int)MathF.Ceiling(size.X / NodeSize));
@@ -33,7 +41,8 @@ public static class LevelPathGraph
     private static Vector2 FloorSize(SceneObject level)
     {
         float halfX = 0f, halfZ = 0f;
-        Matrix4x4 toLevel = level.Transform.WorldToLocalMatrix;
+        Vector3 origin = level.Transform.Position;
+        Quaternion unturn = Quaternion.Inverse(level.Transform.Rotation);
         foreach (Collider collider in level.GetComponentsInChildren<Collider>())
         {
             if (collider.SceneObject.Layer != Layers.Default) continue;
@@ -41,7 +50,7 @@ public static class LevelPathGraph
             for (int corner = 0; corner < 4; corner++)
             {
                 var world = new Vector3((corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, bounds.Center.Y, (corner & 2) == 0 ? bounds.Min.Z : bounds.Max.Z);
-                Vector3 local = Vector3.Transform(world, toLevel);
+                Vector3 local = Vector3.Transform(world - origin, unturn);
                 halfX = MathF.Max(halfX, MathF.Abs(local.X));
                 halfZ = MathF.Max(halfZ, MathF.Abs(local.Z));
             }

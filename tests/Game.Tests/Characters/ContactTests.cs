@@ -154,4 +154,32 @@ public class ContactTests
         Assert.Equal(EnumRoleType.People, hidden.RoleType);
         Assert.Equal((int)EnumLayer.Hide, hidden.Trans.SceneObject.Layer);
     }
+
+    [Fact]
+    public void A_person_climbing_a_wall_is_not_infected_by_a_zombie_at_its_side()
+    {
+        using var arena = new CharacterArena();
+        arena.Box("Tall wall", new Vector3(0f, 15f, 3f), new Vector3(8f, 30f, 1f));
+        arena.Joystick();
+        PlayerFSMData player = arena.SpawnPlayer(Vector3.Zero);
+        AIFSMData zombie = arena.SpawnAI(new Vector3(6f, 0f, 0f), 1, zombie: true);
+        arena.StartMatch();
+        arena.StepSeconds(2.1);
+        RigidBody zombieBody = zombie.Trans.SceneObject.GetComponent<RigidBody>()!;
+        zombieBody.IsKinematic = true;
+        arena.Harness.Input.Press(KeyCode.W);
+        arena.Harness.StepUntil(() => player.IsClimbing, 100);
+
+        bool touched = false;
+        for (int i = 0; i < 75; i++)
+        {
+            zombieBody.MovePosition(player.Trans.Position + new Vector3(0.95f, 0f, 0f));
+            arena.Step();
+            Assert.True(player.IsClimbing);
+            touched |= Vector3.Distance(zombie.Trans.Position, player.Trans.Position) < 1.05f;
+        }
+        Assert.True(touched);
+        Assert.Equal(0f, player.PlayerZombieTime);
+        Assert.Equal(EnumRoleType.People, player.RoleType);
+    }
 }

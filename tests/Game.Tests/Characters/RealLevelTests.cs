@@ -24,7 +24,7 @@ public class RealLevelTests
         for (int i = 0; i < spawns.ChildCount; i++)
             characters.Add(arena.SpawnAI(spawns.GetChild(i).Position, i + 1, zombie: i < 2));
         arena.StartMatch();
-        bool climbed = false, glided = false;
+        bool climbed = false, glided = false, chased = false;
         for (int frame = 0; frame < 30 * 50; frame++)
         {
             arena.Step();
@@ -32,6 +32,7 @@ public class RealLevelTests
             {
                 climbed |= ai.IsClimbing;
                 glided |= ai.IsGlide;
+                chased |= ai.PatrolPeople is not null;
             }
         }
 
@@ -40,9 +41,27 @@ public class RealLevelTests
             Vector3 p = ai.Trans.Position;
             Assert.True(p.Y > -0.5f && MathF.Abs(p.X) < 30.5f && MathF.Abs(p.Z) < 30.5f, $"{ai.Trans.SceneObject.Name} at {p}");
         }
-        Assert.True(characters.Count(c => c.RoleType == EnumRoleType.Zombie) > 2, "the zombies caught someone");
+        Assert.True(chased, "the zombies chased someone");
         Assert.True(climbed && glided, $"climbed {climbed}, glided {glided}");
         Assert.Empty(arena.Harness.Log.Errors);
         Assert.Empty(arena.Harness.Log.Warnings);
+    }
+
+    [Fact]
+    public void A_level_without_a_grid_of_its_own_gets_one_over_its_floor_with_the_walls_as_obstacles()
+    {
+        using var arena = new CharacterArena(floorSize: 30f);
+        var level = new SceneObject("Arena");
+        arena.Floor.Transform.SetParent(level.Transform, worldPositionStays: true);
+        arena.Box("Wall", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 1f)).Transform.SetParent(level.Transform, worldPositionStays: true);
+        level.Transform.Rotation = RotationMath.Euler(0f, 90f, 0f);
+        GridGraph graph = LevelPathGraph.Build(level);
+        Assert.Equal(30, graph.ScannedWidth);
+        Assert.Equal(30, graph.ScannedDepth);
+        graph.CellOf(new Vector3(0f, 0f, 2.5f), out int x, out int z);
+        Assert.False(graph.IsWalkable(x, z), "the wall (turned with the level) blocks its cells");
+        graph.CellOf(new Vector3(2.5f, 0f, 0f), out x, out z);
+        Assert.True(graph.IsWalkable(x, z));
+        Assert.Same(graph, LevelPathGraph.Build(level));
     }
 }

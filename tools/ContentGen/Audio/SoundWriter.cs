@@ -30,11 +30,14 @@ internal static class SoundWriter
         ("ShowFog", () => new Synth(0.45f).Noise(0, 0.44f, 2200, 250, 0.6f, 3.5f, 0.02f).Tone(0, 0.2f, 220, 110, Synth.Wave.Sine, 0.2f, 4)),
     ];
 
+    /// <summary>The button and the fog that comes with every character's appearance are heard often: quieter.</summary>
+    private static float Peak(string name) => name switch { "Button" => 0.45f, "ShowFog" => 0.5f, _ => 0.7f };
+
     public static void Write(string root)
     {
         string folder = Path.Combine(root, "Dusktag", "Audio");
         Directory.CreateDirectory(folder);
         foreach ((string name, Func<Synth> make) in Sounds)
-            File.WriteAllBytes(Path.Combine(folder, name + ".wav"), make().ToWav());
+            File.WriteAllBytes(Path.Combine(folder, name + ".wav"), make().ToWav(Peak(name)));
     }
 }

@@ -29,7 +29,11 @@ internal sealed class LevelPlan
     /// <summary>The playable floor runs from -Half to +Half on both axes; the outer ring stands just outside.</summary>
     public const float Half = 30f;
     public const float OuterHeight = 8f;
-    public const float OuterThickness = 1f;
+    /// <summary>
+    /// Thick enough that a glide (which passes through walls for a moment) that starts on a wall near
+    /// the edge ends inside the ring, and is pushed back, rather than beyond it.
+    /// </summary>
+    public const float OuterThickness = 3f;
     private const float Clearance = 1.2f;
     private const float MinSpacing = 2f;
 

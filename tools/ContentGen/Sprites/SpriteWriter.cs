@@ -92,14 +92,12 @@ internal static class SpriteWriter
         Icon(root, Ui + "Arrow_Target", c => c.Polygon("#ff3b3b", true, 50, 8, 88, 62, 62, 56, 62, 92, 38, 92, 38, 56, 12, 62));
         Icon(root, Ui + "Marker_People", c => Marker(c, "#3a86ff", cc => Glyphs.Person(cc, "#ffffff")));
         Icon(root, Ui + "Marker_Zombie", c => Marker(c, "#3c9a3c", Glyphs.ZombieHead));
-        Square(root, "Dusktag/Textures/UI/PlayerDir", 256, c =>
-        {
-            c.Line = 3;
-            using var ring = new SKPath();
-            ring.AddCircle(50, 56, 30);
-            c.Stroke(ring, "#ffd60a", 7);
-            c.Polygon("#ffd60a", true, 50, 4, 66, 24, 34, 24);
-        });
+
+        foreach ((string name, Action<Canvas> draw) in MenuGlyphs.All)
+            Icon(root, Ui + name, draw);
+        NineSlice(root, Ui + "Toggle_Back", 128, 64, 30, c => c.Round(3, 6, c.Wide - 3, 94, 44, "#5c6378"));
+        NineSlice(root, Ui + "Toggle_On", 128, 64, 30, c => c.Round(3, 6, c.Wide - 3, 94, 44, "#38d97a"));
+        Icon(root, Ui + "Toggle_Knob", c => c.Circle(50, 50, 42, "#ffffff"));
 
         Square(root, Materials.FloorTexture, 1024, FloorTiles);
         Square(root, Materials.WallTexture, 128, c =>
