@@ -3,7 +3,7 @@ using Dusktag;
 using Engine;
 using TestSupport;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.MatchCamera;
 
 public sealed class FieldOfViewTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Engine.Cameras;
 using Game.Tests.Match;
 using Lumo.Framework;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.MatchCamera;
 
 public class CameraManagerTests
 {
