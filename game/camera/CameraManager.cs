@@ -12,7 +12,7 @@ public sealed class CameraManager : Behaviour
 {
     private static readonly RunLocal<CameraManager?> s_instance = new();
     private static readonly Vector3 s_overview = new(0f, 62f, -38f);
-    private static readonly Vector3 s_follow = new(0f, 16f, -12f);
+    private static readonly Vector3 s_follow = new(0f, 24f, -9f);
 
     private EnumCameraMode _curMode;
     private Transform? _target;

@@ -49,8 +49,10 @@ public sealed class GamePlayingUIResident : UILogicResident
         if (_coolTimeText == null) return;
         int minutes = (int)(time / 60f);
         int seconds = (int)time % 60;
-        int sixtieths = (int)((time - MathF.Floor(time)) * 60f);
-        _coolTimeText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, sixtieths);
+        // From the time in sixtieths, so 119.6 reads 36 sixtieths and not a float's 35.99.
+        int sixtieths = (int)(time * 60f) % 60;
+        // Formatted without boxing: the clock changes every frame.
+        _coolTimeText.Value = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}:{sixtieths:00}");
     }
 
     public void UpdateGemNum(int num)
