@@ -21,56 +21,62 @@ internal enum ShaderKind
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    // One vertex program in variants: INSTANCED takes the model matrix per copy; LIT lights each
-    // vertex (one directional light plus ambient is linear enough that per-pixel adds little) and
-    // hands the result on in the colour; SURFACE hands on the world normal and position for
-    // shaders that work per pixel. Fewer outputs keep software rasterisers fast.
+    /// <summary>Point and spot lights one draw is lit by, at most.</summary>
+    public const int MaxLocalLights = 4;
+
+    // The copies' matrices sit at one fixed attribute location in every program: a mesh's vertex
+    // array keeps the per-copy stepping of the locations its last instanced draw used, so a program
+    // whose normals landed there would read one normal for the whole mesh.
+    // One vertex program in variants: INSTANCED takes the model matrix per copy; SURFACE hands on
+    // the world normal and position and the shadow map coordinate for programs lit per pixel.
+    // Unlit programs keep to texture coordinate and colour: fewer outputs keep software
+    // rasterisers fast.
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
         #endif
         uniform mat4 mvp;
         uniform vec4 uvRect;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         #ifdef SURFACE
         out vec3 fragNormal;
         out vec3 fragPosition;
+        out vec3 fragShadow;
         #endif
         void main()
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            mat4 model = matModel;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
+            fragColor = vertexColor;
+        #ifdef SURFACE
+        #ifdef INSTANCED
             // The inverse transpose of rotation x scale without a matrix inverse per vertex.
             mat3 m = mat3(instanceTransform);
             vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 normal = normalize(m * (vertexNormal / scaleSquared));
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         #else
-            mat4 model = matModel;
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
-        #ifdef LIT
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            fragColor = vec4(vertexColor.rgb * (ambientColor + lightColor * diffuse), vertexColor.a);
-        #else
-            fragColor = vertexColor;
-        #endif
-        #ifdef SURFACE
             fragNormal = normal;
             fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            // Looked up a little off the surface along its normal, so a face does not shadow itself.
+            fragShadow = (shadowMatrix * vec4(fragPosition + normal * shadowNormalOffset, 1.0)).xyz;
         #endif
         }
         """;
@@ -81,12 +87,10 @@ internal sealed class ShaderLibrary : IDisposable
         #ifdef SURFACE
         in vec3 fragNormal;
         in vec3 fragPosition;
+        in vec3 fragShadow;
         #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec4 highlightColor;
         uniform float highlightIntensity;
@@ -94,11 +98,72 @@ internal sealed class ShaderLibrary : IDisposable
         out vec4 finalColor;
         """;
 
-    // Lit and unlit differ in the vertex program only.
+    // The sun with its shadow, the ambient colour and up to four point or spot lights. A local
+    // light fades to nothing at its range; a spot light also at the edge of its cone.
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform sampler2DShadow shadowMap;
+        uniform int shadowTaps;
+        uniform float shadowStrength;
+        uniform float shadowBias;
+        uniform vec2 shadowTexel;
+        uniform int localCount;
+        uniform vec4 localPosition[4];
+        uniform vec4 localColor[4];
+        uniform vec4 localSpot[4];
+
+        float SunVisibility()
+        {
+            vec3 p = fragShadow;
+            if (shadowTaps == 0 || shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            p.z -= shadowBias;
+            float lit;
+            if (shadowTaps == 1)
+            {
+                lit = texture(shadowMap, p);
+            }
+            else
+            {
+                // Four filtered taps a texel apart: a soft edge over about four texels.
+                vec2 o = shadowTexel;
+                lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o.x, -o.y), p.z)) + texture(shadowMap, vec3(p.xy + vec2(o.x, -o.y), p.z))
+                    + texture(shadowMap, vec3(p.xy + vec2(-o.x, o.y), p.z)) + texture(shadowMap, vec3(p.xy + vec2(o.x, o.y), p.z)));
+            }
+            return mix(1.0, lit, shadowStrength);
+        }
+
+        vec3 LightAt(vec3 n)
+        {
+            vec3 light = ambientColor;
+            float sun = max(dot(n, -lightDirection), 0.0);
+            if (sun > 0.0) light += lightColor * sun * SunVisibility();
+            for (int i = 0; i < localCount; i++)
+            {
+                vec3 toLight = localPosition[i].xyz - fragPosition;
+                float d2 = dot(toLight, toLight);
+                float fade = clamp(1.0 - d2 * localPosition[i].w, 0.0, 1.0);
+                vec3 l = toLight * inversesqrt(max(d2, 1e-8));
+                float cone = localSpot[i].w > 0.0 ? clamp((dot(-l, localSpot[i].xyz) - localColor[i].w) * localSpot[i].w, 0.0, 1.0) : 1.0;
+                light += localColor[i].rgb * (max(dot(n, l), 0.0) * fade * fade * cone);
+            }
+            return light;
+        }
+        """;
+
     private const string PlainBody = """
         void main()
         {
             finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
+    private const string LitBody = """
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(albedo.rgb * LightAt(normalize(fragNormal)), albedo.a);
         }
         """;
 
@@ -114,32 +179,59 @@ internal sealed class ShaderLibrary : IDisposable
         }
         """;
 
-    // Lit per pixel, plus a rim that brightens the silhouette in the highlight colour.
+    // Lit as the lit program, plus a rim that brightens the silhouette in the highlight colour.
     private const string OutlineBody = """
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - clamp(abs(dot(n, toEye)), 0.0, 1.0), 2.0);
-            vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse) + highlightColor.rgb * rim * highlightIntensity;
+            vec3 color = albedo.rgb * LightAt(n) + highlightColor.rgb * rim * highlightIntensity;
             finalColor = vec4(color, albedo.a);
         }
         """;
 
+    // Only depth reaches the shadow map.
+    private const string DepthVertex = """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        layout(location = 12) in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    private const string DepthFragment = """
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>The texture unit the shadow map is bound to (the albedo texture has unit 0).</summary>
+    public const int ShadowMapUnit = (int)MaterialMapIndex.Metalness;
+
     private readonly Dictionary<ShaderKind, Program> _programs = new();
     private readonly Dictionary<ShaderKind, Program> _instanced = new();
     private readonly Dictionary<Shader, ShaderKind> _kinds = new();
+    private readonly List<Program> _lit = new();
 
     public ShaderLibrary()
     {
-        Add(ShaderKind.Lit, PlainBody, "LIT");
+        Add(ShaderKind.Lit, LitBody, lit: true);
         Add(ShaderKind.Unlit, PlainBody);
         Add(ShaderKind.Transparent, PlainBody);
         Add(ShaderKind.RadialFill, RadialFillBody);
-        Add(ShaderKind.OutlineOpaque, OutlineBody, "SURFACE");
-        Add(ShaderKind.OutlineTransparent, OutlineBody, "SURFACE");
+        Add(ShaderKind.OutlineOpaque, OutlineBody, lit: true);
+        Add(ShaderKind.OutlineTransparent, OutlineBody, lit: true);
+        Depth = CompileDepth(instanced: false);
+        DepthInstanced = CompileDepth(instanced: true);
     }
 
     /// <summary>A compiled program and the locations of its uniforms.</summary>
@@ -147,13 +239,24 @@ internal sealed class ShaderLibrary : IDisposable
     {
         public Raylib_cs.Shader Shader;
         public Raylib_cs.Material Material;
+        public bool Lit;
         public int UvRect, LightDirection, LightColor, AmbientColor, ViewPosition, HighlightColor, HighlightIntensity, FillAngle;
+        public int ShadowMatrix, ShadowNormalOffset, ShadowTaps, ShadowStrength, ShadowBias, ShadowTexel;
+        public int LocalCount, LocalPosition, LocalColor, LocalSpot;
+
+        // What this draw's uniforms were last set to, so a run of like draws sets them once.
+        public float SetStrength = float.NaN;
+        public long SetLightsKey = -1;
     }
 
     public Program Get(ShaderKind kind) => _programs[kind];
 
     /// <summary>The program that draws many copies of a mesh at once.</summary>
     public Program GetInstanced(ShaderKind kind) => _instanced[kind];
+
+    /// <summary>The programs that draw into the shadow map.</summary>
+    public Program Depth { get; }
+    public Program DepthInstanced { get; }
 
     /// <summary>The kind behind an engine shader name; names it does not know draw lit.</summary>
     public ShaderKind KindOf(Shader shader)
@@ -175,19 +278,25 @@ internal sealed class ShaderLibrary : IDisposable
         return ShaderKind.Lit;
     }
 
-    private void Add(ShaderKind kind, string body, string? variant = null)
+    private void Add(ShaderKind kind, string body, bool lit = false)
     {
-        _programs[kind] = Compile(kind, body, variant, instanced: false);
-        _instanced[kind] = Compile(kind, body, variant, instanced: true);
+        string fragment = lit ? Lighting + body : body;
+        _programs[kind] = Compile(kind.ToString(), VertexSource, FragmentHeader + fragment, lit, instanced: false);
+        _instanced[kind] = Compile(kind.ToString(), VertexSource, FragmentHeader + fragment, lit, instanced: true);
+        if (!lit) return;
+        _lit.Add(_programs[kind]);
+        _lit.Add(_instanced[kind]);
     }
 
-    private static unsafe Program Compile(ShaderKind kind, string body, string? variant, bool instanced)
+    private static Program CompileDepth(bool instanced) => Compile("shadow depth", DepthVertex, DepthFragment, lit: false, instanced);
+
+    private static unsafe Program Compile(string name, string vertex, string fragment, bool lit, bool instanced)
     {
-        string defines = "#version 330\n" + (variant is null ? "" : $"#define {variant}\n") + (instanced ? "#define INSTANCED\n" : "");
-        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentHeader + "\n" + body);
+        string defines = "#version 330\n" + (lit ? "#define SURFACE\n" : "") + (instanced ? "#define INSTANCED\n" : "");
+        Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(defines + vertex, defines + fragment);
         // Raylib falls back to its default shader when one does not compile.
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The {kind} shader{(instanced ? " (instanced)" : "")} did not compile on this GL driver (see Raylib's log).");
+            throw new InvalidOperationException($"The {name} shader{(instanced ? " (instanced)" : "")} did not compile on this GL driver (see Raylib's log).");
         // Raylib binds the normal and model matrices only where it knows their locations; instanced,
         // the model matrix is the per-copy attribute.
         if (instanced)
@@ -201,10 +310,11 @@ internal sealed class ShaderLibrary : IDisposable
         }
         Raylib_cs.Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        return new Program
+        var program = new Program
         {
             Shader = shader,
             Material = material,
+            Lit = lit,
             UvRect = Raylib.GetShaderLocation(shader, "uvRect"),
             LightDirection = Raylib.GetShaderLocation(shader, "lightDirection"),
             LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
@@ -213,25 +323,81 @@ internal sealed class ShaderLibrary : IDisposable
             HighlightColor = Raylib.GetShaderLocation(shader, "highlightColor"),
             HighlightIntensity = Raylib.GetShaderLocation(shader, "highlightIntensity"),
             FillAngle = Raylib.GetShaderLocation(shader, "fillAngle"),
+            ShadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix"),
+            ShadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset"),
+            ShadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps"),
+            ShadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength"),
+            ShadowBias = Raylib.GetShaderLocation(shader, "shadowBias"),
+            ShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel"),
+            LocalCount = Raylib.GetShaderLocation(shader, "localCount"),
+            LocalPosition = Raylib.GetShaderLocation(shader, "localPosition"),
+            LocalColor = Raylib.GetShaderLocation(shader, "localColor"),
+            LocalSpot = Raylib.GetShaderLocation(shader, "localSpot"),
         };
+        if (lit)
+        {
+            // The shadow map sits on its own unit: GL refuses a draw whose samplers of two types share one.
+            int shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+            shader.Locs[(int)ShaderLocationIndex.MapMetalness] = shadowMap;
+            program.Shader = shader;
+            program.Material.Shader = shader;
+            SetInt(shader, shadowMap, ShadowMapUnit);
+        }
+        return program;
     }
 
-    /// <summary>Sets the frame's light and eye on every program.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition)
+    /// <summary>Sets the frame's sun, ambient colour, eye and shadow map on every lit program.</summary>
+    public unsafe void SetScene(in SceneLighting scene)
     {
-        foreach (Program program in _programs.Values) SetScene(program, lightDirection, lightColor, ambient, viewPosition);
-        foreach (Program program in _instanced.Values) SetScene(program, lightDirection, lightColor, ambient, viewPosition);
+        foreach (Program program in _lit)
+        {
+            Raylib_cs.Shader shader = program.Shader;
+            SetVec3(shader, program.LightDirection, scene.SunDirection);
+            SetVec3(shader, program.LightColor, scene.SunColor);
+            SetVec3(shader, program.AmbientColor, scene.Ambient);
+            SetVec3(shader, program.ViewPosition, scene.Eye);
+            SetInt(shader, program.ShadowTaps, scene.ShadowTaps);
+            SetFloat(shader, program.ShadowBias, scene.ShadowBias);
+            SetFloat(shader, program.ShadowNormalOffset, scene.ShadowNormalOffset);
+            SetVec2(shader, program.ShadowTexel, scene.ShadowTexel);
+            if (program.ShadowMatrix >= 0) Raylib.SetShaderValueMatrix(shader, program.ShadowMatrix, Matrix4x4.Transpose(scene.ShadowMatrix));
+            program.Material.Maps[ShadowMapUnit].Texture = scene.ShadowMap;
+            program.SetStrength = float.NaN;
+            program.SetLightsKey = -1L;
+        }
     }
 
-    private static void SetScene(Program program, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition)
+    /// <summary>How strongly this draw is shadowed (0 for a renderer that receives no shadows).</summary>
+    public static void SetShadowStrength(Program program, float strength)
     {
-        SetVec3(program.Shader, program.LightDirection, lightDirection);
-        SetVec3(program.Shader, program.LightColor, lightColor);
-        SetVec3(program.Shader, program.AmbientColor, ambient);
-        SetVec3(program.Shader, program.ViewPosition, viewPosition);
+        if (!program.Lit || program.SetStrength == strength) return;
+        program.SetStrength = strength;
+        SetFloat(program.Shader, program.ShadowStrength, strength);
     }
 
-    private IEnumerable<Program> AllPrograms() => _programs.Values.Concat(_instanced.Values);
+    /// <summary>The point and spot lights of this draw; <paramref name="key"/> names the set, so a repeat costs nothing.</summary>
+    public static void SetLocalLights(Program program, long key, int count, Vector4[] positions, Vector4[] colors, Vector4[] spots)
+    {
+        if (!program.Lit || program.SetLightsKey == key) return;
+        program.SetLightsKey = key;
+        SetInt(program.Shader, program.LocalCount, count);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(program.Shader, program.LocalPosition, positions, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(program.Shader, program.LocalColor, colors, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(program.Shader, program.LocalSpot, spots, ShaderUniformDataType.Vec4, count);
+    }
+
+    private IEnumerable<Program> AllPrograms() => _programs.Values.Concat(_instanced.Values).Append(Depth).Append(DepthInstanced);
+
+    internal static void SetInt(Raylib_cs.Shader shader, int location, int value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Int);
+    }
+
+    internal static void SetVec2(Raylib_cs.Shader shader, int location, Vector2 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
+    }
 
     internal static void SetVec3(Raylib_cs.Shader shader, int location, Vector3 value)
     {
@@ -258,5 +424,19 @@ internal sealed class ShaderLibrary : IDisposable
         }
         _programs.Clear();
         _instanced.Clear();
+        _lit.Clear();
     }
 }
+
+/// <summary>What every lit program shares in one camera's pass: the sun, the ambient colour, the eye and the shadow map.</summary>
+internal readonly record struct SceneLighting(
+    Vector3 SunDirection,
+    Vector3 SunColor,
+    Vector3 Ambient,
+    Vector3 Eye,
+    Texture2D ShadowMap,
+    Matrix4x4 ShadowMatrix,
+    int ShadowTaps,
+    float ShadowBias,
+    float ShadowNormalOffset,
+    Vector2 ShadowTexel);
