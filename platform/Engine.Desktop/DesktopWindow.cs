@@ -78,6 +78,7 @@ public static class DesktopWindow
         DeviceInfo.GraphicsDeviceVersion = GraphicsDeviceVersion;
         if (GlInteger(GlMaxTextureSize) is > 0 and int maxTexture) DeviceInfo.MaxTextureSize = maxTexture;
         Samples = GlInteger(GlSamples) ?? 0;
+        if (Samples > 1) EnableMultisampling();
         int physicalWidth = Raylib.GetMonitorPhysicalWidth(monitor);
         MonitorDpi = physicalWidth > 0 && MonitorWidth > 0 ? MonitorWidth / (physicalWidth / 25.4f) : 96f;
     }
@@ -85,7 +86,7 @@ public static class DesktopWindow
     /// <summary>Dots per inch of the monitor from its reported physical size (96 when it reports none).</summary>
     public static float MonitorDpi { get; private set; } = 96f;
 
-    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02, GlMaxTextureSize = 0x0D33, GlSamples = 0x80A9;
+    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02, GlMaxTextureSize = 0x0D33, GlSamples = 0x80A9, GlMultisample = 0x809D;
 
     private static string GlLibrary =>
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -94,6 +95,13 @@ public static class DesktopWindow
 
     internal static IntPtr GlFunction(string name) =>
         NativeLibrary.TryLoad(GlLibrary, out IntPtr handle) && NativeLibrary.TryGetExport(handle, name, out IntPtr export) ? export : IntPtr.Zero;
+
+    // GL's default is on, but some drivers hand out a multisampled format with it off.
+    private static unsafe void EnableMultisampling()
+    {
+        IntPtr export = GlFunction("glEnable");
+        if (export != IntPtr.Zero) ((delegate* unmanaged<uint, void>)export)(GlMultisample);
+    }
 
     private static unsafe int? GlInteger(uint name)
     {

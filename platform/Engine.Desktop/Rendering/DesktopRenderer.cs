@@ -33,8 +33,8 @@ public sealed class DesktopRenderer : EngineSystem
     /// <summary>Casters drawn into the last camera's shadow map; 0 when it drew no shadow.</summary>
     public int ShadowCasterCount { get; private set; }
 
-    /// <summary>Texels along each side of the sun's shadow map (set before the first frame).</summary>
-    public int ShadowMapSize { get; init; } = 2048;
+    /// <summary>Texels along each side of the sun's shadow map.</summary>
+    public int ShadowMapSize { get; set; } = 1024;
 
     /// <summary>How far from the camera the sun's shadow reaches at most, in world units.</summary>
     public float ShadowDistance { get; set; } = 80f;
@@ -165,7 +165,12 @@ public sealed class DesktopRenderer : EngineSystem
         ShadowCasterCount = 0;
         _shadowStrength = 0f;
         int taps = 0;
-        ShadowMap map = _shadowMap ??= new ShadowMap(ShadowMapSize);
+        if (_shadowMap is { } old && old.Size != ShadowMapSize)
+        {
+            old.Dispose();
+            _shadowMap = null;
+        }
+        ShadowMap map = _shadowMap ??= new ShadowMap(Math.Clamp(ShadowMapSize, 64, 8192));
         if (sun is not null && sun.Shadows != LightShadows.None && sun.ShadowStrength > 0f && sun.Intensity > 0f)
         {
             map.MaxDistance = ShadowDistance;

@@ -150,4 +150,23 @@ public sealed class LightingTests
         Assert.True(line[0] > line[^1] + 50f, $"the sphere should be lit from the left: {line[0]} to {line[^1]}");
         Assert.True(worst <= 3f, $"the shading steps by {worst} levels between neighbouring pixels somewhere along the line");
     }
+
+    [DisplayFact]
+    public void Edges_are_smoothed_where_the_context_offers_multisampling()
+    {
+        EngineLog.WriteToConsole = false;
+        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "edges", Width = 200, Height = 200, Multisampling = true });
+        AddCamera(new Vector3(0f, 0f, -6f), Vector3.Zero);
+        Add(PrimitiveType.Cube, Vector3.Zero, new Vector3(2f, 2f, 2f), new Material(Shader.Find("Unlit/Color")) { Color = Color.White })
+            .Transform.Rotation = RotationMath.Euler(0f, 0f, 20f);
+        ScreenImage image = Capture(desktop);
+        int between = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (image.GetPixel(x, y).R is > 0.15f and < 0.85f) between++;
+
+        // Xvfb's GL offers four samples; a display without them draws hard edges, as before.
+        if (DesktopWindow.Samples > 1) Assert.True(between > 100, $"{DesktopWindow.Samples} samples per pixel should blend the slanted edges, found {between} grey pixels");
+        else Assert.True(between == 0, $"without multisampling edges are hard, found {between} grey pixels");
+    }
 }
