@@ -12,7 +12,8 @@ namespace Bench;
 
 /// <summary>
 /// A match-sized level in the portrait window (540 x 960): a floor, 200 boxes as walls and crates,
-/// 10 walking capsules, the sun with soft shadows and two lamps, seen from a follow camera.
+/// 10 walking capsules, the sun with soft shadows and two lamps, seen from a follow camera, with
+/// and without multisampling.
 /// One measured invocation is one presented frame, so the columns give frames per second and the
 /// 99th percentile of the frame time. Needs a display (run under xvfb-run for software GL).
 /// </summary>
@@ -64,11 +65,15 @@ public class ShadowedLevelBenchmarks
         }
     }
 
+    /// <summary>Four samples per pixel where the GL context offers them (software GL does, at a price).</summary>
+    [Params(true, false)]
+    public bool Multisampling { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "bench", Width = 540, Height = 960 });
+        _desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "bench", Width = 540, Height = 960, Multisampling = Multisampling });
         Time.TargetFrameRate = 100000;
         BuildLevel();
         for (int i = 0; i < 10; i++) _desktop.RunFrame();

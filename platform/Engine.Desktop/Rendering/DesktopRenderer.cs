@@ -278,7 +278,7 @@ public sealed class DesktopRenderer : EngineSystem
     private unsafe ShaderLibrary.Program Bind(Material material, bool instanced, SpriteDraw sprite, int index, out bool blended, out bool twoSided)
     {
         ShaderKind kind = Shaders.KindOf(material.Shader);
-        ShaderLibrary.Program program = instanced ? Shaders.GetInstanced(kind) : Shaders.Get(kind);
+        ShaderLibrary.Program program = Shaders.Get(kind, _localLights.CountOf(index), instanced);
         bool outline = kind is ShaderKind.OutlineOpaque or ShaderKind.OutlineTransparent;
 
         Color color = outline ? (material.Colors.TryGetValue("_Diffuse", out Color diffuse) ? diffuse : Color.White) : material.Color;

@@ -25,6 +25,14 @@ internal sealed class LocalLights
 
     public long KeyOf(int item) => _keys[item];
 
+    /// <summary>How many lights draw <paramref name="item"/> is lit by.</summary>
+    public int CountOf(int item)
+    {
+        int count = 0;
+        for (long k = _keys[item]; k != 0; k >>= 8) count++;
+        return count;
+    }
+
     public void Assign(IReadOnlyList<DrawItem> items)
     {
         Gather();

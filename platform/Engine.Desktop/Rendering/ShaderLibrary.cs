@@ -99,55 +99,66 @@ internal sealed class ShaderLibrary : IDisposable
         """;
 
     // The sun with its shadow, the ambient colour and up to four point or spot lights. A local
-    // light fades to nothing at its range; a spot light also at the edge of its cone.
+    // light fades to nothing at its range; a spot light also at the edge of its cone. The number
+    // of shadow taps and of local lights is compiled in, not read from uniforms: software
+    // rasterisers run both sides of a branch and every lane of a loop, so unused work would cost.
     private const string Lighting = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform sampler2DShadow shadowMap;
-        uniform int shadowTaps;
         uniform float shadowStrength;
         uniform float shadowBias;
         uniform vec2 shadowTexel;
-        uniform int localCount;
         uniform vec4 localPosition[4];
         uniform vec4 localColor[4];
         uniform vec4 localSpot[4];
 
         float SunVisibility()
         {
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
             vec3 p = fragShadow;
-            if (shadowTaps == 0 || shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             p.z -= shadowBias;
-            float lit;
-            if (shadowTaps == 1)
-            {
-                lit = texture(shadowMap, p);
-            }
-            else
-            {
-                // Four filtered taps a texel apart: a soft edge over about four texels.
-                vec2 o = shadowTexel;
-                lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o.x, -o.y), p.z)) + texture(shadowMap, vec3(p.xy + vec2(o.x, -o.y), p.z))
-                    + texture(shadowMap, vec3(p.xy + vec2(-o.x, o.y), p.z)) + texture(shadowMap, vec3(p.xy + vec2(o.x, o.y), p.z)));
-            }
+        #if SHADOW_TAPS == 1
+            float lit = texture(shadowMap, p);
+        #else
+            // Four filtered taps a texel apart: a soft edge over about four texels.
+            vec2 o = shadowTexel;
+            float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o.x, -o.y), p.z)) + texture(shadowMap, vec3(p.xy + vec2(o.x, -o.y), p.z))
+                + texture(shadowMap, vec3(p.xy + vec2(-o.x, o.y), p.z)) + texture(shadowMap, vec3(p.xy + vec2(o.x, o.y), p.z)));
+        #endif
             return mix(1.0, lit, shadowStrength);
+        #endif
+        }
+
+        vec3 LocalLight(int i, vec3 n)
+        {
+            vec3 toLight = localPosition[i].xyz - fragPosition;
+            float d2 = dot(toLight, toLight);
+            float fade = clamp(1.0 - d2 * localPosition[i].w, 0.0, 1.0);
+            vec3 l = toLight * inversesqrt(max(d2, 1e-8));
+            float cone = localSpot[i].w > 0.0 ? clamp((dot(-l, localSpot[i].xyz) - localColor[i].w) * localSpot[i].w, 0.0, 1.0) : 1.0;
+            return localColor[i].rgb * (max(dot(n, l), 0.0) * fade * fade * cone);
         }
 
         vec3 LightAt(vec3 n)
         {
-            vec3 light = ambientColor;
-            float sun = max(dot(n, -lightDirection), 0.0);
-            if (sun > 0.0) light += lightColor * sun * SunVisibility();
-            for (int i = 0; i < localCount; i++)
-            {
-                vec3 toLight = localPosition[i].xyz - fragPosition;
-                float d2 = dot(toLight, toLight);
-                float fade = clamp(1.0 - d2 * localPosition[i].w, 0.0, 1.0);
-                vec3 l = toLight * inversesqrt(max(d2, 1e-8));
-                float cone = localSpot[i].w > 0.0 ? clamp((dot(-l, localSpot[i].xyz) - localColor[i].w) * localSpot[i].w, 0.0, 1.0) : 1.0;
-                light += localColor[i].rgb * (max(dot(n, l), 0.0) * fade * fade * cone);
-            }
+            vec3 light = ambientColor + lightColor * (max(dot(n, -lightDirection), 0.0) * SunVisibility());
+        #if LOCAL_LIGHTS > 0
+            light += LocalLight(0, n);
+        #endif
+        #if LOCAL_LIGHTS > 1
+            light += LocalLight(1, n);
+        #endif
+        #if LOCAL_LIGHTS > 2
+            light += LocalLight(2, n);
+        #endif
+        #if LOCAL_LIGHTS > 3
+            light += LocalLight(3, n);
+        #endif
             return light;
         }
         """;
@@ -217,19 +228,16 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>The texture unit the shadow map is bound to (the albedo texture has unit 0).</summary>
     public const int ShadowMapUnit = (int)MaterialMapIndex.Metalness;
 
-    private readonly Dictionary<ShaderKind, Program> _programs = new();
-    private readonly Dictionary<ShaderKind, Program> _instanced = new();
+    private readonly record struct Variant(ShaderKind Kind, int ShadowTaps, int LocalLights, bool Instanced);
+
+    // Programs are compiled on first use: lit ones come in variants by shadow taps and light count.
+    private readonly Dictionary<Variant, Program> _programs = new();
     private readonly Dictionary<Shader, ShaderKind> _kinds = new();
     private readonly List<Program> _lit = new();
+    private SceneLighting _scene;
 
     public ShaderLibrary()
     {
-        Add(ShaderKind.Lit, LitBody, lit: true);
-        Add(ShaderKind.Unlit, PlainBody);
-        Add(ShaderKind.Transparent, PlainBody);
-        Add(ShaderKind.RadialFill, RadialFillBody);
-        Add(ShaderKind.OutlineOpaque, OutlineBody, lit: true);
-        Add(ShaderKind.OutlineTransparent, OutlineBody, lit: true);
         Depth = CompileDepth(instanced: false);
         DepthInstanced = CompileDepth(instanced: true);
     }
@@ -241,18 +249,31 @@ internal sealed class ShaderLibrary : IDisposable
         public Raylib_cs.Material Material;
         public bool Lit;
         public int UvRect, LightDirection, LightColor, AmbientColor, ViewPosition, HighlightColor, HighlightIntensity, FillAngle;
-        public int ShadowMatrix, ShadowNormalOffset, ShadowTaps, ShadowStrength, ShadowBias, ShadowTexel;
-        public int LocalCount, LocalPosition, LocalColor, LocalSpot;
+        public int ShadowMatrix, ShadowNormalOffset, ShadowStrength, ShadowBias, ShadowTexel;
+        public int LocalPosition, LocalColor, LocalSpot;
 
         // What this draw's uniforms were last set to, so a run of like draws sets them once.
         public float SetStrength = float.NaN;
         public long SetLightsKey = -1;
     }
 
-    public Program Get(ShaderKind kind) => _programs[kind];
+    /// <summary>The program for a kind; a lit one with this pass's shadow lookup and <paramref name="localLights"/> point or spot lights.</summary>
+    public Program Get(ShaderKind kind, int localLights, bool instanced)
+    {
+        bool lit = IsLit(kind);
+        var variant = new Variant(kind, lit ? _scene.ShadowTaps : 0, lit ? Math.Clamp(localLights, 0, MaxLocalLights) : 0, instanced);
+        if (_programs.TryGetValue(variant, out Program? program)) return program;
+        program = Compile(variant);
+        _programs[variant] = program;
+        if (lit)
+        {
+            _lit.Add(program);
+            SetScene(program, _scene);
+        }
+        return program;
+    }
 
-    /// <summary>The program that draws many copies of a mesh at once.</summary>
-    public Program GetInstanced(ShaderKind kind) => _instanced[kind];
+    private static bool IsLit(ShaderKind kind) => kind is ShaderKind.Lit or ShaderKind.OutlineOpaque or ShaderKind.OutlineTransparent;
 
     /// <summary>The programs that draw into the shadow map.</summary>
     public Program Depth { get; }
@@ -278,14 +299,20 @@ internal sealed class ShaderLibrary : IDisposable
         return ShaderKind.Lit;
     }
 
-    private void Add(ShaderKind kind, string body, bool lit = false)
+    private static Program Compile(Variant variant)
     {
-        string fragment = lit ? Lighting + body : body;
-        _programs[kind] = Compile(kind.ToString(), VertexSource, FragmentHeader + fragment, lit, instanced: false);
-        _instanced[kind] = Compile(kind.ToString(), VertexSource, FragmentHeader + fragment, lit, instanced: true);
-        if (!lit) return;
-        _lit.Add(_programs[kind]);
-        _lit.Add(_instanced[kind]);
+        string body = variant.Kind switch
+        {
+            ShaderKind.Lit => LitBody,
+            ShaderKind.RadialFill => RadialFillBody,
+            ShaderKind.OutlineOpaque or ShaderKind.OutlineTransparent => OutlineBody,
+            _ => PlainBody,
+        };
+        bool lit = IsLit(variant.Kind);
+        string fragment = lit
+            ? $"#define SHADOW_TAPS {variant.ShadowTaps}\n#define LOCAL_LIGHTS {variant.LocalLights}\n" + FragmentHeader + Lighting + body
+            : FragmentHeader + body;
+        return Compile(variant.Kind.ToString(), VertexSource, fragment, lit, variant.Instanced);
     }
 
     private static Program CompileDepth(bool instanced) => Compile("shadow depth", DepthVertex, DepthFragment, lit: false, instanced);
@@ -325,11 +352,9 @@ internal sealed class ShaderLibrary : IDisposable
             FillAngle = Raylib.GetShaderLocation(shader, "fillAngle"),
             ShadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix"),
             ShadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset"),
-            ShadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps"),
             ShadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength"),
             ShadowBias = Raylib.GetShaderLocation(shader, "shadowBias"),
             ShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel"),
-            LocalCount = Raylib.GetShaderLocation(shader, "localCount"),
             LocalPosition = Raylib.GetShaderLocation(shader, "localPosition"),
             LocalColor = Raylib.GetShaderLocation(shader, "localColor"),
             LocalSpot = Raylib.GetShaderLocation(shader, "localSpot"),
@@ -347,24 +372,26 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     /// <summary>Sets the frame's sun, ambient colour, eye and shadow map on every lit program.</summary>
-    public unsafe void SetScene(in SceneLighting scene)
+    public void SetScene(in SceneLighting scene)
     {
-        foreach (Program program in _lit)
-        {
-            Raylib_cs.Shader shader = program.Shader;
-            SetVec3(shader, program.LightDirection, scene.SunDirection);
-            SetVec3(shader, program.LightColor, scene.SunColor);
-            SetVec3(shader, program.AmbientColor, scene.Ambient);
-            SetVec3(shader, program.ViewPosition, scene.Eye);
-            SetInt(shader, program.ShadowTaps, scene.ShadowTaps);
-            SetFloat(shader, program.ShadowBias, scene.ShadowBias);
-            SetFloat(shader, program.ShadowNormalOffset, scene.ShadowNormalOffset);
-            SetVec2(shader, program.ShadowTexel, scene.ShadowTexel);
-            if (program.ShadowMatrix >= 0) Raylib.SetShaderValueMatrix(shader, program.ShadowMatrix, Matrix4x4.Transpose(scene.ShadowMatrix));
-            program.Material.Maps[ShadowMapUnit].Texture = scene.ShadowMap;
-            program.SetStrength = float.NaN;
-            program.SetLightsKey = -1L;
-        }
+        _scene = scene;
+        foreach (Program program in _lit) SetScene(program, scene);
+    }
+
+    private static unsafe void SetScene(Program program, in SceneLighting scene)
+    {
+        Raylib_cs.Shader shader = program.Shader;
+        SetVec3(shader, program.LightDirection, scene.SunDirection);
+        SetVec3(shader, program.LightColor, scene.SunColor);
+        SetVec3(shader, program.AmbientColor, scene.Ambient);
+        SetVec3(shader, program.ViewPosition, scene.Eye);
+        SetFloat(shader, program.ShadowBias, scene.ShadowBias);
+        SetFloat(shader, program.ShadowNormalOffset, scene.ShadowNormalOffset);
+        SetVec2(shader, program.ShadowTexel, scene.ShadowTexel);
+        if (program.ShadowMatrix >= 0) Raylib.SetShaderValueMatrix(shader, program.ShadowMatrix, Matrix4x4.Transpose(scene.ShadowMatrix));
+        program.Material.Maps[ShadowMapUnit].Texture = scene.ShadowMap;
+        program.SetStrength = float.NaN;
+        program.SetLightsKey = -1L;
     }
 
     /// <summary>How strongly this draw is shadowed (0 for a renderer that receives no shadows).</summary>
@@ -380,14 +407,13 @@ internal sealed class ShaderLibrary : IDisposable
     {
         if (!program.Lit || program.SetLightsKey == key) return;
         program.SetLightsKey = key;
-        SetInt(program.Shader, program.LocalCount, count);
         if (count == 0) return;
         Raylib.SetShaderValueV(program.Shader, program.LocalPosition, positions, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(program.Shader, program.LocalColor, colors, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(program.Shader, program.LocalSpot, spots, ShaderUniformDataType.Vec4, count);
     }
 
-    private IEnumerable<Program> AllPrograms() => _programs.Values.Concat(_instanced.Values).Append(Depth).Append(DepthInstanced);
+    private IEnumerable<Program> AllPrograms() => _programs.Values.Append(Depth).Append(DepthInstanced);
 
     internal static void SetInt(Raylib_cs.Shader shader, int location, int value)
     {
@@ -423,7 +449,6 @@ internal sealed class ShaderLibrary : IDisposable
             Raylib.MemFree(program.Material.Maps);
         }
         _programs.Clear();
-        _instanced.Clear();
         _lit.Clear();
     }
 }
