@@ -21,6 +21,7 @@ public sealed class DesktopRenderer : EngineSystem
     private ShadowMap? _shadowMap;
     private readonly LocalLights _localLights = new();
     private float _shadowStrength;
+    private int _shadowMapSize = 1024;
     private int _overlaySequence;
     private bool _overlaysSorted = true;
 
@@ -33,8 +34,15 @@ public sealed class DesktopRenderer : EngineSystem
     /// <summary>Casters drawn into the last camera's shadow map; 0 when it drew no shadow.</summary>
     public int ShadowCasterCount { get; private set; }
 
-    /// <summary>Texels along each side of the sun's shadow map.</summary>
-    public int ShadowMapSize { get; set; } = 1024;
+    /// <summary>The sun's shadow map of the last camera (tests look at how it is fitted).</summary>
+    internal ShadowMap? ShadowMap => _shadowMap;
+
+    /// <summary>Texels along each side of the sun's shadow map (64 to 8192).</summary>
+    public int ShadowMapSize
+    {
+        get => _shadowMapSize;
+        set => _shadowMapSize = Math.Clamp(value, 64, 8192);
+    }
 
     /// <summary>How far from the camera the sun's shadow reaches at most, in world units.</summary>
     public float ShadowDistance { get; set; } = 80f;
@@ -170,7 +178,7 @@ public sealed class DesktopRenderer : EngineSystem
             old.Dispose();
             _shadowMap = null;
         }
-        ShadowMap map = _shadowMap ??= new ShadowMap(Math.Clamp(ShadowMapSize, 64, 8192));
+        ShadowMap map = _shadowMap ??= new ShadowMap(ShadowMapSize);
         if (sun is not null && sun.Shadows != LightShadows.None && sun.ShadowStrength > 0f && sun.Intensity > 0f)
         {
             map.MaxDistance = ShadowDistance;

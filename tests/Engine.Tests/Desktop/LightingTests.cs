@@ -104,6 +104,39 @@ public sealed class LightingTests
     }
 
     [DisplayFact]
+    public void The_shadow_map_moves_in_whole_texels_and_keeps_its_scale_while_the_camera_follows()
+    {
+        EngineLog.WriteToConsole = false;
+        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "follow", Width = 320, Height = 320 });
+        Camera camera = AddCamera(new Vector3(0f, 8f, -7f), new Vector3(0f, 0f, 1f));
+        Add(PrimitiveType.Plane, Vector3.Zero, Vector3.One, Grey());
+        Add(PrimitiveType.Cube, new Vector3(0f, 0.5f, 0f), Vector3.One, Grey()).Transform.Rotation = RotationMath.Euler(0f, 30f, 0f);
+        Light sun = AddLight(LightType.Directional, Vector3.Zero, RotationMath.Euler(50f, 20f, 0f));
+        sun.Shadows = LightShadows.Soft;
+
+        // The camera slides by less than a shadow texel at a time: the map may only move by whole texels,
+        // so a point on the floor keeps its place within its texel and the texels keep their size.
+        Vector3 spot = new(0.37f, 0f, 1.21f), across = spot + Vector3.UnitX;
+        (float X, float Y)? firstPlace = null;
+        float? firstScale = null;
+        for (int step = 0; step < 6; step++)
+        {
+            camera.Transform.Position = new Vector3(step * 0.013f, 8f, -7f + step * 0.007f);
+            Capture(desktop);
+            ShadowMap map = desktop.Renderer.ShadowMap!;
+            Assert.True(desktop.Renderer.ShadowCasterCount > 0);
+            Vector3 texel = Vector3.Transform(spot, map.LookupMatrix) * map.Size;
+            (float X, float Y) place = (texel.X - MathF.Floor(texel.X), texel.Y - MathF.Floor(texel.Y));
+            float scale = (Vector3.Transform(across, map.LookupMatrix) * map.Size - texel).Length();
+            firstPlace ??= place;
+            firstScale ??= scale;
+            Assert.True(MathF.Abs(place.X - firstPlace.Value.X) < 1e-2f && MathF.Abs(place.Y - firstPlace.Value.Y) < 1e-2f,
+                $"step {step}: the floor point moved within its shadow texel from {firstPlace} to {place}");
+            Assert.True(MathF.Abs(firstScale.Value - scale) < 0.01f, $"step {step}: a world unit spans {scale} texels, at first {firstScale}");
+        }
+    }
+
+    [DisplayFact]
     public void Point_and_spot_lights_brighten_what_is_in_their_reach_only()
     {
         EngineLog.WriteToConsole = false;
