@@ -119,9 +119,8 @@ internal sealed class ShaderLibrary : IDisposable
         #if SHADOW_TAPS == 0
             return 1.0;
         #else
-            vec3 p = fragShadow;
-            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            p.z -= shadowBias;
+            // Outside the map the border reads as nothing in the way; past its far end whatever the map holds is in front.
+            vec3 p = vec3(fragShadow.xy, min(fragShadow.z, 1.0) - shadowBias);
         #if SHADOW_TAPS == 1
             float lit = texture(shadowMap, p);
         #else

@@ -15,6 +15,7 @@ internal sealed class ShadowMap : IDisposable
     private const float SliceStep = 4f;
     private const uint GlTexture2D = 0x0DE1, GlTextureCompareMode = 0x884C, GlCompareRefToTexture = 0x884E;
     private const uint GlTextureCompareFunc = 0x884D, GlLessEqual = 0x0203;
+    private const uint GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlClampToBorder = 0x812D, GlTextureBorderColor = 0x1004;
     private const int GlMagFilter = 0x2800, GlMinFilter = 0x2801, GlLinear = 0x2601;
 
     private readonly struct Caster(Engine.Mesh mesh, Matrix4x4 matrix, bool twoSided)
@@ -210,10 +211,16 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.TextureParameters(_depth.Id, GlMagFilter, GlLinear);
         Rlgl.TextureParameters(_depth.Id, GlMinFilter, GlLinear);
         var texParameter = (delegate* unmanaged<uint, uint, int, void>)DesktopWindow.GlFunction("glTexParameteri");
-        if (texParameter == null) throw new InvalidOperationException("The GL library has no glTexParameteri.");
+        var texParameterVector = (delegate* unmanaged<uint, uint, float*, void>)DesktopWindow.GlFunction("glTexParameterfv");
+        if (texParameter == null || texParameterVector == null) throw new InvalidOperationException("The GL library lacks glTexParameteri or glTexParameterfv.");
         Rlgl.EnableTexture(_depth.Id);
         texParameter(GlTexture2D, GlTextureCompareMode, (int)GlCompareRefToTexture);
         texParameter(GlTexture2D, GlTextureCompareFunc, (int)GlLessEqual);
+        // Beyond the map's edge a lookup finds the far plane: lit, with no test in the shader.
+        texParameter(GlTexture2D, GlTextureWrapS, (int)GlClampToBorder);
+        texParameter(GlTexture2D, GlTextureWrapT, (int)GlClampToBorder);
+        float* far = stackalloc float[] { 1f, 1f, 1f, 1f };
+        texParameterVector(GlTexture2D, GlTextureBorderColor, far);
         Rlgl.DisableTexture();
     }
 
