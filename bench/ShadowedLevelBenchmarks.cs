@@ -19,6 +19,7 @@ namespace Bench;
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 30, iterationCount: 400, invocationCount: 1)]
 [Config(typeof(FrameColumns))]
+[MemoryDiagnoser]
 [Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)] // a slow frame is what p99 is for
 public class ShadowedLevelBenchmarks
 {

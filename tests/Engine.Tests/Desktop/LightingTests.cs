@@ -182,6 +182,7 @@ public sealed class LightingTests
         for (int i = 1; i + 1 < line.Count; i++) worst = MathF.Max(worst, MathF.Abs(line[i + 1] - 2f * line[i] + line[i - 1]));
         Assert.True(line[0] > line[^1] + 50f, $"the sphere should be lit from the left: {line[0]} to {line[^1]}");
         Assert.True(worst <= 3f, $"the shading steps by {worst} levels between neighbouring pixels somewhere along the line");
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "desktop-sphere.png"), image.EncodeToPng());
     }
 
     [DisplayFact]
