@@ -7,9 +7,10 @@
 //   come from engine Textures (uploaded again when their Version changes; a RenderTexture gives
 //   what its camera drew), and DrawGlyphs takes a font atlas with AtlasUv for a glyph's
 //   texture rectangle; SetScissor clips to a pixel rectangle until ClearScissor.
-// - Depth test is off and alpha blending on (RenderSwitches.Flat), put back at End. Code in Engine.Desktop that draws at another point of
-//   the frame (the GUI pass, OnBeginGui/OnEndGui) brackets its drawing with Overlay.Begin(width,
-//   height) and Overlay.End() on DesktopRenderer.Overlay.
+// - Depth test is off and alpha blending on (RenderSwitches.Flat); End puts the earlier switches
+//   back. Code in Engine.Desktop that draws at another point of the frame (the GUI pass,
+//   OnBeginGui/OnEndGui) brackets its drawing with Overlay.Begin(width, height) and Overlay.End()
+//   on DesktopRenderer.Overlay.
 
 using System.Numerics;
 using Engine.Text;

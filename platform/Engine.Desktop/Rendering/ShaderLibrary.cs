@@ -27,6 +27,7 @@ internal sealed class ShaderLibrary : IDisposable
     // The copies' matrices sit at one fixed attribute location in every program: a mesh's vertex
     // array keeps the per-copy stepping of the locations its last instanced draw used, so a program
     // whose normals landed there would read one normal for the whole mesh.
+    //
     // One vertex program in variants: INSTANCED takes the model matrix per copy; SURFACE hands on
     // the world normal and position and the shadow map coordinate for programs lit per pixel.
     // Unlit programs keep to texture coordinate and colour: fewer outputs keep software
