@@ -33,6 +33,8 @@ public static class DesktopWindow
     /// <summary>Samples per pixel of the window's framebuffer (0 or 1 when it is not multisampled).</summary>
     public static int Samples { get; private set; }
 
+    private const int OpenAttempts = 3;
+
     internal static void Open(int width, int height, string title, bool multisampling = true)
     {
         if (IsOpen) throw new InvalidOperationException("The desktop window is already open; one window per process.");
@@ -43,8 +45,16 @@ public static class DesktopWindow
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
         if (multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window (no OpenGL context).");
+        // Xvfb now and then refuses the connection of a window opened right after another closed
+        // ("Failed to open display"): a moment later it takes it.
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.InitWindow(width, height, title);
+            if (Raylib.IsWindowReady()) break;
+            if (attempt == OpenAttempts) throw new InvalidOperationException($"Raylib could not open a window (no OpenGL context) in {OpenAttempts} attempts.");
+            EngineLog.Warning($"Raylib could not open a window (attempt {attempt} of {OpenAttempts}); trying again.");
+            Thread.Sleep(250);
+        }
         // Escape belongs to the game (it is the back button), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
