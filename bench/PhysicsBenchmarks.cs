@@ -72,7 +72,7 @@ public class PhysicsBenchmarks
             var heading = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             body.MovePosition(body.Position + heading * (5f * 0.02f));
         }
-        _world.OnFixedStep();
+        _world.OnFixedStep(new FrameStep(0.02f, 0.02f, _time, _time, 0));
     }
 
     private readonly RaycastHit[] _hits = new RaycastHit[5];

@@ -320,7 +320,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void RefreshDamping(RigidBody rigidBody)
     {
         if (rigidBody.Body is null) return;
-        float dt = EnginePlayer.Current?.FrameTime.FixedDeltaTime ?? 0.02f;
+        // Before the first step the damping waits: the step sets it for every body once it knows its length.
+        if (_dampingStep <= 0f) return;
+        float dt = _dampingStep;
         rigidBody.Body.Damping = (RigidBody.DampingPerStep(rigidBody.Drag, dt), RigidBody.DampingPerStep(rigidBody.AngularDrag, dt));
     }
 
@@ -394,10 +396,10 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     // ---- the step ---------------------------------------------------------------------------
 
-    public override void OnFixedStep()
+    public override void OnFixedStep(in FrameStep step)
     {
         if (_bodies.Count == 0 && _colliders.Count == 0 && _active.Count == 0 && _pendingExits.Count == 0) return;
-        float dt = Time.FixedDeltaTime;
+        float dt = step.DeltaTime;
         if (dt != _dampingStep)
         {
             _dampingStep = dt;

@@ -47,7 +47,7 @@ public static class ContentFiles
 
     internal static Template ReadTemplate(JsonObject root, string file, Func<string, Type, EngineObject?>? loadAsset)
     {
-        SceneObject obj = ObjectTreeReader.Read(file, [root], HiddenScenes.Templates, loadAsset)[0];
+        SceneObject obj = ObjectTreeReader.Read(file, [root], EnginePlayer.RequireCurrent().TemplateScene, loadAsset)[0];
         return new Template(obj);
     }
 

@@ -12,16 +12,14 @@ public enum PrimitiveType
     Quad,
 }
 
-/// <summary>One shared mesh per built-in shape and run.</summary>
+/// <summary>One shared mesh per built-in shape and run, kept by its <see cref="RenderingSystem"/>.</summary>
 public static class Primitives
 {
-    private static readonly RunLocal<Mesh?[]> s_meshes = new(static () => new Mesh?[Enum.GetValues<PrimitiveType>().Length]);
-
     /// <summary>The shared mesh of <paramref name="type"/> (do not change it; copy it with Instantiate), or null for None.</summary>
     public static Mesh? Get(PrimitiveType type)
     {
         if (type == PrimitiveType.None) return null;
-        Mesh?[] meshes = s_meshes.Value;
+        Mesh?[] meshes = RenderingSystem.Current.PrimitiveMeshes;
         ref Mesh? mesh = ref meshes[(int)type];
         if (mesh is null || !mesh.IsAlive)
         {

@@ -17,7 +17,7 @@ public sealed class PathRequests : EngineSystem
 
     internal void Enqueue(NavPath path) => _queue.Enqueue(path);
 
-    public override void OnFrameStart()
+    public override void OnFrameStart(in FrameStep step)
     {
         if (_queue.Count == 0) return;
         int frame = Time.FrameCount;

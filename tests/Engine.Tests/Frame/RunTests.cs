@@ -48,4 +48,45 @@ public class RunTests
         Assert.Equal(0f, Time.DeltaTime);
         Assert.Equal(0.2f, Time.FixedTime, 4); // ten fixed steps, none while stopped
     }
+
+    [Fact]
+    public void Fixed_steps_beyond_the_cap_of_a_frame_are_counted_as_dropped()
+    {
+        using var harness = new EngineHarness(frameSeconds: 0.1);
+        harness.Step();
+        Assert.False(Time.IsRunningSlowly);
+
+        // Ten times real speed makes one second of fixed steps due; a frame runs at most 17 of 0.02 s.
+        Time.TimeScale = 10f;
+        harness.Step();
+        FrameTime time = harness.Player.FrameTime;
+        Assert.True(Time.IsRunningSlowly);
+        Assert.Equal(5 + 17, time.FixedStepCount);
+        Assert.Equal(33, time.DroppedFixedSteps);
+
+        Time.TimeScale = 1f;
+        harness.Step();
+        Assert.False(Time.IsRunningSlowly);
+        Assert.Equal(33, time.DroppedFixedSteps);
+    }
+
+    [Fact]
+    public void Systems_are_given_the_time_of_their_step()
+    {
+        using var harness = new EngineHarness(frameSeconds: 0.1);
+        var probe = harness.Player.AddSystem(new StepProbe());
+        Time.TimeScale = 0.5f;
+        harness.Step();
+
+        Assert.Equal([(0.05f, 0.1f, 1), (0.02f, 0.02f, 1), (0.02f, 0.02f, 1), (0.05f, 0.1f, 1)], probe.Seen);
+    }
+
+    private sealed class StepProbe : EngineSystem
+    {
+        public readonly List<(float Delta, float Unscaled, int Frame)> Seen = new();
+
+        public override void OnFrameStart(in FrameStep step) => Seen.Add((step.DeltaTime, step.UnscaledDeltaTime, step.FrameCount));
+        public override void OnFixedStep(in FrameStep step) => Seen.Add((step.DeltaTime, step.UnscaledDeltaTime, step.FrameCount));
+        public override void OnUpdate(in FrameStep step) => Seen.Add((step.DeltaTime, step.UnscaledDeltaTime, step.FrameCount));
+    }
 }
