@@ -31,10 +31,13 @@ public static class ContentFiles
     }
 
     /// <summary>Builds a scene file's objects into <paramref name="scene"/>, which must not be loaded yet.</summary>
-    public static IReadOnlyList<SceneObject> ReadSceneInto(Scene scene, string json, string file, Func<string, Type, EngineObject?>? loadAsset)
+    public static IReadOnlyList<SceneObject> ReadSceneInto(Scene scene, string json, string file, Func<string, Type, EngineObject?>? loadAsset) =>
+        ReadSceneInto(scene, ParseObject(json, file), file, loadAsset);
+
+    /// <summary>Builds the objects of a parsed scene file into <paramref name="scene"/>, which must not be loaded yet.</summary>
+    public static IReadOnlyList<SceneObject> ReadSceneInto(Scene scene, JsonObject root, string file, Func<string, Type, EngineObject?>? loadAsset)
     {
         if (scene.IsLoaded) throw new InvalidOperationException($"{scene} is already loaded; objects are read into a scene before it loads.");
-        JsonObject root = ParseObject(json, file);
         JsonArray objects = root["objects"] as JsonArray ?? throw new ContentException(file, "", "objects", "a scene file needs an \"objects\" list.");
         return ObjectTreeReader.Read(file, objects, scene, loadAsset);
     }

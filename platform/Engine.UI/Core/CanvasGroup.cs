@@ -34,7 +34,7 @@ public sealed class CanvasGroup : Behaviour
     private void RefreshControls()
     {
         if (!IsAlive || !SceneObject.IsAlive || SceneObject.IsBeingDestroyed) return;
-        foreach (Selectable control in SceneObject.GetComponentsInChildren<Selectable>()) control.RefreshState();
+        foreach (ICanvasGroupListener control in SceneObject.GetComponentsInChildren<ICanvasGroupListener>()) control.OnCanvasGroupChanged();
     }
 
     /// <summary>The product of the group alphas over <paramref name="transform"/>.</summary>
@@ -68,4 +68,11 @@ public sealed class CanvasGroup : Behaviour
         }
         return true;
     }
+}
+
+/// <summary>A component below a <see cref="CanvasGroup"/> that follows its interactivity (the controls).</summary>
+public interface ICanvasGroupListener
+{
+    /// <summary>A group over this component was enabled, disabled or changed whether it allows interaction.</summary>
+    void OnCanvasGroupChanged();
 }

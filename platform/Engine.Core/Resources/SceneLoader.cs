@@ -48,13 +48,12 @@ public static class SceneLoader
     internal static Scene Load(SceneSource source, string fallbackName, SceneLoadMode mode)
     {
         EnginePlayer player = EnginePlayer.RequireCurrent();
-        string json = source.ReadJson();
-        var root = ContentFiles.ParseObject(json, source.File);
+        var root = ContentFiles.ParseObject(source.ReadJson(), source.File);
         string sceneName = ContentFiles.SceneNameOf(root, fallbackName[(fallbackName.LastIndexOf('/') + 1)..]);
         Scene scene = player.CreateScene(sceneName, source.File);
         try
         {
-            ContentFiles.ReadSceneInto(scene, json, source.File, source.LoadAsset);
+            ContentFiles.ReadSceneInto(scene, root, source.File, source.LoadAsset);
         }
         catch
         {
