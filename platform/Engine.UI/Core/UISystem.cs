@@ -17,8 +17,8 @@ public sealed class UISystem : EngineSystem
     internal bool LayoutDirty = true;
     internal bool RebuildingLayout;
 
-    /// <summary>The floating joystick of the run, behind <see cref="FloatingJoystick.Instance"/>.</summary>
-    internal FloatingJoystick? FloatingJoystick;
+    /// <summary>The run's floating joystick, behind its Instance; kept as a plain behaviour so the core names no control.</summary>
+    internal Behaviour? Joystick;
 
     public override int Order => -100;
 

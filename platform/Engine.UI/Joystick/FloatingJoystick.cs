@@ -24,7 +24,7 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
     private Vector2 _restPosition;
     private bool _hasRestPosition;
 
-    public static FloatingJoystick? Instance => EnginePlayer.Current?.GetSystem<UISystem>()?.FloatingJoystick is { IsAlive: true } j ? j : null;
+    public static FloatingJoystick? Instance => EnginePlayer.Current?.GetSystem<UISystem>()?.Joystick is FloatingJoystick { IsAlive: true } j ? j : null;
 
     public RectTransform? Background
     {
@@ -53,7 +53,7 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
 
     protected internal override void OnEnable()
     {
-        UISystem.Current.FloatingJoystick = this;
+        UISystem.Current.Joystick = this;
         TakeRestPosition();
         ShowIdle();
     }
@@ -61,7 +61,7 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
     protected internal override void OnDisable()
     {
         UISystem ui = UISystem.Current;
-        if (ReferenceEquals(ui.FloatingJoystick, this)) ui.FloatingJoystick = null;
+        if (ReferenceEquals(ui.Joystick, this)) ui.Joystick = null;
         Release(); // a drag cut short by disabling must not leave the stick where it was
     }
 
