@@ -433,6 +433,6 @@ public sealed class EnginePlayer : IDisposable
 
     private void ThrowIfDisposed()
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(EnginePlayer), "This run has ended; start a new Player.");
+        if (_disposed) throw new ObjectDisposedException(nameof(EnginePlayer), "This run has ended; start a new EnginePlayer.");
     }
 }
