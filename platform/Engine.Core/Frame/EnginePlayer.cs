@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -54,8 +56,12 @@ public sealed class EnginePlayer : IDisposable
     /// <summary>Counts runs; <see cref="RunLocal{T}"/> compares against it.</summary>
     public static int RunId => Volatile.Read(ref s_runId);
 
-    public static EnginePlayer RequireCurrent() =>
-        s_current ?? throw new InvalidOperationException("No EnginePlayer is running: create one before using scene objects, time or input.");
+    public static EnginePlayer RequireCurrent() => s_current ?? NoPlayer();
+
+    // Thrown from a helper so that RequireCurrent stays small enough to inline into every façade.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EnginePlayer NoPlayer() =>
+        throw new InvalidOperationException("No EnginePlayer is running: create one before using scene objects, time or input.");
 
     public FrameClock Clock { get; }
     public IInputDevice InputDevice { get; set; }
@@ -174,11 +180,17 @@ public sealed class EnginePlayer : IDisposable
     // ---- systems ----------------------------------------------------------------------------
 
     /// <summary>The system of type <typeparamref name="T"/>, or null when the run has none yet.</summary>
+    // Static façades ask for their system on every call: the last answer per type is remembered,
+    // and this check is inlined where the type is known, so it reads that answer directly.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetSystem<T>() where T : EngineSystem
     {
-        // Static façades ask for their system on every call: remember the last answer per type.
         SystemSlot<T>? slot = SystemSlot<T>.Last;
-        if (slot is not null && ReferenceEquals(slot.Player, this) && slot.Version == _systemsVersion) return slot.System;
+        return slot is not null && ReferenceEquals(slot.Player, this) && slot.Version == _systemsVersion ? slot.System : FindSystem<T>();
+    }
+
+    private T? FindSystem<T>() where T : EngineSystem
+    {
         foreach (EngineSystem system in _systems)
         {
             if (system is T match)
@@ -190,6 +202,7 @@ public sealed class EnginePlayer : IDisposable
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
     public T AddSystem<T>(T system) where T : EngineSystem

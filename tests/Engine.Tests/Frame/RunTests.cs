@@ -29,6 +29,32 @@ public class RunTests
     }
 
     [Fact]
+    public void What_the_systems_hold_for_a_run_starts_over_with_the_next_player()
+    {
+        using (var first = new EngineHarness())
+        {
+            Layers.SetName(8, "Zombies");
+            Light.AmbientColor = Color.Red;
+            Engine.Tweening.TweenDefaults.AutoKill = false;
+            Screen.Dpi = 300f;
+            AudioListener.Volume = 0.25f;
+            first.Create("listener").AddComponent<AudioListener>();
+            Engine.Cameras.Impulses.Add(new Engine.Cameras.Impulse(System.Numerics.Vector3.One, 0f, 5f, 2f, 1));
+            Assert.NotNull(AudioListener.Current);
+        }
+
+        using var second = new EngineHarness();
+        Assert.Equal(-1, Layers.NameToLayer("Zombies"));
+        Assert.Equal(new Color(0.35f, 0.37f, 0.42f, 1f), Light.AmbientColor);
+        Assert.True(Engine.Tweening.TweenDefaults.AutoKill);
+        Assert.Equal(96f, Screen.Dpi);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Null(AudioListener.Current);
+        Assert.Empty(Engine.Cameras.Impulses.Active);
+        Assert.Empty(RenderRegistry.Cameras);
+    }
+
+    [Fact]
     public void Using_the_engine_without_a_player_is_a_clear_error()
     {
         var error = Assert.Throws<InvalidOperationException>(() => new SceneObject("orphan"));
