@@ -14,8 +14,9 @@ public sealed class EnginePlayer : IDisposable
 
     private readonly List<Scene> _scenes = new();
     private readonly List<EngineSystem> _systems = new();
-    // Phases walk a copy, so a system joining during a phase (made on first use) joins from the next one.
-    private EngineSystem[] _systemPhase = [];
+    // Per phase, the systems that take part in it (most hold state and take part in none). Phases
+    // walk these copies, so a system joining during a phase (made on first use) joins from the next one.
+    private EngineSystem[][] _phaseSystems = NoPhaseSystems();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<EngineObject> _destroyBatch = new();
     private readonly List<(EngineObject Target, double DueTime)> _delayedDestroys = new();
@@ -210,7 +211,7 @@ public sealed class EnginePlayer : IDisposable
         system.Player = this;
         int index = _systems.FindLastIndex(s => s.Order <= system.Order);
         _systems.Insert(index + 1, system);
-        _systemPhase = _systems.ToArray();
+        _phaseSystems = PhaseSystems(_systems);
         _systemsVersion++;
         return system;
     }
@@ -311,9 +312,30 @@ public sealed class EnginePlayer : IDisposable
 
     private enum Phase { FrameStart, FixedStep, Update, LateUpdate, Render, BeginGui, EndGui, EndOfFrame }
 
+    private static readonly string[] s_phaseMethods =
+    [
+        nameof(EngineSystem.OnFrameStart), nameof(EngineSystem.OnFixedStep), nameof(EngineSystem.OnUpdate), nameof(EngineSystem.OnLateUpdate),
+        nameof(EngineSystem.OnRender), nameof(EngineSystem.OnBeginGui), nameof(EngineSystem.OnEndGui), nameof(EngineSystem.OnEndOfFrame),
+    ];
+
+    private static EngineSystem[][] NoPhaseSystems() => Enumerable.Repeat(Array.Empty<EngineSystem>(), s_phaseMethods.Length).ToArray();
+
+    /// <summary>For each phase, the systems (in order) whose class overrides that phase's callback.</summary>
+    private static EngineSystem[][] PhaseSystems(List<EngineSystem> systems)
+    {
+        Type[] stepParameter = [typeof(FrameStep).MakeByRefType()];
+        var phases = new EngineSystem[s_phaseMethods.Length][];
+        for (int phase = 0; phase < phases.Length; phase++)
+        {
+            string method = s_phaseMethods[phase];
+            phases[phase] = systems.Where(s => s.GetType().GetMethod(method, stepParameter)!.DeclaringType != typeof(EngineSystem)).ToArray();
+        }
+        return phases;
+    }
+
     private void RunSystems(Phase phase, in FrameStep step)
     {
-        foreach (EngineSystem system in _systemPhase)
+        foreach (EngineSystem system in _phaseSystems[(int)phase])
         {
             try
             {
@@ -433,7 +455,7 @@ public sealed class EnginePlayer : IDisposable
                 catch (Exception e) { EngineLog.Exception(e); }
             }
             _systems.Clear();
-            _systemPhase = [];
+            _phaseSystems = NoPhaseSystems();
             _systemsVersion++;
         }
         finally
