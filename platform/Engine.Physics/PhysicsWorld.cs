@@ -70,9 +70,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal SlideSweeper Sweeper => _sweeper;
 
-    /// <summary>The length of a fixed step, read in this one place.</summary>
-    private static float StepLength => EnginePlayer.Current?.FrameTime.FixedDeltaTime ?? 0.02f;
-
     /// <summary>The collider a shape in the simulation belongs to.</summary>
     internal bool TryGetCollider(IDynamicTreeProxy? proxy, [NotNullWhen(true)] out Collider? collider)
     {
@@ -358,7 +355,9 @@ public sealed class PhysicsWorld : EngineSystem
     internal void RefreshDamping(RigidBody rigidBody)
     {
         if (rigidBody.Body is null) return;
-        float dt = StepLength;
+        // Before the first step the damping waits: the step sets it for every body once it knows its length.
+        if (_dampingStep <= 0f) return;
+        float dt = _dampingStep;
         rigidBody.Body.Damping = (RigidBody.DampingPerStep(rigidBody.Drag, dt), RigidBody.DampingPerStep(rigidBody.AngularDrag, dt));
     }
 
@@ -478,10 +477,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     // ---- the step ---------------------------------------------------------------------------
 
-    public override void OnFixedStep()
+    public override void OnFixedStep(in FrameStep step)
     {
         if (_bodies.Count == 0 && _colliders.Count == 0 && _contacts.IsIdle) return;
-        float dt = StepLength;
+        float dt = step.DeltaTime;
         if (dt != _dampingStep)
         {
             _dampingStep = dt;

@@ -40,11 +40,9 @@ public sealed class Light : Behaviour
     /// <summary>The scene's ambient light, added to every lit surface.</summary>
     public static Color AmbientColor
     {
-        get => s_ambient.Value;
-        set => s_ambient.Value = value;
+        get => RenderingSystem.Current.AmbientColor;
+        set => RenderingSystem.Current.AmbientColor = value;
     }
-
-    private static readonly RunLocal<Color> s_ambient = new(static () => new Color(0.35f, 0.37f, 0.42f, 1f));
 
     /// <summary>The directional light the backend shades with: the brightest enabled one, or null.</summary>
     public static Light? MainDirectional

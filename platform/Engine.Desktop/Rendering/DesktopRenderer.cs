@@ -71,7 +71,7 @@ public sealed class DesktopRenderer : EngineSystem
         return true;
     }
 
-    public override void OnRender()
+    public override void OnRender(in FrameStep step)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Resources.CollectDestroyed();

@@ -33,10 +33,10 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Enqueue(NavPath path) => _queue.Enqueue(path);
 
-    public override void OnFrameStart()
+    public override void OnFrameStart(in FrameStep step)
     {
         if (_searching is null && _queue.Count == 0) return;
-        int frame = Time.FrameCount;
+        int frame = step.FrameCount;
         long start = Stopwatch.GetTimestamp();
         bool worked = false;
         while (!worked || Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMilliseconds)
