@@ -49,7 +49,7 @@ internal sealed class SlideSweeper
         {
             _self = self;
             _layer = layer;
-            _blockByDynamic = blockByDynamic || onlyDynamic;
+            _blockByDynamic = blockByDynamic;
             _onlyDynamic = onlyDynamic;
             _skipped = 0;
         }
