@@ -515,11 +515,17 @@ public sealed class PhysicsWorld : EngineSystem
             }
             else
             {
-                // Static geometry clips the move exactly; what is left becomes velocity for this one
-                // step, so the solver pushes (and is stopped by) dynamic bodies without deep overlaps.
+                // Static geometry clips the move exactly, ending in contact with what it ran into.
+                // The way up to the first dynamic body in the path is a change of position, which
+                // friction cannot shorten; what is left becomes velocity for this one step, so the
+                // solver pushes (and is stopped by) that body without deep overlaps.
                 Vector3 reached = _sweeper.SlideBody(rigidBody, from, body.Orientation, target - from);
+                Vector3 move = reached - from;
+                float length = move.Length();
+                float clear = length > 1e-6f ? _sweeper.ClearOfBodies(rigidBody, from, body.Orientation, move) / length : 0f;
+                if (clear > 0f) body.Position = from + move * clear;
                 rigidBody.OwnVelocity = body.Velocity;
-                rigidBody.MoveVelocity = (reached - from) / dt;
+                rigidBody.MoveVelocity = move * ((1f - clear) / dt);
                 rigidBody.DynamicMoveActive = true;
                 body.Velocity = rigidBody.OwnVelocity + rigidBody.MoveVelocity;
                 body.SetActivationState(true);

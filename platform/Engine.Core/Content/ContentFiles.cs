@@ -91,6 +91,7 @@ public static class ContentFiles
         var asset = (DataAsset)(Activator.CreateInstance(type, nonPublic: true)
             ?? throw reader.Error("", "type", $"{type.FullName} could not be created."));
         reader.Fill(asset, root, "", "", s_dataKeys);
+        if (asset.CheckSettings() is (string field, string problem)) throw reader.Error("", field, problem);
         if (root["name"] is JsonValue nameValue && nameValue.TryGetValue(out string? assetName)) asset.Name = assetName;
         return asset;
     }
