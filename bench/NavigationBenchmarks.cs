@@ -62,7 +62,7 @@ public class NavigationBenchmarks
         _floorGoal = _graph.GetNearest(_to).Index;
 
         _navigation = _player.GetOrAddSystem<NavigationSystem>();
-        _navigation.BudgetMilliseconds = 2.0;
+        _navigation.BudgetNodes = 8192;
         for (int i = 0; i < Seekers; i++) _seekers[i] = new SceneObject($"seeker{i}").AddComponent<PathSeeker>();
     }
 

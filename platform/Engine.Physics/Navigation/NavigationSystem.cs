@@ -1,16 +1,16 @@
-using System.Diagnostics;
-
 namespace Engine.Navigation;
 
 /// <summary>
 /// The navigation of one run: its enabled grid graphs and its path requests. Requests are answered
-/// from the start of a later frame than the one they were made in, oldest first, within a time
-/// budget per frame; a long search is run in slices and goes on in the next frame where the budget
-/// runs out, so many seekers asking at once never stall a frame. Cancelled requests are dropped.
+/// from the start of a later frame than the one they were made in, oldest first, within a budget
+/// of searched nodes per frame; a long search is run in slices and goes on in the next frame where
+/// the budget runs out, so many seekers asking at once never stall a frame. The budget counts work,
+/// not time, so a seeded run answers its paths in the same frames however busy the machine is.
+/// Cancelled requests are dropped.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
-    // About a few tens of microseconds of search between two looks at the clock.
+    // About a few tens of microseconds of search.
     private const int SliceNodes = 256;
 
     private readonly List<GridGraph> _graphs = new();
@@ -20,8 +20,8 @@ public sealed class NavigationSystem : EngineSystem
     private NavPath? _searching;
     private int _searchingRequest;
 
-    /// <summary>Searching stops for the frame once this much time was spent (at least one slice runs each frame).</summary>
-    public double BudgetMilliseconds { get; set; } = 4.0;
+    /// <summary>Searching stops for the frame once about this many nodes were searched (at least one slice of 256 runs each frame).</summary>
+    public int BudgetNodes { get; set; } = 16384;
 
     /// <summary>Requests not answered yet, the one being searched included.</summary>
     public int PendingCount => _queue.Count + (_searching is null ? 0 : 1);
@@ -39,9 +39,8 @@ public sealed class NavigationSystem : EngineSystem
     {
         if (_searching is null && _queue.Count == 0) return;
         int frame = step.FrameCount;
-        long start = Stopwatch.GetTimestamp();
-        bool worked = false;
-        while (!worked || Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMilliseconds)
+        int slices = Math.Max(1, BudgetNodes / SliceNodes);
+        while (slices > 0)
         {
             // Cancelled while it was searched (its object may carry a newer request by now).
             if (_searching is not null && (_searching.IsDone || _searching.Request != _searchingRequest)) _searching = null;
@@ -53,11 +52,10 @@ public sealed class NavigationSystem : EngineSystem
                 if (!stale && next.RequestFrame >= frame) break;
                 _queue.Dequeue();
                 if (stale) continue;
-                worked = true;
                 if (!Begin(next)) continue;
             }
-            worked = true;
             SearchSlice(_searching!);
+            slices--;
         }
     }
 

@@ -177,7 +177,7 @@ public sealed class GridGraphTests : IDisposable
         Assert.True(graph.FindPath(from, to, direct));
 
         // No budget: each frame searches one slice only.
-        EnginePlayer.RequireCurrent().GetOrAddSystem<NavigationSystem>().BudgetMilliseconds = 0;
+        EnginePlayer.RequireCurrent().GetOrAddSystem<NavigationSystem>().BudgetNodes = 0;
         var answered = new List<(int Seeker, int Frame)>();
         var paths = new List<NavPath>();
         for (int i = 0; i < 4; i++)
