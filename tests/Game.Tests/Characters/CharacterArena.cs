@@ -23,7 +23,7 @@ internal sealed class CharacterArena : IDisposable
     {
         Application.PersistentDataPath = _dataPath;
         Harness = new EngineHarness(frameSeconds);
-        SceneLoader.Load("Main");
+        GameScene.LoadWithoutMatchFlow();
         Harness.Step();
         DataModule.GameData = Resources.Load<GameDataSet>("Dusktag/Data/GameData")!;
         DataModule.TaskDataSet = Resources.Load<TaskDataSet>("Dusktag/Data/TaskInfo")!;
