@@ -4,9 +4,10 @@ using Lumo.Framework;
 namespace Dusktag;
 
 /// <summary>
-/// The advertising plan. Stand-in holding what the match flow and the menu stand-in call: the
-/// rewarded video goes to the host bridge; the skin offer goes straight on to the match; the
-/// sign-in, reward box and share capture do nothing. The advertising work fills it in.
+/// The advertising plan. Stand-in holding what the match flow and the screens call: the rewarded
+/// video goes to the host bridge; the skin offer goes straight on to the match; the panels (sign-in,
+/// reward box, roulette, card flop, online reward, share) are not there yet, so their openers do
+/// nothing and their questions answer no. The advertising work fills it in.
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
@@ -29,6 +30,12 @@ public sealed class AdsManager : Behaviour
     {
     }
 
+    public bool ADPlan_Share_IsShowed() => false;
+
+    public void ADPlan_Share_BtnEventClick()
+    {
+    }
+
     public bool ADPlan_Sign_IsSigned() => false;
 
     public void ADPlan_Sign(bool isPlayerOpenSign)
@@ -36,6 +43,24 @@ public sealed class AdsManager : Behaviour
     }
 
     public void ADPlan_Box()
+    {
+    }
+
+    public void ADPlan_Flop()
+    {
+    }
+
+    public void ADPlan_Roulette()
+    {
+    }
+
+    public bool ADPlan_Roulette_IsGot() => false;
+
+    public void ADPlan_Online()
+    {
+    }
+
+    public void ADPlan_Online_SetBtnParent(Transform parentTrans)
     {
     }
 }
