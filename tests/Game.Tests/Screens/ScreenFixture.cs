@@ -61,3 +61,14 @@ internal sealed class ScreenFixture : IDisposable
         Application.SystemLanguage = _language;
     }
 }
+
+internal static class ScreenClicks
+{
+    /// <summary>Clicks the centre of a UI object found by reference rather than by path (pooled entries share a name).</summary>
+    public static void ClickObject(this ScreenFixture screens, SceneObject obj)
+    {
+        Engine.UI.UISystem.UpdateCanvases();
+        var rect = (Engine.UI.RectTransform)obj.Transform;
+        screens.Driver.ClickAt(Engine.UI.RectTransformUtility.ScreenRect(rect, null).Center);
+    }
+}

@@ -18,7 +18,7 @@ internal static class ShopScreen
             At("BackBtn", Left, (100, 0), (130, 130),
                 components: [Image(SpriteDir + "Button_Blue", sliced: true, raycast: true), Button(p + "/Top/BackBtn"), ClickSound()],
                 children: [At("Icon", Center, (0, 4), (92, 92), components: [Image(SpriteDir + "Icon_Back")])]),
-            Placed(Both("皮肤商店", "Skin Shop", 80, White, "#1d3a78ff"), "Title", Center, (0, 0), (520, 130)),
+            Placed(Both("皮肤商店", "Skin Shop", 76, White, "#1d3a78ff"), "Title", Left, (370, 0), (380, 130)),
             GemCounter(p + "/Top", "GenBtn", Right, (-190, 0), button: true),
         ]);
 
@@ -120,8 +120,8 @@ internal static class ShopScreen
             ],
             children:
             [
-                At("Icon", Top, (0, -100), (170, 170), components: [Image(null)]),
                 Stretch("Selected", active: false, components: [Image(SpriteDir + "Frame_Selected", sliced: true)]),
+                At("Icon", Top, (0, -100), (170, 170), components: [Image(null)]),
                 buy, equip, equipped, hint,
             ]);
     }

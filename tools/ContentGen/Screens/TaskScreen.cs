@@ -20,8 +20,8 @@ internal static class TaskScreen
             components: [Image(SpriteDir + "Button_Red", sliced: true, raycast: true), Button(p + "/CloseBtn"), ClickSound()],
             children: [At("Icon", Center, (0, 3), (70, 70), components: [Image(SpriteDir + "Close")])]);
 
-        JsonObject countLabel = Placed(Both("新任务倒计时", "New tasks in", 40, Ink, "", "MiddleRight"), "CountDownLabel", Center, (-90, -300), (420, 70));
-        JsonObject countDown = Placed(Label("00:00:00", 48, "#e2543eff", "", "MiddleLeft"), "CountDown", Center, (220, -300), (260, 70));
+        JsonObject countLabel = Placed(Both("新任务倒计时", "New tasks in", 40, Ink, "", "MiddleRight"), "CountDownLabel", Center, (-130, -300), (380, 70));
+        JsonObject countDown = Placed(Label("00:00:00", 48, "#e2543eff", "", "MiddleLeft"), "CountDown", Center, (215, -300), (290, 70));
 
         JsonObject refresh = ColourButton(p, "RefreshBtn", Center, (0, -450), (560, 140), "Button_Blue",
             Both("换一批任务", "New tasks", 52, White, "#123a7acc"), icon: "BtnIcon_Ads");
