@@ -93,13 +93,13 @@ internal static class ResultScreen
                 At("Icon", Center, (0, 120), (250, 250), components: [RawImage()]),
                 At("Top", Center, (0, 0), (620, 551), children:
                 [
-                    Placed(Label("", 40, Ink, ""), "Desc", Center, (0, -55), (570, 100)),
-                    .. Bar("Progress", Center, (0, -135), (520, 48), "Text", 32),
+                    Placed(Label("", 40, Ink, ""), "Desc", Center, (0, -45), (570, 90)),
+                    .. Bar("Progress", Center, (0, -120), (520, 44), "Text", 30),
                 ]),
                 Placed(Label("", 40, Ink, "", "MiddleLeft"), "BottomDesc", Center, (95, 47.5f), (410, 96), active: false),
-                ColourButton(p, "AdsBtn", Bottom, (0, 62), (380, 96), "Button_Purple", Both("看视频解锁", "Unlock free", 44, White, "#2d1050cc"),
+                ColourButton(p, "AdsBtn", Bottom, (0, 54), (380, 92), "Button_Purple", Both("看视频解锁", "Unlock free", 44, White, "#2d1050cc"),
                     icon: "BtnIcon_Ads", listeners: [(card, "BtnEvent_AdsUnlock")]),
-                ColourButton(p, "UnlockBtn", Bottom, (0, 62), (380, 96), "Button_Green", Both("解锁", "Unlock", 48, White, "#135a2acc"),
+                ColourButton(p, "UnlockBtn", Bottom, (0, 54), (380, 92), "Button_Green", Both("解锁", "Unlock", 48, White, "#135a2acc"),
                     active: false, listeners: [(card, "BtnEvent_Unlock")]),
             ]);
     }
