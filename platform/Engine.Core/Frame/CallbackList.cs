@@ -17,6 +17,8 @@ internal sealed class CallbackList
     public void Add(Behaviour behaviour)
     {
         if (_walking) { _pending.Add(behaviour); return; }
+        // Holes left by a walk break the ordered insert; close them first.
+        if (_holes > 0) Prepare();
         Insert(behaviour);
     }
 
