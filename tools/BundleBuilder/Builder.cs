@@ -17,10 +17,11 @@ public static class Builder
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (BundleDefinition definition in list)
         {
-            if (!IsPlainName(definition.Name)) throw new ArgumentException($"'{definition.Name}' is not a bundle name (letters, digits, '_', '-', '.').");
+            if (!AssetBundleManifest.IsValidBundleName(definition.Name)) throw new ArgumentException($"'{definition.Name}' is not a bundle name (letters, digits, '_', '-', '.').");
             if (!names.Add(definition.Name)) throw new ArgumentException($"The bundle '{definition.Name}' is defined twice.");
         }
         string manifestFile = manifestName.ToLowerInvariant();
+        if (!AssetBundleManifest.IsValidBundleName(manifestFile)) throw new ArgumentException($"'{manifestName}' is not a bundle name (letters, digits, '_', '-', '.').");
         if (names.Contains(manifestFile)) throw new ArgumentException($"The manifest bundle '{manifestFile}' has the name of a content bundle.");
         foreach (BundleDefinition definition in list)
             foreach (string dependency in definition.Dependencies ?? [])
@@ -54,7 +55,4 @@ public static class Builder
         }
         return BundleArchive.Write(name.ToLowerInvariant(), entries);
     }
-
-    private static bool IsPlainName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.');
 }

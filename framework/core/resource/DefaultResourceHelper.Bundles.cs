@@ -33,9 +33,15 @@ public sealed partial class DefaultResourceHelper
             foreach (object? step in LoadAssetBundleAsync(AssetBundleManifestName, true, null)) yield return step;
             if (_assetBundles.TryGetValue(AssetBundleManifestName, out AssetBundle? bundle))
             {
-                _assetBundleManifest = bundle.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
-                // The manifest object stays; its bundle is forgotten.
-                UnLoadAsset(AssetBundleManifestName, false);
+                // The manifest object stays; its bundle is forgotten, also when the manifest is damaged.
+                try
+                {
+                    _assetBundleManifest = bundle.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
+                }
+                finally
+                {
+                    UnLoadAsset(AssetBundleManifestName, false);
+                }
             }
         }
         yield return s_endOfFrame;
@@ -46,7 +52,13 @@ public sealed partial class DefaultResourceHelper
         if (!_assetBundles.ContainsKey(assetBundleName))
         {
             string address = AssetBundleRootPath + assetBundleName;
-            AssetBundleLoadRequest request = AssetBundle.LoadFromFileAsync(address, isManifest ? default : GetAssetBundleHash(assetBundleName));
+            // A name comes from game code or the manifest file; either way it stays in the bundle folder.
+            if (!AssetBundleManifest.IsValidBundleName(assetBundleName))
+                throw Failure("请求：" + address + " 遇到网络错误：AB包名称 " + assetBundleName + " 不是合法的AB包名称（只能含字母、数字、'_'、'-'、'.'）！");
+            // The manifest's hash is the file's: a bundle that does not match it is damaged or altered and is refused.
+            AssetBundleLoadRequest request = isManifest
+                ? AssetBundle.LoadFromFileAsync(address)
+                : AssetBundle.LoadFromFileAsync(address, GetAssetBundleHash(assetBundleName), checkHash: true);
             if (loadingAction is null) yield return request;
             else
             {

@@ -7,7 +7,9 @@ namespace Engine;
 /// A key-value store of strings, ints and floats, kept in memory and written to one file in the
 /// data folder: on <see cref="Save"/>, when the run quits or ends, and a short while after a
 /// change. Writes go to a temporary file that then replaces the old one, so a crash never
-/// leaves half a file. A file that does not parse is kept aside, logged, and the store starts empty.
+/// leaves half a file. A file that does not parse (a duplicate key too) is kept aside under a
+/// name of its own, logged, and the store starts empty; a stored float that is not finite is
+/// dropped with a warning.
 /// </summary>
 public static class Preferences
 {
@@ -115,19 +117,10 @@ public static class Preferences
             {
                 store.Parse(File.ReadAllText(path));
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or InvalidDataException or UnauthorizedAccessException)
+            catch (Exception e) when (e is InvalidDataException or UnauthorizedAccessException)
             {
                 store._values.Clear();
-                string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-                try
-                {
-                    File.Move(path, aside, overwrite: true);
-                    EngineLog.Error($"The preference file {path} could not be read ({e.Message}); it was kept as {aside} and the preferences start empty.");
-                }
-                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-                {
-                    EngineLog.Error($"The preference file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); the preferences start empty.");
-                }
+                MoveAside(path, e.Message);
             }
             catch (IOException e)
             {
@@ -136,20 +129,62 @@ public static class Preferences
             return store;
         }
 
+        /// <summary>Keeps a damaged file under a name of its own, so a second damaged file never replaces the first.</summary>
+        private static void MoveAside(string path, string problem)
+        {
+            string stamp = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            for (int attempt = 0; ; attempt++)
+            {
+                string aside = attempt == 0 ? stamp : $"{stamp}-{attempt}";
+                try
+                {
+                    File.Move(path, aside, overwrite: false);
+                    EngineLog.Error($"The preference file {path} could not be read ({problem}); it was kept as {aside} and the preferences start empty.");
+                    return;
+                }
+                catch (IOException) when (File.Exists(aside) && attempt < 1000)
+                {
+                    // Taken by an earlier damaged file: try the next name.
+                }
+                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+                {
+                    EngineLog.Error($"The preference file {path} could not be read ({problem}) nor moved aside ({moveError.Message}); the preferences start empty.");
+                    return;
+                }
+            }
+        }
+
+        private static readonly JsonDocumentOptions s_readOptions = new() { AllowDuplicateProperties = false };
+
+        /// <summary>Fills the store from the file's text; anything malformed throws <see cref="InvalidDataException"/>.</summary>
         private void Parse(string text)
         {
-            JsonObject root = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("the file does not hold a JSON object");
-            foreach ((string key, JsonNode? node) in root)
+            try
             {
-                if (node is not JsonObject entry || entry.Count != 1) throw new InvalidDataException($"the entry '{key}' is not {{ \"kind\": value }}");
-                (string kind, JsonNode? value) = entry.First();
-                _values[key] = kind switch
+                JsonObject root = JsonNode.Parse(text, documentOptions: s_readOptions) as JsonObject ?? throw new InvalidDataException("the file does not hold a JSON object");
+                foreach ((string key, JsonNode? node) in root)
                 {
-                    "string" => Value(value).GetValue<string>(),
-                    "int" => Value(value).GetValue<int>(),
-                    "float" => Value(value).GetValue<float>(),
-                    _ => throw new InvalidDataException($"the entry '{key}' has the unknown kind '{kind}'"),
-                };
+                    if (node is not JsonObject entry || entry.Count != 1) throw new InvalidDataException($"the entry '{key}' is not {{ \"kind\": value }}");
+                    (string kind, JsonNode? value) = entry.First();
+                    object stored = kind switch
+                    {
+                        "string" => Value(value).GetValue<string>(),
+                        "int" => Value(value).GetValue<int>(),
+                        "float" => Value(value).GetValue<float>(),
+                        _ => throw new InvalidDataException($"the entry '{key}' has the unknown kind '{kind}'"),
+                    };
+                    // A value no save could write again would stop every later save.
+                    if (stored is float f && !float.IsFinite(f))
+                    {
+                        EngineLog.Warning($"The preference '{key}' in {_path} holds {value!.ToJsonString()}, which is not a finite float; it is dropped.");
+                        continue;
+                    }
+                    _values[key] = stored;
+                }
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
+            {
+                throw new InvalidDataException(e.Message, e);
             }
         }
 

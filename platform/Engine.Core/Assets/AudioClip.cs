@@ -60,12 +60,14 @@ public sealed class AudioClip : Asset
         int format = 0, channels = 0, rate = 0, bits = 0;
         ReadOnlySpan<byte> data = default;
         bool haveFormat = false, haveData = false;
-        int at = 12;
+        // Chunk sizes are 32-bit and may claim more than the file holds (a cut file, or a writer
+        // that never came back to fill them in): positions are longs and every body is clamped.
+        long at = 12;
         while (at + 8 <= file.Length)
         {
-            ReadOnlySpan<byte> id = file.Slice(at, 4);
-            long size = BinaryPrimitives.ReadUInt32LittleEndian(file.Slice(at + 4, 4));
-            int body = at + 8;
+            ReadOnlySpan<byte> id = file.Slice((int)at, 4);
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(file.Slice((int)at + 4, 4));
+            int body = (int)at + 8;
             int available = (int)Math.Min(size, file.Length - body);
             if (id.SequenceEqual("fmt "u8))
             {
@@ -83,7 +85,7 @@ public sealed class AudioClip : Asset
                 data = file.Slice(body, available);
                 haveData = true;
             }
-            at = body + (int)Math.Min(size + (size & 1), int.MaxValue - body);
+            at = body + size + (size & 1);
         }
         if (!haveFormat || !haveData) throw new InvalidDataException($"'{name}': the WAV file lacks its {(haveFormat ? "data" : "format")} chunk.");
         if (channels <= 0 || rate <= 0) throw new InvalidDataException($"'{name}': the WAV file names {channels} channels at {rate} Hz.");

@@ -55,12 +55,14 @@ public class Texture : Asset
     /// <summary>The pixels, 4 bytes each (R, G, B, A), bottom row first. Call <see cref="Apply"/> after writing.</summary>
     public Span<byte> RawPixels => _pixels;
 
-    /// <summary>Decodes a PNG or JPEG file's bytes.</summary>
+    /// <summary>Decodes a PNG or JPEG file's bytes; a damaged file, or one over 8192 pixels a side, throws <see cref="InvalidDataException"/>.</summary>
     public static Texture Decode(byte[] data, string name = "")
     {
         ImageResult image;
         try
         {
+            // The decoder trusts the file: damaged ones could make it loop for ever.
+            ImageFileCheck.Check(data);
             image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

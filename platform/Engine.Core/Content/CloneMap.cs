@@ -18,11 +18,18 @@ internal sealed class CloneMap
 
     private readonly Dictionary<EngineObject, EngineObject> _copies = new();
 
+    // The records being copied, outermost first: one that holds itself would recurse for ever.
+    private readonly List<object> _records = new();
+
     public void Add(EngineObject original, EngineObject copy) => _copies[original] = copy;
 
     public bool TryGetCopy(EngineObject original, out EngineObject copy) => _copies.TryGetValue(original, out copy!);
 
-    public void Clear() => _copies.Clear();
+    public void Clear()
+    {
+        _copies.Clear();
+        _records.Clear();
+    }
 
     /// <summary>Copies every stored field of <paramref name="source"/> onto <paramref name="target"/> (same class).</summary>
     public void CopyFields(object source, object target) => s_copiers.GetOrAdd(source.GetType(), Compile)(source, target, this);
@@ -65,17 +72,41 @@ internal sealed class CloneMap
     {
         Type runtime = source.GetType();
         StoredType stored = StoredType.Of(runtime) ?? throw new InvalidOperationException($"{runtime.FullName} cannot be stored.");
-        if (runtime.IsValueType)
+        if (!runtime.IsValueType && _records.Exists(r => ReferenceEquals(r, source))) throw CycleError(source);
+        if (_records.Count >= StoredType.MaxRecordDepth)
+            throw new InvalidOperationException($"{runtime.FullName} cannot be copied: records nest deeper than {StoredType.MaxRecordDepth} levels.");
+        _records.Add(source);
+        try
         {
-            // The box is already a private copy; only the fields that hold references need work.
-            foreach (StoredField field in stored.Fields)
-                if (!field.Type.IsPlainValue) field.SetValue(source, CopyValue(field.GetValue(source), field.Type));
-            return source;
+            if (runtime.IsValueType)
+            {
+                // The box is already a private copy; only the fields that hold references need work.
+                foreach (StoredField field in stored.Fields)
+                    if (!field.Type.IsPlainValue) field.SetValue(source, CopyValue(field.GetValue(source), field.Type));
+                return source;
+            }
+            object target = stored.CreateInstance();
+            CopyFields(source, target);
+            return target;
         }
-        object target = stored.CreateInstance();
-        CopyFields(source, target);
-        return target;
+        finally
+        {
+            _records.RemoveAt(_records.Count - 1);
+        }
     }
+
+    /// <summary>Names the field of the innermost record being copied that leads back to <paramref name="record"/>.</summary>
+    private InvalidOperationException CycleError(object record)
+    {
+        object holder = _records[^1];
+        StoredField? field = Array.Find(StoredType.FieldsOf(holder.GetType()), f => Holds(f.GetValue(holder), record));
+        string where = field is null ? holder.GetType().FullName! : $"{holder.GetType().FullName}.{field.Name}";
+        return new InvalidOperationException(
+            $"{where} refers back to a {record.GetType().FullName} that holds it: records are copied by value, so they cannot form a cycle.");
+    }
+
+    private static bool Holds(object? value, object record) =>
+        ReferenceEquals(value, record) || value is IEnumerable items and not string && items.Cast<object?>().Any(item => ReferenceEquals(item, record));
 
     private static Func<object, object> CompileListCopy(Type listType)
     {

@@ -10,8 +10,18 @@ namespace Engine;
 /// </summary>
 public static class ContentFiles
 {
-    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
-    private static readonly JsonDocumentOptions s_documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    // Each level of objects takes two levels of JSON (the object and its "children" list), and so
+    // may each record (an object inside a list); the rest leaves room for the scene and components.
+    private const int MaxJsonDepth = 2 * ObjectTreeReader.MaxDepth + 2 * StoredType.MaxRecordDepth + 16;
+
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true, MaxDepth = MaxJsonDepth };
+    private static readonly JsonDocumentOptions s_documentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+        MaxDepth = MaxJsonDepth,
+    };
     private static readonly IReadOnlySet<string> s_dataKeys = new HashSet<string> { "type", "name" };
 
     // ---- reading ----------------------------------------------------------------------------
@@ -25,7 +35,12 @@ public static class ContentFiles
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, "", "", $"not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {e.Message}", e);
+            string place = e.LineNumber is long line ? $" (line {line + 1}, position {e.BytePositionInLine + 1})" : "";
+            throw new ContentException(file, "", "", $"not valid JSON{place}: {e.Message}", e);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new ContentException(file, "", "", $"not valid JSON: {e.Message}", e);
         }
         return node as JsonObject ?? throw new ContentException(file, "", "", "the file must hold one JSON object.");
     }
@@ -55,7 +70,10 @@ public static class ContentFiles
     public static DataAsset ReadDataAsset(string json, string file, Type expected, Func<string, Type, EngineObject?>? loadAsset) =>
         ReadDataAsset(ParseObject(json, file), file, expected, loadAsset);
 
-    internal static DataAsset ReadDataAsset(JsonObject root, string file, Type expected, Func<string, Type, EngineObject?>? loadAsset)
+    internal static DataAsset ReadDataAsset(JsonObject root, string file, Type expected, Func<string, Type, EngineObject?>? loadAsset) =>
+        NamingFile(file, () => ReadDataAssetUnguarded(root, file, expected, loadAsset));
+
+    private static DataAsset ReadDataAssetUnguarded(JsonObject root, string file, Type expected, Func<string, Type, EngineObject?>? loadAsset)
     {
         var reader = new StoredJsonReader(file) { LoadAsset = loadAsset };
         Type type = expected;
@@ -75,7 +93,20 @@ public static class ContentFiles
     }
 
     public static Material ReadMaterial(string json, string file, Func<string, Type, EngineObject?>? loadAsset) =>
-        MaterialFile.Read(ParseObject(json, file), file, loadAsset);
+        NamingFile(file, () => MaterialFile.Read(ParseObject(json, file), file, loadAsset));
+
+    /// <summary>Runs a read so that whatever fails in it (a class's constructor too) is a content error naming the file.</summary>
+    private static T NamingFile<T>(string file, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
+        {
+            throw new ContentException(file, "", "", $"the file could not be read: {e.Message}", e);
+        }
+    }
 
     // ---- writing ----------------------------------------------------------------------------
 

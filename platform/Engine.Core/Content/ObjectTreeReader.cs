@@ -11,6 +11,10 @@ internal sealed class ObjectTreeReader
 {
     private static readonly IReadOnlySet<string> s_componentKeys = new HashSet<string> { "type", "enabled" };
     private static readonly IReadOnlySet<string> s_transformKeys = new HashSet<string> { "type", "position", "rotation", "scale" };
+    private static readonly IReadOnlySet<string> s_objectKeys = new HashSet<string> { "name", "active", "layer", "tag", "transform", "components", "children" };
+
+    /// <summary>How deep objects may nest in one file (a root is at depth 1).</summary>
+    public const int MaxDepth = 256;
 
     private readonly StoredJsonReader _json;
     private readonly List<SceneObject> _roots = new();
@@ -41,20 +45,28 @@ internal sealed class ObjectTreeReader
             }
             return reader._roots;
         }
-        catch
+        catch (Exception e)
         {
             foreach (SceneObject root in reader._roots) root.DestroyNow();
-            throw;
+            // A component's constructor or a field's own checks may throw anything: it is still the file's fault.
+            if (e is ContentException or OutOfMemoryException) throw;
+            throw reader._json.Error("", "", $"the file could not be read: {e.Message}", e);
         }
     }
 
-    private SceneObject Build(JsonObject o, SceneObject? parent, Scene scene, string fallbackPath)
+    private SceneObject Build(JsonObject o, SceneObject? parent, Scene scene, string fallbackPath, int depth = 1)
     {
         string name = o["name"] is JsonNode n ? Scalar<string>(n, fallbackPath, "name") : "SceneObject";
         string path = parent is null ? name : parent.Transform.GetPath() + "/" + name;
+        if (depth > MaxDepth) throw _json.Error(path, "", $"objects nest deeper than {MaxDepth} levels.");
+        foreach ((string key, _) in o)
+            if (!s_objectKeys.Contains(key))
+                EngineLog.Warning(_json.Error(path, key, "an object definition has no key of this name; the value is ignored.").Message);
         bool active = o["active"] is not JsonNode a || Scalar<bool>(a, path, "active");
         var obj = new SceneObject(name, scene, active);
+        // Under its parent at once, so that a bad setting below still leaves it to be destroyed with the tree.
         if (parent is null) _roots.Add(obj);
+        else obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
         if (o["layer"] is JsonNode layer)
         {
             int value = Scalar<int>(layer, path, "layer");
@@ -62,7 +74,6 @@ internal sealed class ObjectTreeReader
             obj.Layer = value;
         }
         if (o["tag"] is JsonNode tag) obj.Tag = Scalar<string>(tag, path, "tag");
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
 
         if (o["transform"] is JsonNode transformNode)
         {
@@ -98,7 +109,7 @@ internal sealed class ObjectTreeReader
             for (int i = 0; i < children.Count; i++)
             {
                 JsonObject child = children[i] as JsonObject ?? throw _json.Error(path, $"children[{i}]", "a child must be a JSON object.");
-                Build(child, obj, scene, $"{path}/[{i}]");
+                Build(child, obj, scene, $"{path}/[{i}]", depth + 1);
             }
         }
         return obj;
@@ -107,7 +118,7 @@ internal sealed class ObjectTreeReader
     private void ReadPlacement(Transform transform, JsonObject t, string path)
     {
         var position = t["position"] is JsonNode p ? (System.Numerics.Vector3)_json.Read(p, StoredType.Of(typeof(System.Numerics.Vector3))!, path, "transform.position")! : default;
-        var rotation = t["rotation"] is JsonNode r ? _json.ReadRotation(r, path, "transform.rotation") : System.Numerics.Quaternion.Identity;
+        var rotation = t["rotation"] is JsonNode r ? (System.Numerics.Quaternion)_json.Read(r, StoredType.Of(typeof(System.Numerics.Quaternion))!, path, "transform.rotation")! : System.Numerics.Quaternion.Identity;
         var scale = t["scale"] is JsonNode s ? (System.Numerics.Vector3)_json.Read(s, StoredType.Of(typeof(System.Numerics.Vector3))!, path, "transform.scale")! : System.Numerics.Vector3.One;
         transform.SetLocalPositionAndRotation(position, rotation);
         transform.LocalScale = scale;
@@ -128,11 +139,13 @@ internal sealed class ObjectTreeReader
         {
             return node.GetValue<T>();
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
         {
-            throw _json.Error(path, field, $"expected a {typeof(T).Name}, found {node.ToJsonString()}.", e);
+            throw _json.Error(path, field, $"expected a {typeof(T).Name}, found {Shorten(node.ToJsonString())}.", e);
         }
     }
+
+    private static string Shorten(string text) => text.Length > 60 ? text[..57] + "..." : text;
 
     /// <summary>"Root/Child" names an object (or the field's component on it); "Root/Child:Full.Type" a component.</summary>
     private EngineObject? Resolve(string reference, Type fieldType)

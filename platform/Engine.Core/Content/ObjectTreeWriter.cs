@@ -21,7 +21,7 @@ internal sealed class ObjectTreeWriter
         SceneObject[] list = roots.ToArray();
         foreach (SceneObject root in list) writer.Register(root, root.Name);
         var array = new JsonArray();
-        foreach (SceneObject root in list) array.Add(writer.WriteObject(root));
+        foreach (SceneObject root in list) array.Add(writer.WriteObject(root, 1));
         return array;
     }
 
@@ -33,9 +33,10 @@ internal sealed class ObjectTreeWriter
         foreach (Transform child in obj.Transform.Children) Register(child.SceneObject, path + "/" + child.Name);
     }
 
-    private JsonObject WriteObject(SceneObject obj)
+    private JsonObject WriteObject(SceneObject obj, int depth)
     {
         string path = _paths[obj];
+        if (depth > ObjectTreeReader.MaxDepth) throw new ContentException(_json.File, path, "", $"objects nest deeper than {ObjectTreeReader.MaxDepth} levels, which no file can hold.");
         var o = new JsonObject
         {
             ["name"] = obj.Name,
@@ -67,7 +68,7 @@ internal sealed class ObjectTreeWriter
         o["components"] = components;
 
         var children = new JsonArray();
-        foreach (Transform child in transform.Children) children.Add(WriteObject(child.SceneObject));
+        foreach (Transform child in transform.Children) children.Add(WriteObject(child.SceneObject, depth + 1));
         o["children"] = children;
         return o;
     }

@@ -77,6 +77,7 @@ public static class SceneLoader
     {
         foreach (Func<string, SceneSource?> source in s_sources.Value)
             if (source(name) is SceneSource found) return found;
+        if (name.Length == 0 || name.Contains('\0')) return null;
         string relative = name.EndsWith(Extension, StringComparison.Ordinal) ? name : name + Extension;
         foreach (string root in Resources.ContentRoots)
         {
@@ -86,7 +87,11 @@ public static class SceneLoader
             if (!direct.StartsWith(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             if (File.Exists(direct)) return FromFile(direct);
             if (name.Contains('/')) continue;
-            string? match = Directory.EnumerateFiles(root, Path.GetFileName(relative), SearchOption.AllDirectories).Order(StringComparer.Ordinal).FirstOrDefault();
+            // Compared literally: a name is no search pattern ("*" must not find any scene).
+            string fileName = Path.GetFileName(relative);
+            string? match = Directory.EnumerateFiles(root, "*" + Extension, SearchOption.AllDirectories)
+                .Where(f => string.Equals(Path.GetFileName(f), fileName, StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal).FirstOrDefault();
             if (match is not null) return FromFile(match);
         }
         return null;

@@ -50,7 +50,7 @@ internal sealed class StoredJsonReader(string file)
         {
             return ReadValue(node, type, objectPath, field);
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
+        catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
         {
             throw Error(objectPath, field, $"expected {Describe(type)}, found {Show(node)} ({e.Message})", e);
         }
@@ -70,7 +70,11 @@ internal sealed class StoredJsonReader(string file)
             case StoredKind.Integer:
                 return Convert.ChangeType(Number<long>(node), type.Type, CultureInfo.InvariantCulture);
             case StoredKind.Float:
-                return Convert.ChangeType(Number<double>(node), type.Type, CultureInfo.InvariantCulture);
+            {
+                object value = Convert.ChangeType(Number<double>(node), type.Type, CultureInfo.InvariantCulture);
+                bool finite = value switch { float f => float.IsFinite(f), double d => double.IsFinite(d), _ => true };
+                return finite ? value : throw NotFinite(node, type.Type, objectPath, field);
+            }
             case StoredKind.String:
                 return node.GetValue<string>();
             case StoredKind.Enum:
@@ -148,16 +152,27 @@ internal sealed class StoredJsonReader(string file)
             throw Error(objectPath, field, $"expected an array of {count} numbers, found {Show(node)}.");
         var values = new float[count];
         for (int i = 0; i < count; i++)
+        {
             values[i] = array[i] is JsonNode n ? (float)Number<double>(n) : throw Error(objectPath, field, "null in a vector.");
+            if (!float.IsFinite(values[i])) throw NotFinite(array[i]!, typeof(float), objectPath, $"{field}[{i}]");
+        }
         return values;
     }
 
+    // A value past a float's range reads as infinity, which spreads NaN through whatever uses it.
+    private ContentException NotFinite(JsonNode node, Type type, string objectPath, string field) =>
+        Error(objectPath, field, $"{Show(node)} is out of the range of a {type.Name} (it would be infinite).");
+
     /// <summary>Three numbers are Euler degrees, four a quaternion (x, y, z, w).</summary>
-    public Quaternion ReadRotation(JsonNode? node, string objectPath, string field)
+    private Quaternion ReadRotation(JsonNode? node, string objectPath, string field)
     {
         if (node is JsonArray { Count: 3 }) { float[] e = Floats(node, 3, objectPath, field); return RotationMath.Euler(e[0], e[1], e[2]); }
         float[] q = Floats(node, 4, objectPath, field);
-        return new Quaternion(q[0], q[1], q[2], q[3]);
+        var rotation = new Quaternion(q[0], q[1], q[2], q[3]);
+        float lengthSquared = rotation.LengthSquared();
+        if (!float.IsFinite(lengthSquared) || lengthSquared < 1e-12f)
+            throw Error(objectPath, field, $"{Show(node)} is not a rotation (a quaternion needs a finite, non-zero length).");
+        return rotation;
     }
 
     private Color ReadColor(JsonNode node, string objectPath, string field)

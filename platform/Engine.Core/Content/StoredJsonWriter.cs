@@ -12,6 +12,9 @@ internal sealed class StoredJsonWriter(string file)
     /// <summary>The in-file path of an object or component ("A/B" or "A/B:Type"), or null when it is not in the file.</summary>
     public Func<EngineObject, Type, string?>? ReferencePath { get; init; }
 
+    // The records being written, outermost first: one that holds itself would recurse for ever.
+    private readonly List<object> _records = new();
+
     public void WriteFields(object source, JsonObject into, string objectPath, string fieldPrefix = "")
     {
         foreach (StoredField field in StoredType.FieldsOf(source.GetType()))
@@ -50,9 +53,21 @@ internal sealed class StoredJsonWriter(string file)
             }
             case StoredKind.Record or StoredKind.Polymorphic:
             {
+                if (!value.GetType().IsValueType && _records.Exists(r => ReferenceEquals(r, value)))
+                    throw new ContentException(File, objectPath, field, $"a {value.GetType().FullName} holds itself (records are written by value, so a cycle cannot be).");
+                if (_records.Count >= StoredType.MaxRecordDepth)
+                    throw new ContentException(File, objectPath, field, $"records nest deeper than {StoredType.MaxRecordDepth} levels.");
                 var o = new JsonObject();
                 if (type.Kind == StoredKind.Polymorphic || value.GetType() != type.Type) o["type"] = TypeNames.NameOf(value.GetType());
-                WriteFields(value, o, objectPath, field + ".");
+                _records.Add(value);
+                try
+                {
+                    WriteFields(value, o, objectPath, field + ".");
+                }
+                finally
+                {
+                    _records.RemoveAt(_records.Count - 1);
+                }
                 return o;
             }
             default:

@@ -23,6 +23,9 @@ public sealed class StoredType
         typeof(Asset), typeof(DataAsset), typeof(ValueType),
     ];
 
+    /// <summary>How deep records may nest inside one another when they are written or cloned.</summary>
+    internal const int MaxRecordDepth = 32;
+
     private StoredField[]? _fields;
     private Func<object>? _create;
     private bool? _isPlain;

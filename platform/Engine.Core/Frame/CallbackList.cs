@@ -17,8 +17,8 @@ internal sealed class CallbackList
     public void Add(Behaviour behaviour)
     {
         if (_walking) { _pending.Add(behaviour); return; }
-        // Holes left by a walk break the ordered insert; close them first.
-        if (_holes > 0) Prepare();
+        // Holes left by the last walk break the ordered search.
+        if (_holes > 0) CloseHoles();
         Insert(behaviour);
     }
 
@@ -69,16 +69,18 @@ internal sealed class CallbackList
 
     private void Prepare()
     {
-        if (_holes > 0)
-        {
-            _items.RemoveAll(static b => b is null);
-            _holes = 0;
-        }
+        if (_holes > 0) CloseHoles();
         if (_pending.Count > 0)
         {
             foreach (Behaviour behaviour in _pending) Insert(behaviour);
             _pending.Clear();
         }
+    }
+
+    private void CloseHoles()
+    {
+        _items.RemoveAll(static b => b is null);
+        _holes = 0;
     }
 
     private void Insert(Behaviour behaviour)

@@ -12,7 +12,8 @@ namespace Engine;
 public sealed class AssetBundle
 {
     private static readonly RunLocal<List<AssetBundle>> s_loaded = new(() => new());
-    private static readonly ConcurrentDictionary<(string Path, Hash128 Version), BundleArchive> s_versionCache = new();
+    // Whether a copy's file was checked against its version as a hash: a checked load uses only checked copies.
+    private static readonly ConcurrentDictionary<(string Path, Hash128 Version), (BundleArchive Archive, bool Checked)> s_versionCache = new();
 
     private readonly Dictionary<string, BundleArchive.Entry> _assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BundleArchive.Entry> _scenes = new(StringComparer.Ordinal);
@@ -39,33 +40,43 @@ public sealed class AssetBundle
     public static IReadOnlyList<AssetBundle> GetAllLoadedAssetBundles() => s_loaded.Value.ToArray();
 
     /// <summary>Starts loading a bundle file; done in a later frame, with <c>Error</c> set when it failed.</summary>
-    public static AssetBundleLoadRequest LoadFromFileAsync(string path, Hash128 version = default) =>
-        ContentRequest.Queue(new AssetBundleLoadRequest(Path.GetFullPath(path), version));
+    public static AssetBundleLoadRequest LoadFromFileAsync(string path, Hash128 version = default) => LoadFromFileAsync(path, version, checkHash: false);
+
+    /// <summary>
+    /// Starts loading a bundle file; with <paramref name="checkHash"/> a valid <paramref name="version"/>
+    /// is the file's content hash (as a manifest gives it), and a file that does not match fails.
+    /// </summary>
+    public static AssetBundleLoadRequest LoadFromFileAsync(string path, Hash128 version, bool checkHash) =>
+        ContentRequest.Queue(new AssetBundleLoadRequest(Path.GetFullPath(path), version, checkHash && version.IsValid));
 
     /// <summary>Loads a bundle file now; throws when it is missing, damaged or a bundle of its name is loaded.</summary>
-    public static AssetBundle LoadFromFile(string path, Hash128 version = default)
+    public static AssetBundle LoadFromFile(string path, Hash128 version = default) => LoadFromFile(path, version, checkHash: false);
+
+    /// <summary>Loads a bundle file now; with <paramref name="checkHash"/>, as <see cref="LoadFromFileAsync(string, Hash128, bool)"/>.</summary>
+    public static AssetBundle LoadFromFile(string path, Hash128 version, bool checkHash)
     {
         string full = Path.GetFullPath(path);
-        BundleArchive archive = Cached(full, version) ?? Remember(full, version, BundleArchive.Read(ReadFile(full), full));
+        bool check = checkHash && version.IsValid;
+        BundleArchive? archive = Cached(full, version, check);
+        if (archive is null)
+        {
+            using var load = new BundleFileLoad(full, check ? version : default);
+            while ((archive = load.Step(long.MaxValue)) is null) { }
+            Remember(full, version, archive, check);
+        }
         return Register(archive, full);
     }
 
     /// <summary>Forgets every process-wide cached bundle version (the next load reads the file).</summary>
     public static void ClearCache() => s_versionCache.Clear();
 
-    internal static BundleArchive? Cached(string path, Hash128 version) =>
-        version.IsValid && s_versionCache.TryGetValue((path, version), out BundleArchive? archive) ? archive : null;
+    internal static BundleArchive? Cached(string path, Hash128 version, bool mustBeChecked) =>
+        version.IsValid && s_versionCache.TryGetValue((path, version), out var copy) && (copy.Checked || !mustBeChecked) ? copy.Archive : null;
 
-    internal static BundleArchive Remember(string path, Hash128 version, BundleArchive archive)
+    internal static BundleArchive Remember(string path, Hash128 version, BundleArchive archive, bool isChecked)
     {
-        if (version.IsValid) s_versionCache[(path, version)] = archive;
+        if (version.IsValid) s_versionCache.AddOrUpdate((path, version), (archive, isChecked), (_, old) => (archive, isChecked || old.Checked));
         return archive;
-    }
-
-    internal static byte[] ReadFile(string path)
-    {
-        if (!System.IO.File.Exists(path)) throw new FileNotFoundException($"The asset bundle file '{path}' does not exist.", path);
-        return System.IO.File.ReadAllBytes(path);
     }
 
     internal static AssetBundle Register(BundleArchive archive, string file)
@@ -175,14 +186,14 @@ public sealed class AssetBundleLoadRequest : ContentRequest
 {
     private const int SliceBytes = 4 << 20;
 
-    private FileStream? _stream;
-    private byte[]? _data;
-    private int _read;
+    private readonly bool _checkHash;
+    private BundleFileLoad? _load;
 
-    internal AssetBundleLoadRequest(string path, Hash128 version)
+    internal AssetBundleLoadRequest(string path, Hash128 version, bool checkHash = false)
     {
         Path = path;
         Version = version;
+        _checkHash = checkHash;
     }
 
     public string Path { get; }
@@ -196,10 +207,19 @@ public sealed class AssetBundleLoadRequest : ContentRequest
     {
         try
         {
-            BundleArchive? archive = _data is null ? AssetBundle.Cached(Path, Version) : null;
+            BundleArchive? archive = _load is null ? AssetBundle.Cached(Path, Version, _checkHash) : null;
             if (archive is not null) FromCache = true;
-            else if (!ReadSlice()) return false;
-            else archive = AssetBundle.Remember(Path, Version, BundleArchive.Read(_data!, Path));
+            else
+            {
+                _load ??= new BundleFileLoad(Path, _checkHash ? Version : default);
+                archive = _load.Step(SliceBytes);
+                if (archive is null)
+                {
+                    Progress = Math.Min(0.99f, _load.Progress);
+                    return false;
+                }
+                AssetBundle.Remember(Path, Version, archive, _checkHash);
+            }
             AssetBundle = AssetBundle.Register(archive, Path);
             Finish(null);
         }
@@ -209,28 +229,8 @@ public sealed class AssetBundleLoadRequest : ContentRequest
         }
         finally
         {
-            if (IsDone) _stream?.Dispose();
+            if (IsDone) _load?.Dispose();
         }
         return true;
-    }
-
-    /// <summary>Reads the next slice of the file; true when the whole file is in.</summary>
-    private bool ReadSlice()
-    {
-        if (_stream is null)
-        {
-            if (!File.Exists(Path)) throw new FileNotFoundException($"The asset bundle file '{Path}' does not exist.", Path);
-            _stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            _data = new byte[_stream.Length];
-        }
-        int end = (int)Math.Min(_data!.Length, (long)_read + SliceBytes);
-        while (_read < end)
-        {
-            int n = _stream.Read(_data, _read, end - _read);
-            if (n == 0) throw new InvalidDataException($"'{Path}' ended early.");
-            _read += n;
-        }
-        Progress = _data.Length == 0 ? 0.99f : Math.Min(0.99f, (float)_read / _data.Length);
-        return _read == _data.Length;
     }
 }

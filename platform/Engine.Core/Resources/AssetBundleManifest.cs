@@ -24,6 +24,13 @@ public sealed class AssetBundleManifest : Asset
         Name = AssetName;
     }
 
+    /// <summary>
+    /// True for a name a bundle file can have: letters, digits, '_', '-' and '.', not "." or "..".
+    /// A manifest's names become file names in the bundle folder, so none may lead out of it.
+    /// </summary>
+    public static bool IsValidBundleName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.');
+
     public string[] GetAllAssetBundles() => _order.ToArray();
 
     /// <summary>The bundle's hash; an invalid (zero) hash for a bundle the manifest does not list.</summary>
@@ -67,22 +74,30 @@ public sealed class AssetBundleManifest : Asset
     {
         JsonObject root = ContentFiles.ParseObject(json, file);
         var list = new List<(string, Hash128, string[])>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         if (root["bundles"] is not JsonArray bundles) throw new ContentException(file, "", "bundles", "a manifest needs a \"bundles\" list.");
         for (int i = 0; i < bundles.Count; i++)
         {
             string field = $"bundles[{i}]";
+            string name;
+            string[] dependencies;
+            Hash128 hash;
             try
             {
                 JsonObject b = bundles[i]!.AsObject();
-                string name = b["name"]!.GetValue<string>();
-                Hash128 hash = Hash128.Parse(b["hash"]!.GetValue<string>());
-                string[] dependencies = b["dependencies"] is JsonArray d ? d.Select(n => n!.GetValue<string>()).ToArray() : [];
-                list.Add((name, hash, dependencies));
+                name = b["name"]!.GetValue<string>();
+                hash = Hash128.Parse(b["hash"]!.GetValue<string>());
+                dependencies = b["dependencies"] is JsonArray d ? d.Select(n => n!.GetValue<string>()).ToArray() : [];
             }
             catch (Exception e) when (e is NullReferenceException or InvalidOperationException or FormatException)
             {
                 throw new ContentException(file, "", field, "expected { \"name\", \"hash\", \"dependencies\" }.", e);
             }
+            if (!IsValidBundleName(name)) throw new ContentException(file, "", field + ".name", $"'{name}' is not a bundle name (letters, digits, '_', '-', '.').");
+            if (!names.Add(name)) throw new ContentException(file, "", field + ".name", $"the bundle '{name}' is listed twice.");
+            foreach (string dependency in dependencies)
+                if (!IsValidBundleName(dependency)) throw new ContentException(file, "", field + ".dependencies", $"'{dependency}' is not a bundle name (letters, digits, '_', '-', '.').");
+            list.Add((name, hash, dependencies));
         }
         return new AssetBundleManifest(list);
     }

@@ -65,7 +65,7 @@ internal static class AssetFiles
             data.Name = name;
             return data;
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
         {
             throw new ContentException(file, "", "", e.Message, e);
         }

@@ -10,8 +10,12 @@ public readonly record struct Hash128(ulong High, ulong Low)
     {
         Span<byte> digest = stackalloc byte[32];
         SHA256.HashData(data, digest);
-        return new Hash128(System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(digest), System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(digest[8..]));
+        return FromDigest(digest);
     }
+
+    /// <summary>The hash of a SHA-256 digest.</summary>
+    internal static Hash128 FromDigest(ReadOnlySpan<byte> sha256) =>
+        new(System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(sha256), System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(sha256[8..]));
 
     public bool IsValid => High != 0 || Low != 0;
 

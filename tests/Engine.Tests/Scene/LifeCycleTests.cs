@@ -125,3 +125,42 @@ public class LifeCycleTests
         Assert.Contains("a.OnDestroy", journal); // the run's end destroys everything
     }
 }
+
+public class CallbackHoleTests
+{
+    private sealed class Switcher : Behaviour
+    {
+        public SceneObject? Victim;
+
+        protected internal override void Update()
+        {
+            Victim?.SetActive(false);
+            Victim = null;
+        }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public List<string>? Journal;
+        protected internal override void Update() => Journal?.Add(SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_during_updates_leaves_no_gap_that_a_behaviour_starting_before_the_next_walk_falls_into()
+    {
+        using var harness = new EngineHarness();
+        var journal = new List<string>();
+        Switcher switcher = harness.Create("switcher").AddComponent<Switcher>();
+        SceneObject victim = harness.Create("victim");
+        victim.AddComponent<Counter>().Journal = journal;
+        switcher.Victim = victim;
+        harness.Create("before").AddComponent<Counter>().Journal = journal;
+        harness.Step();
+
+        // Made after the walk that left the hole and started at the next frame's start.
+        harness.Create("late").AddComponent<Counter>().Journal = journal;
+        journal.Clear();
+        harness.Step();
+        Assert.Equal(["before", "late"], journal);
+    }
+}
