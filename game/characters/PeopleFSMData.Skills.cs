@@ -106,7 +106,8 @@ public partial class PeopleFSMData
     protected void ApplySkillState()
     {
         ChangeLayer(SkillLayer());
-        _rigidbody.IsKinematic = AvoidSkill is not null;
+        // The teleport flies its owner along a path; gravity and pushes would pull it off.
+        _rigidbody.IsKinematic = AvoidSkill is not null || TeleportSkill is not null;
         _bodyController.SetBodyActive(TeleportSkill is null);
     }
 

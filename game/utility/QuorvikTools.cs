@@ -23,7 +23,7 @@ public static class QuorvikTools
         var picked = new int[Math.Clamp(count, 0, ary.Count)];
         for (int i = 0; i < picked.Length; i++)
         {
-            int index = Random.Shared.Next(ary.Count);
+            int index = EngineRandom.Range(0, ary.Count);
             picked[i] = ary[index];
             ary.RemoveAt(index);
         }

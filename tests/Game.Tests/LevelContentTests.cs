@@ -37,6 +37,8 @@ public class LevelContentTests
     public void A_level_loads_cleanly_with_its_floor_walls_and_slots_in_place(string name, float angle)
     {
         using var harness = new EngineHarness();
+        // The level entity on the level takes its caps from the tuning when it wakes.
+        Dusktag.DataModule.GameData = Resources.Load<Dusktag.GameDataSet>("Dusktag/Data/GameData")!;
         SceneObject level = EngineObject.Instantiate(Resources.Load<SceneObject>("Dusktag/Prefabs/Level/" + name)!);
         level.Transform.EulerAngles = new Vector3(0, angle, 0);
         harness.Step();

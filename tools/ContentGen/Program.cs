@@ -1,5 +1,6 @@
 using ContentGen.Audio;
 using ContentGen.Levels;
+using ContentGen.Pools;
 using ContentGen.Skins;
 using ContentGen.Sprites;
 
@@ -7,8 +8,8 @@ namespace ContentGen;
 
 /// <summary>
 /// Writes the game's generated content under game/Assets/Resources: levels, materials, skins,
-/// sprites and sounds. The output depends on nothing but this code, so running it again changes
-/// no file unless the code changed.
+/// sprites, sounds, and the pooled items, skills, effects and UI pieces. The output depends on
+/// nothing but this code, so running it again changes no file unless the code changed.
 /// </summary>
 public static class Program
 {
@@ -35,6 +36,7 @@ public static class Program
         SkinIcons.Write(root);
         SpriteWriter.Write(root);
         SoundWriter.Write(root);
+        PoolWriter.Write(root);
         log.WriteLine($"Content written to {root}.");
     }
 

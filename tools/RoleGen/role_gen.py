@@ -201,6 +201,16 @@ def player_dir_template():
                 {"type": "Engine.DecalProjector", "Size": [2.6, 3, 2.6], "Material": {"asset": "Dusktag/Materials/Role/PlayerDir"},
                  "ReceiverLayers": 1, "MaxAngle": 60, "SurfaceOffset": 0.02, "BuildOnStart": True},
             ],
+        }, {
+            # The player's view: turned back level like the decal, at the player's centre just above the floor.
+            "name": "FieldOfView", "layer": 0,
+            "transform": {"position": [0, -0.2, -0.06], "rotation": [-90, 0, 0], "scale": [1, 1, 1]},
+            "components": [
+                {"type": "Engine.MeshRenderer", "SharedMaterials": [{"asset": "Dusktag/Materials/Role/ViewCone"}],
+                 "ReceiveShadows": False, "ShadowCasting": "Off"},
+                {"type": "Dusktag.FieldOfView", "viewRadius": 10, "CircleViewRadius": 3, "viewAngle": 90,
+                 "edgeResolveIterations": 4, "edgeDstThreshold": 0.5, "obstacleMask": 768, "meshResolution": 1},
+            ],
         }],
     }
 
@@ -214,6 +224,7 @@ def main():
                                                "mainTexture": {"asset": "Dusktag/Textures/Role/CountDownRing"}, "renderQueue": 3000})
     write("Materials/Role/PlayerDir.json", {"shader": "Transparent", "color": "#ffe14dcc",
                                            "mainTexture": {"asset": "Dusktag/Textures/Role/PlayerDir"}, "renderQueue": 3000})
+    write("Materials/Role/ViewCone.json", {"shader": "Transparent", "color": "#fff3b340", "renderQueue": 3000})
     write("Prefabs/Role/PeoplePfb.json", people_template())
     write("Prefabs/Role/PlayerDirPfb.json", player_dir_template())
 

@@ -9,7 +9,8 @@ namespace Game.Tests.Characters;
 
 /// <summary>
 /// A small arena for the characters: the game scene's framework, the game's tuning, a floor, a
-/// level holder with its people and zombie lists, skill pools, and the real character template.
+/// level holder with its people and zombie lists and pool parents, skill pools (plain ones, or the
+/// game's own pools of items, skills and effects), and the real character template.
 /// </summary>
 internal sealed class CharacterArena : IDisposable
 {
@@ -19,11 +20,11 @@ internal sealed class CharacterArena : IDisposable
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "dusktag-characters-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>One physics step per frame by default (frames of the fixed delta).</summary>
-    public CharacterArena(float floorSize = 60f, double frameSeconds = 0.02)
+    public CharacterArena(float floorSize = 60f, double frameSeconds = 0.02, bool contentPools = false)
     {
         Application.PersistentDataPath = _dataPath;
         Harness = new EngineHarness(frameSeconds);
-        SceneLoader.Load("Main");
+        GameScene.LoadWithoutMatchFlow();
         Harness.Step();
         DataModule.GameData = Resources.Load<GameDataSet>("Dusktag/Data/GameData")!;
         DataModule.TaskDataSet = Resources.Load<TaskDataSet>("Dusktag/Data/TaskInfo")!;
@@ -35,8 +36,16 @@ internal sealed class CharacterArena : IDisposable
         Floor = Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(floorSize, 1f, floorSize), Layers.Default);
         var holder = new SceneObject("LevelManager");
         Manager = holder.AddComponent<LevelManager>();
+        Manager.ItemPool = PoolParent(holder, "ItemPool");
+        Manager.EffectPool = PoolParent(holder, "EffectPool");
+        Manager.SkillPool = PoolParent(holder, "SkillPool");
         Level = new SceneObject("Level").AddComponent<LevelEntity>();
         Manager.CurLevelEntity = Level;
+        if (contentPools)
+        {
+            RegisterContentPools();
+            return;
+        }
         foreach (EnumSkillType kind in Enum.GetValues<EnumSkillType>())
         {
             if (kind == EnumSkillType.None) continue;
@@ -101,6 +110,26 @@ internal sealed class CharacterArena : IDisposable
     {
         var stick = new SceneObject("Joystick");
         stick.AddComponent<Engine.UI.FloatingJoystick>();
+    }
+
+    public const string ResPoolInitPath = "Dusktag/Data/ResPoolInit";
+
+    /// <summary>Every pool of the shipped ResPoolInit data set, named as the match names them.</summary>
+    public static void RegisterContentPools()
+    {
+        ResPoolInitDataSet pools = Resources.Load<ResPoolInitDataSet>(ResPoolInitPath)!;
+        DataModule.ResPoolInitDataSet = pools;
+        foreach (ResPoolItem entry in pools.ResItems) Main.m_ObjectPool.RegisterSpawnPool("Item_" + entry.Type, entry.Pfb, null, null, 0);
+        foreach (ResPoolUI entry in pools.ResUIs) Main.m_ObjectPool.RegisterSpawnPool("UI_" + entry.Type, entry.Pfb, null, null, 0);
+        foreach (ResPoolEffect entry in pools.ResEffects) Main.m_ObjectPool.RegisterSpawnPool("Effect_" + entry.Type, entry.Pfb, null, null, 0);
+        foreach (ResPoolSkill entry in pools.ResSkills) Main.m_ObjectPool.RegisterSpawnPool("Skill_" + entry.Type, entry.Pfb, null, null, 0);
+    }
+
+    private static Transform PoolParent(SceneObject holder, string name)
+    {
+        var parent = new SceneObject(name);
+        parent.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        return parent.Transform;
     }
 
     public void RegisterPool(string name, SceneObject template) =>

@@ -32,7 +32,7 @@ public class SkillTests
         Assert.Equal(underCharacter, skill.Transform.Parent == ai.Trans);
         Assert.Equal((int)layer, Layer(ai));
         RigidBody body = ai.Trans.SceneObject.GetComponent<RigidBody>()!;
-        Assert.Equal(kind == EnumSkillType.Avoid, body.IsKinematic);
+        Assert.Equal(kind is EnumSkillType.Avoid or EnumSkillType.Teleport, body.IsKinematic);
         Assert.Equal(kind != EnumSkillType.Teleport, ai.Trans.Find("Body")!.SceneObject.ActiveSelf);
         if (kind == EnumSkillType.Acc) Assert.Equal(1.5f, ai.CharaProperty!.AccScale);
 
@@ -96,11 +96,12 @@ public class SkillTests
 
         Running<AvoidSkill>(ai).Release();
         Assert.Equal((int)EnumLayer.Hide, Layer(ai));
-        Assert.False(body.IsKinematic);
+        Assert.True(body.IsKinematic); // still flying
         Assert.False(visible.ActiveSelf);
 
         Running<TeleportSkill>(ai).Release();
         Assert.Equal((int)EnumLayer.Hide, Layer(ai)); // still invisible
+        Assert.False(body.IsKinematic);
         Assert.True(visible.ActiveSelf);
 
         Running<InvisibleSkill>(ai).Release();

@@ -54,7 +54,7 @@ internal sealed class DataFixture : IDisposable
     {
         _harness?.Dispose();
         _harness = new EngineHarness();
-        SceneLoader.Load("Main");
+        GameScene.LoadWithoutMatchFlow();
         Main main = Main.Current;
         main.SetDataSetParameter("Level", new LevelInfoDataSet { LevelInfoConfigs = [new LevelInfoConfig { GenNum = 10 }] });
         main.SetDataSetParameter("SkinInfo", Skins);

@@ -69,8 +69,8 @@ public sealed class DataStartTests : IDisposable
         Assert.True(DataModule.AINameList.Count >= 30);
         Assert.Contains(DataModule.AINameList, n => n.Any(c => c >= 0x4e00 && c <= 0x9fff));
         Assert.Contains(DataModule.AINameList, n => n.All(char.IsAsciiLetter));
-        Assert.Null(DataModule.ResPoolInitDataSet);
-        Assert.Null(DataModule.GetResPoolItem(EnumRes_Item.Acc));
+        Assert.NotNull(DataModule.ResPoolInitDataSet);
+        Assert.Equal(EnumRes_Item.Acc, DataModule.GetResPoolItem(EnumRes_Item.Acc)!.Type);
     }
 
     [Fact]

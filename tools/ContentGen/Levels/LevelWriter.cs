@@ -33,7 +33,8 @@ internal static class LevelWriter
         walls.Add(Wall("Out_East", new WallBlock(edge, 0, t, span, h), OutWallLayer, wallMaterial));
         walls.Add(Wall("Out_West", new WallBlock(-edge, 0, t, span, h), OutWallLayer, wallMaterial));
 
-        return Json.Object(plan.Name, position: [0, 0, 0], children:
+        // The level's own component: it finds the children below when a copy of the level wakes.
+        return Json.Object(plan.Name, position: [0, 0, 0], components: [new JsonObject { ["type"] = "Dusktag.LevelEntity" }], children:
         [
             floor,
             Json.Object("Walls", children: walls),

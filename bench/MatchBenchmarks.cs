@@ -1,0 +1,68 @@
+using BenchmarkDotNet.Attributes;
+using Dusktag;
+using Engine;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Bench;
+
+/// <summary>
+/// A whole match of the shipped game, headless and as fast as it runs: the real scene, a level
+/// with ten characters (the player, two zombies, seven people), the clock run out. The first
+/// second of play is set-up, so the measure is the remaining 59 s (3540 frames at 60 per second).
+/// </summary>
+[MemoryDiagnoser]
+public class MatchBenchmarks
+{
+    // A few frames past the 59 s let the playing procedure see the end and switch to the result.
+    public const int MeasuredFrames = 59 * 60 + 5;
+
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "dusktag-bench-" + Guid.NewGuid().ToString("N"));
+    private EngineHarness? _harness;
+
+    [IterationSetup]
+    public void Setup()
+    {
+        _harness?.Dispose();
+        Application.PersistentDataPath = _dataPath;
+        _harness = new EngineHarness();
+        EngineRandom.InitState(3);
+        AIRandom.Seed(3);
+        AddSpawnPoints("Dusktag/Prefabs/Level/Level_01", 2);
+        SceneLoader.Load("Main");
+        _harness.StepUntil(() => Main.m_Procedure.CurrentProcedure is MainUIProcedure, 1200);
+        // The player outlasts the clock: contact with zombies never turns it.
+        DataModule.GameData.Player_ZombieTime = float.MaxValue;
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        _harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 1200);
+        _harness.Input.Press(KeyCode.W);
+        _harness.Step(60);
+        if (Main.m_Procedure.CurrentProcedure is not GamePlayingProcedure) throw new InvalidOperationException("The match did not start.");
+        LevelEntity level = LevelManager.Instance!.CurLevelEntity!;
+        if (level.PeopleFsmDatas.Count + level.ZombieFsmDatas.Count != 10) throw new InvalidOperationException("The match does not hold ten characters.");
+    }
+
+    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
+    public void MatchFrame() => _harness!.Step(MeasuredFrames);
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        if (Main.m_Procedure.CurrentProcedure is not GameResultProcedure) throw new InvalidOperationException("The clock did not run out.");
+        _harness?.Dispose();
+        _harness = null;
+        if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
+    }
+
+    /// <summary>Two more spawn points beside the template's eight (the template is this run's copy).</summary>
+    private static void AddSpawnPoints(string path, int count)
+    {
+        Transform peoples = Resources.Load<SceneObject>(path)!.Transform.Find("Peoples")!;
+        for (int i = 0; i < count; i++)
+        {
+            var point = new SceneObject("People_Extra" + i);
+            point.Transform.SetParent(peoples);
+            point.Transform.LocalPosition = new System.Numerics.Vector3(-12f + 24f * i, 0f, 12f);
+        }
+    }
+}

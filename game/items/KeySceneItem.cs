@@ -1,0 +1,13 @@
+namespace Dusktag;
+
+/// <summary>A key: taken and gone, with no effect of its own.</summary>
+public sealed class KeySceneItem : SceneItem
+{
+    public override void Init()
+    {
+        ItemType = EnumRes_Item.Key;
+        base.Init();
+    }
+
+    protected override void TriggerItem() => Hide();
+}

@@ -1,0 +1,18 @@
+namespace Dusktag;
+
+/// <summary>Teleport: the taker flies across the level's centre.</summary>
+public sealed class TeleportSceneItem : SceneItem
+{
+    public override void Init()
+    {
+        ItemType = EnumRes_Item.Teleport;
+        base.Init();
+    }
+
+    protected override void TriggerItem()
+    {
+        PlayTakerSound(EnumAudioType.Teleport);
+        UseSkill(EnumSkillType.Teleport);
+        Hide();
+    }
+}

@@ -1,0 +1,175 @@
+using Dusktag;
+using Engine;
+using Lumo.Framework;
+
+namespace Game.Tests.Match;
+
+public class MatchFlowTests
+{
+    private static int Task(EnumTaskType type) => DataModule.TaskSaveData.TaskInfos!.Where(t => t.TaskType == type).Sum(t => t.FinishNum);
+
+    [Fact]
+    public void An_ordinary_match_waits_for_the_push_after_the_guide_runs_out_the_clock_and_shows_the_result_3_s_later()
+    {
+        using var game = new MatchFixture();
+        game.ToMenu();
+        int playCount = Task(EnumTaskType.PlayCount), alive = Task(EnumTaskType.Alive), wins = Task(EnumTaskType.WinCount);
+        int todayPlays = DataModule.PlayerStatisData.TodayPlayNum;
+
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        game.Step();
+        Assert.IsType<GameEnterProcedure>(game.Procedure);
+        Assert.Equal(EnumGameStep.Pre, game.Level.GameStep);
+        Assert.True(Main.m_UI.GetOpenedUI<GamePlayingUIResident>() is { IsOpened: true });
+
+        // A push while the characters still come in does nothing.
+        game.Harness.Input.Press(KeyCode.W);
+        game.Step(20);
+        game.Harness.Input.Release(KeyCode.W);
+        game.Step();
+        Assert.IsType<GameEnterProcedure>(game.Procedure);
+        game.Harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 600);
+        game.Step(30);
+        Assert.IsType<GameEnterProcedure>(game.Procedure);
+
+        // Seven computer characters, numbered from 1, exactly two of them zombies; the points are gone.
+        LevelEntity level = game.Level;
+        Assert.Equal(8, level.PeopleFsmDatas.Count + level.ZombieFsmDatas.Count);
+        Assert.Equal(2, level.ZombieFsmDatas.Count);
+        Assert.All(level.ZombieFsmDatas, z => Assert.IsType<AIFSMData>(z));
+        Assert.Equal(Enumerable.Range(1, 7), level.PeopleFsmDatas.Concat(level.ZombieFsmDatas).OfType<AIFSMData>().Select(a => a.Index).Order());
+        Assert.All(level.GetPeopleTransList(), p => Assert.False(p != null));
+        Assert.Equal(playCount + 1, Task(EnumTaskType.PlayCount));
+        Assert.Equal(todayPlays + 1, DataModule.PlayerStatisData.TodayPlayNum);
+
+        game.Push();
+        Assert.IsType<GamePlayingProcedure>(game.Procedure);
+        // Everyone left the standing state; fresh zombies stand their change out in their own state.
+        Assert.All(Main.m_FSM.FSMGroups["People"], fsm => Assert.IsNotType<IdleState>(fsm.CurrentState));
+        Assert.All(level.PeopleFsmDatas, p => Assert.IsType<NormalState>(p.SelfFSM.CurrentState));
+
+        // Keep the player a person: the zombies are sent far away and kept from seeing anyone.
+        foreach (PeopleFSMData zombie in level.ZombieFsmDatas) zombie.Trans.SceneObject.SetActive(false);
+        game.Harness.StepUntil(() => game.Procedure is GameResultProcedure, 60 * 62);
+        GameLevelInfo result = level.GetGameLevelEndInfo(false);
+        Assert.Equal(0f, result.GameTime);
+        Assert.True(result.PlayerWin);
+        Assert.Equal(EnumRoleType.People, result.WinRole);
+        Assert.False(result.PlayerIsZombie);
+        Assert.True(result.IsFirstWin);
+        Assert.True(result.IsDayFirstWin);
+        Assert.Equal(alive + 1, Task(EnumTaskType.Alive));
+        Assert.Equal(wins + 1, Task(EnumTaskType.WinCount));
+        Assert.All(Main.m_FSM.FSMGroups["People"], fsm => Assert.IsType<GameEndState>(fsm.CurrentState));
+
+        game.StepSecondsBelow(3f);
+        Assert.False(Main.m_UI.GetOpenedUI<ResultUIResident>() is { IsOpened: true });
+        game.Step(3);
+        Assert.True(Main.m_UI.GetOpenedUI<ResultUIResident>() is { IsOpened: true });
+        Assert.Empty(game.Harness.Log.Errors);
+    }
+
+    [Fact]
+    public void A_match_lost_by_infection_revives_with_30_s_more_and_settles_into_a_fresh_level()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        PlayerFSMData player = level.PlayerFsmData!;
+        float before = level.GetGameLevelEndInfo(false).GameTime;
+        player.BecomeZombie();
+        game.StepUntilIn<GameResultProcedure>(5);
+        GameLevelInfo result = level.GetGameLevelEndInfo(false);
+        Assert.False(result.PlayerWin);
+        Assert.Equal(EnumRoleType.Zombie, result.WinRole);
+
+        var positions = level.PeopleFsmDatas.Concat(level.ZombieFsmDatas).ToDictionary(c => c, c => c.Trans.Position);
+        float left = result.GameTime;
+        level.Revive(false);
+        Assert.Equal(EnumGameStep.Revive, level.GameStep);
+        Assert.Equal(left + DataModule.GameData.Level_ReviveTime, result.GameTime, 0.001f);
+        Assert.Equal(EnumRoleType.People, player.RoleType);
+        game.Step();
+        Assert.IsType<GamePlayingProcedure>(game.Procedure);
+        Assert.False(Main.m_UI.GetOpenedUI<ResultUIResident>() is { IsOpened: true });
+        game.Step();
+        Assert.Equal(EnumGameStep.Playing, level.GameStep);
+        Assert.Same(level, game.Manager.CurLevelEntity);
+        foreach ((PeopleFSMData character, System.Numerics.Vector3 at) in positions)
+            Assert.True(System.Numerics.Vector3.Distance(at, character.Trans.Position) < 1f, character.Trans.SceneObject.Name);
+        Assert.True(before > left);
+
+        player.BecomeZombie();
+        game.StepUntilIn<GameResultProcedure>(5);
+        int savedLevel = DataModule.PlayerData.Level;
+        level.SettleFinish();
+        Assert.Equal(savedLevel + 1, DataModule.PlayerData.Level);
+        game.StepUntilIn<MainUIProcedure>(300);
+        Assert.NotSame(level, game.Manager.CurLevelEntity);
+        Assert.False(level != null);
+        Assert.StartsWith("Level_02", game.Level.SceneObject.Name);
+        Assert.Equal(7, game.Level.GetPeopleTransList().Count);
+        Assert.Single(Main.m_FSM.FSMGroups["People"]);
+        Assert.Empty(game.Harness.Log.Errors);
+    }
+
+    [Fact]
+    public void A_zombie_match_is_won_by_infecting_the_last_person()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying(zombie: true);
+        LevelEntity level = game.Level;
+        Assert.Equal(EnumRoleType.Zombie, level.PlayerFsmData!.RoleType);
+        Assert.Equal(2, level.ZombieFsmDatas.Count);
+        Assert.Equal(6, level.PeopleFsmDatas.Count);
+        Assert.Equal(1, Task(EnumTaskType.PlayZombie));
+
+        // Being a zombie does not end a zombie match; the last person infected does.
+        game.Step(10);
+        Assert.IsType<GamePlayingProcedure>(game.Procedure);
+        foreach (PeopleFSMData person in level.PeopleFsmDatas.ToList()) person.BecomeZombie();
+        game.StepUntilIn<GameResultProcedure>(5);
+        GameLevelInfo result = level.GetGameLevelEndInfo(false);
+        Assert.True(result.PlayerWin);
+        Assert.True(result.PlayerIsZombie);
+        Assert.Equal(EnumRoleType.Zombie, result.WinRole);
+        Assert.Equal(1, Task(EnumTaskType.WinCount));
+        Assert.Equal(0, Task(EnumTaskType.Alive));
+    }
+
+    [Fact]
+    public void Revive_as_a_zombie_makes_it_a_zombie_match_and_the_items_show_their_overlay_at_once()
+    {
+        using var game = new MatchFixture(beforeStart: () => MatchFixture.SaveLevel(1));
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        List<SceneItem> items = level.ItemPosTransList.Select(s => s.GetComponentInChildren<SceneItem>()).OfType<SceneItem>().ToList();
+        Assert.Equal(4, items.Count);
+        Assert.All(items, i => Assert.False(i.DisableGO!.ActiveSelf));
+
+        level.PlayerFsmData!.BecomeZombie();
+        game.StepUntilIn<GameResultProcedure>(5);
+        level.Revive(true);
+        Assert.True(game.Manager.IsZombieLevel);
+        Assert.All(items, i => Assert.True(i.DisableGO!.ActiveSelf));
+        game.Step(3);
+        Assert.IsType<GamePlayingProcedure>(game.Procedure);
+        Assert.Equal(EnumGameStep.Playing, level.GameStep);
+        Assert.Equal(EnumRoleType.Zombie, level.PlayerFsmData.RoleType);
+    }
+
+    [Fact]
+    public void A_level_number_past_the_last_configuration_reuses_them_in_turn_with_a_drawn_angle()
+    {
+        using var game = new MatchFixture(seed: 5, beforeStart: () => MatchFixture.SaveLevel(8 + 2));
+        game.ToMenu();
+        Assert.StartsWith("Level_03", game.Level.SceneObject.Name);
+        Assert.Contains((int)MathF.Round(game.Level.Transform.LocalEulerAngles.Y) % 360, DataModule.GameData.LevelScene_Angles);
+
+        var angles = new HashSet<int>();
+        for (int i = 0; i < 40; i++) angles.Add(LevelManager.GetCurLevelInfoConfig().Angle);
+        Assert.Equal(DataModule.GameData.LevelScene_Angles.Order(), angles.Order());
+        DataModule.PlayerData.Level = 1;
+        Assert.Equal(90, LevelManager.GetCurLevelInfoConfig().Angle);
+    }
+}
