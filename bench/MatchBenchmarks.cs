@@ -20,6 +20,10 @@ public class MatchBenchmarks
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "dusktag-bench-" + Guid.NewGuid().ToString("N"));
     private EngineHarness? _harness;
 
+    /// <summary>With the scene's network watchdog running, as shipped, or switched off to show the match alone.</summary>
+    [Params(true, false)]
+    public bool Watchdog;
+
     [IterationSetup]
     public void Setup()
     {
@@ -30,6 +34,7 @@ public class MatchBenchmarks
         AIRandom.Seed(3);
         AddSpawnPoints("Dusktag/Prefabs/Level/Level_01", 2);
         SceneLoader.Load("Main");
+        if (!Watchdog) SceneObject.Find("AppNetwork")!.SetActive(false);
         _harness.StepUntil(() => Main.m_Procedure.CurrentProcedure is MainUIProcedure, 1200);
         // The player outlasts the clock: contact with zombies never turns it.
         DataModule.GameData.Player_ZombieTime = float.MaxValue;
