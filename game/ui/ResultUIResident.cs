@@ -35,6 +35,9 @@ public sealed class ResultUIResident : UILogicResident
         _reviveGO?.SetActive(result is { PlayerWin: false, PlayerIsZombie: false });
     }
 
+    /// <summary>The view after the settlement; the stand-in has no unlock cards, so it goes on to the next level.</summary>
+    public void ShowItemUnlockView() => LevelManager.Instance?.CurLevelEntity?.SettleFinish();
+
     private static void NextLevel()
     {
         if (LevelManager.Instance?.CurLevelEntity is not { } level) return;
