@@ -112,7 +112,7 @@ public sealed class RewardBox : Behaviour
         _action?.Invoke(gold, box);
         box.GetChild(0).GetComponent<Image>()!.Sprite = _OpenSprite;
         Transform amount = box.GetChild(1);
-        if (amount.GetComponentInChildren<Text>() is { } text) text.Value = "+" + gold;
+        if (amount.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.Value = "+" + gold;
         amount.SceneObject.SetActive(true);
         _cellBatton[index]!.Interactable = false;
         if (_TextNum != null) _TextNum.Value = OpenNum.ToString(System.Globalization.CultureInfo.InvariantCulture);

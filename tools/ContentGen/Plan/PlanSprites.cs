@@ -55,7 +55,7 @@ internal static class PlanSprites
         {
             c.Line = 6;
             using var ring = new SKPath();
-            ring.AddRoundRect(new SKRect(3, 3, c.Wide - 3, 97), 14, 14);
+            ring.AddRoundRect(new SKRect(3, 3, c.Wide - 3, c.Tall - 3), 14, 14);
             using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Canvas.Parse("#ff3b3b") };
             c.C.DrawPath(ring, paint);
         }, border: 40);
@@ -121,13 +121,13 @@ internal static class PlanSprites
 
     private static void Card(Canvas c, string face, string inner, bool back)
     {
-        float w = c.Wide;
-        c.Round(4, 4, w - 4, 96, 10, face);
-        c.Round(10, 10, w - 10, 90, 7, inner, false);
+        float w = c.Wide, h = c.Tall;
+        c.Round(4, 4, w - 4, h - 4, 10, face);
+        c.Round(10, 10, w - 10, h - 10, 7, inner, false);
         if (!back) return;
-        using var star = Canvas.Star(w / 2, 50, 18, 8, 5);
+        using var star = Canvas.Star(w / 2, h / 2, 18, 8, 5);
         c.Fill(star, "#ffd23f");
-        c.Circle(w / 2, 50, 26, "#ffffff30", false);
+        c.Circle(w / 2, h / 2, 26, "#ffffff30", false);
     }
 
     private static void Pill(Canvas c, string color)
@@ -137,14 +137,15 @@ internal static class PlanSprites
 
     private static void DayCard(Canvas c, string face, string band, bool claimed)
     {
-        float w = c.Wide;
-        c.Round(3, 3, w - 3, 97, 12, face);
+        float w = c.Wide, h = c.Tall;
+        c.Round(3, 3, w - 3, h - 3, 12, face);
         c.Round(3, 3, w - 3, 24, 10, band, false);
         if (!claimed) return;
+        float y = h / 2 + 8;
         using var tick = new SKPath();
-        tick.MoveTo(w / 2 - 16, 58);
-        tick.LineTo(w / 2 - 4, 70);
-        tick.LineTo(w / 2 + 20, 44);
+        tick.MoveTo(w / 2 - 16, y);
+        tick.LineTo(w / 2 - 4, y + 12);
+        tick.LineTo(w / 2 + 20, y - 14);
         c.Stroke(tick, "#38d97a", 9);
     }
 
@@ -159,13 +160,14 @@ internal static class PlanSprites
 
     private static void Rays(Canvas c)
     {
-        c.Circle(50, 50, 50, "#3a2f7a", false);
+        c.Circle(50, 50, 50, "#ffe39a", false);
         for (int k = 0; k < 16; k++)
         {
             float a0 = (22.5f * k) * MathF.PI / 180f, a1 = (22.5f * k + 11f) * MathF.PI / 180f;
-            c.Polygon("#5a4bb0", false, 50, 50, 50 + MathF.Cos(a0) * 80, 50 + MathF.Sin(a0) * 80, 50 + MathF.Cos(a1) * 80, 50 + MathF.Sin(a1) * 80);
+            using var ray = Canvas.Poly(50, 50, 50 + MathF.Cos(a0) * 50, 50 + MathF.Sin(a0) * 50, 50 + MathF.Cos(a1) * 50, 50 + MathF.Sin(a1) * 50);
+            c.Fill(ray, "#ffc94a", false);
         }
-        c.Circle(50, 50, 30, "#ffd23f40", false);
-        c.Circle(50, 50, 20, "#fff3c450", false);
+        c.Circle(50, 50, 32, "#fff1c480", false);
+        c.Circle(50, 50, 20, "#ffffffb0", false);
     }
 }

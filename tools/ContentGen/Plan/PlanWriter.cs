@@ -106,7 +106,7 @@ public static class PlanWriter
         JsonObject window = Window(980, 1400, 0, "限时皮肤", "Limited-time Skin",
         [
             Rect("Picture", Center, Center, (0, 170), (760, 760), components: [RawImage(Art + "Rays")]),
-            Rect("Skin", Center, Center, (0, 170), (600, 600), components: [PlainImage(Ui + "Frame_Item", preserve: true, color: "#00000000")]),
+            Rect("Skin", Center, Center, (0, 170), (600, 600), components: [PlainImage(null, preserve: true)]),
             Rect("SkinName", Center, Center, (0, -300), (800, 110), components: [Fit(Text("", 72, "#2b2d42ff", "MiddleCenter"), 40)]),
             Label("Hint", (0, -390), (820, 70), 40, "#6c7789ff", "看视频即可永久获得", "Watch a video to keep it for good"),
             ActionButton("ButtonBack", (-230, -540), (400, 150), "Button_Grey", "不用了", "No thanks", false),
@@ -310,7 +310,7 @@ public static class PlanWriter
         }
         JsonObject window = Window(1000, 1300, 0, "翻牌有奖", "Flip a Card",
         [
-            Rect("Fx", Center, Center, (0, 80), (0, 0), children: [Rect("Rays", Center, Center, (0, 0), (1000, 1000), components: [PlainImage(Art + "Rays", color: "#ffffff59")])]),
+            Rect("Fx", Center, Center, (0, 80), (0, 0), children: [Rect("Rays", Center, Center, (0, 0), (820, 820), components: [PlainImage(Art + "Rays", color: "#ffffff99")])]),
             Label("Hint", (0, 380), (900, 70), 44, "#2b2d42ff", "第一张免费，之后看视频再翻", "The first card is free, then a video for each"),
             Rect("Buttons", Center, Center, (0, 0), (0, 0), children: cards.ToArray()),
             Rect("Faces", Center, Center, (0, 0), (0, 0), children: faces.ToArray()),
