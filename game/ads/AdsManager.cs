@@ -39,7 +39,8 @@ public sealed class AdsManager : Behaviour
         set => s_isPlayerOpenSign.Value = value;
     }
 
-    private static PlanManager Plan => PlanManager.Instance ?? throw new InvalidOperationException("The scene has no PlanManager, so no reward panel can open.");
+    // A scene without the plan (a test's) opens no panel and answers no.
+    private static PlanManager? Plan => PlanManager.Instance;
 
     protected override void Awake() => s_instance.Value = this;
 
@@ -66,7 +67,7 @@ public sealed class AdsManager : Behaviour
             return;
         }
         UIRoleShowController.Instance?.PeopleSkin?.UpdateSkin(skin.Material, skin.Part);
-        UIEnterExtend offer = Plan._EnterExtend ?? throw new InvalidOperationException("The PlanManager has no skin offer panel.");
+        UIEnterExtend offer = Plan?._EnterExtend ?? throw new InvalidOperationException("The scene has no skin offer panel (PlanManager._EnterExtend).");
         offer.SetSkin(skin);
         offer.Show(ExtendTexture, static () => Main.m_Procedure.SwitchProcedure<GameEnterProcedure>(), () =>
         {
@@ -82,16 +83,16 @@ public sealed class AdsManager : Behaviour
     {
         _shareLevel = LevelManager.Instance?.CurLevelEntity;
         _shareLevelInfo = _shareLevel?.GetGameLevelEndInfo(false);
-        Plan.SetCapture();
+        Plan?.SetCapture();
     }
 
-    public static bool ADPlan_Share_IsShowed() => Plan._CaptureScreens?.GetCaputreOnce() ?? false;
+    public static bool ADPlan_Share_IsShowed() => Plan?._CaptureScreens?.GetCaputreOnce() ?? false;
 
-    public static void ADPlan_Share() => Plan._CaptureScreens?.Show(ADPlan_GetShareAward, ADPlan_Share_Close);
+    public static void ADPlan_Share() => Plan?._CaptureScreens?.Show(ADPlan_GetShareAward, ADPlan_Share_Close);
 
     /// <summary>The result screen's share button: the same award; closing returns to the item-unlock view.</summary>
     public static void ADPlan_Share_BtnEventClick() =>
-        Plan._CaptureScreens?.Show(ADPlan_GetShareAward, static () => Main.m_UI.GetOpenedUI<ResultUIResident>()?.ShowItemUnlockView());
+        Plan?._CaptureScreens?.Show(ADPlan_GetShareAward, static () => Main.m_UI.GetOpenedUI<ResultUIResident>()?.ShowItemUnlockView());
 
     public static void ADPlan_GetShareAward()
     {
@@ -128,23 +129,23 @@ public sealed class AdsManager : Behaviour
 
     // ---- panels ----------------------------------------------------------------------------------
 
-    public static void ADPlan_Online() => Plan._GameOnline?.Show(static (gold, _) => PayGems(gold));
+    public static void ADPlan_Online() => Plan?._GameOnline?.Show(static (gold, _) => PayGems(gold));
 
     public static void ADPlan_Online_SetBtnParent(Transform parentTrans)
     {
-        if (Plan._GameOnline?._BUttonIcon is { } button) button.Transform.SetParent(parentTrans, worldPositionStays: false);
+        if (Plan?._GameOnline?._BUttonIcon is { } button) button.Transform.SetParent(parentTrans, worldPositionStays: false);
     }
 
-    public static void ADPlan_Box() => Plan._RewardBox?.Show(static (gold, _) => PayGems(gold));
+    public static void ADPlan_Box() => Plan?._RewardBox?.Show(static (gold, _) => PayGems(gold));
 
-    public static bool ADPlan_Sign_IsSigned() => Plan._Day7?.isSameDay() ?? false;
+    public static bool ADPlan_Sign_IsSigned() => Plan?._Day7?.isSameDay() ?? false;
 
     public static void ADPlan_Sign(bool isPlayerOpenSign)
     {
         _isPlayerOpenSign = isPlayerOpenSign;
         if (DataModule.Instance.GetSkinConfigById(SignSkinId) is { } skin)
             UIRoleShowController.Instance?.PeopleSkin?.UpdateSkin(skin.Material, skin.Part);
-        Plan._Day7?.Show(static (propId, gold, _) =>
+        Plan?._Day7?.Show(static (propId, gold, _) =>
         {
             if (propId > 0) DataModule.Instance.AddSkin(propId);
             if (gold > 0) PayGems(gold);
@@ -152,9 +153,9 @@ public sealed class AdsManager : Behaviour
         }, null);
     }
 
-    public static void ADPlan_Flop() => Plan._Flop?.Show(ADPlan_CheckShare, static (gold, _) => PayGems(gold));
+    public static void ADPlan_Flop() => Plan?._Flop?.Show(ADPlan_CheckShare, static (gold, _) => PayGems(gold));
 
-    public static void ADPlan_Roulette() => Plan._Roulette?.Show(static (num, _) =>
+    public static void ADPlan_Roulette() => Plan?._Roulette?.Show(static (num, _) =>
     {
         if (Instance is { } ads && Array.IndexOf(ads.RouletteSkinIds, num) >= 0) DataModule.Instance.AddSkin(num);
         else PayGems(num);
@@ -163,7 +164,7 @@ public sealed class AdsManager : Behaviour
         if (LevelManager.Instance?.CurLevelEntity is { GameStep: EnumGameStep.End }) ADPlan_CheckShare();
     });
 
-    public static bool ADPlan_Roulette_IsGot() => Plan._Roulette?.GetRouleOnce() ?? false;
+    public static bool ADPlan_Roulette_IsGot() => Plan?._Roulette?.GetRouleOnce() ?? false;
 
     private static void PayGems(int gold)
     {
@@ -171,7 +172,5 @@ public sealed class AdsManager : Behaviour
         DataModule.UpdateGem(gold);
     }
 
-    // The coin animation belongs to the result screen's work; until it is in the scene the gain
-    // is heard with the animation's own sound.
-    private static void PlayCoins() => AudioManager.Instance?.PlayAudio(EnumAudioType.GetGenm);
+    private static void PlayCoins() => CoinAnimation.Instance?.PlayAnim(null, null, null, CoinCount);
 }
