@@ -56,10 +56,10 @@ public sealed class MainUIResident : UILogicResident
         StartBtn?.OnClick.AddListener(() => StartGame(false));
         ShopBtn?.OnClick.AddListener(() => Main.m_UI.OpenUI<SkinShopUIResident>());
         TaskBtn?.OnClick.AddListener(() => Main.m_UI.OpenUI<TaskUIResident>());
-        SignBtn?.OnClick.AddListener(() => AdsManager.Instance?.ADPlan_Sign(true));
-        RouletteBtn?.OnClick.AddListener(() => AdsManager.Instance?.ADPlan_Roulette());
+        SignBtn?.OnClick.AddListener(() => AdsManager.ADPlan_Sign(true));
+        RouletteBtn?.OnClick.AddListener(() => AdsManager.ADPlan_Roulette());
         if (CoinAnimation.Instance is { } coins && _genNumText != null) coins.FinishedTarget = _genNumText.Transform;
-        AdsManager.Instance?.ADPlan_Online();
+        AdsManager.ADPlan_Online();
     }
 
     private void InitSettings()
@@ -106,11 +106,8 @@ public sealed class MainUIResident : UILogicResident
             for (int i = 0; i < _keyListTrans.ChildCount; i++)
                 if (_keyListTrans.GetChild(i).GetComponent<Image>() is { } key) key.Sprite = i < data.Key ? _keyOn : _keyOff;
         }
-        if (AdsManager.Instance is { } ads)
-        {
-            ads.ADPlan_Online_SetBtnParent(UIEntity!.Transform);
-            RouletteBtn?.SceneObject.SetActive(ads.ADPlan_Roulette_IsGot());
-        }
+        AdsManager.ADPlan_Online_SetBtnParent(UIEntity!.Transform);
+        RouletteBtn?.SceneObject.SetActive(AdsManager.ADPlan_Roulette_IsGot());
         _shownGem = -1;
     }
 

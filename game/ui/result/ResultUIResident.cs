@@ -135,8 +135,7 @@ public sealed class ResultUIResident : UILogicResident
         if (_settleGO is { ActiveSelf: true } || _itemUnlockGO is { ActiveSelf: true }) return;
         _reviveGO?.SetActive(false);
         _settleGO?.SetActive(true);
-        AdsManager? ads = AdsManager.Instance;
-        _shareBtn?.SceneObject.SetActive(ads?.ADPlan_Share_IsShowed() ?? false);
+        _shareBtn?.SceneObject.SetActive(AdsManager.ADPlan_Share_IsShowed());
         if (_adsAwardBtn != null) _adsAwardBtn.Interactable = true;
         GameDataSet config = DataModule.GameData;
         int gems = _gameLevelInfo?.GemNum ?? 0;
@@ -195,7 +194,7 @@ public sealed class ResultUIResident : UILogicResident
     {
         if (_isGemTaken) return;
         TakeMatchGems();
-        AdsManager.Instance?.ADPlan_Share_BtnEventClick();
+        AdsManager.ADPlan_Share_BtnEventClick();
     }
 
     private void TakeMatchGems()
@@ -221,9 +220,8 @@ public sealed class ResultUIResident : UILogicResident
     {
         if (_isSettled) return;
         _isSettled = true;
-        AdsManager? ads = AdsManager.Instance;
-        if (_gameLevelInfo is { PlayerWin: true, IsDayFirstWin: false }) ads?.ADPlan_Flop();
-        else ads?.ADPlan_Roulette();
+        if (_gameLevelInfo is { PlayerWin: true, IsDayFirstWin: false }) AdsManager.ADPlan_Flop();
+        else AdsManager.ADPlan_Roulette();
         LevelManager.Instance?.CurLevelEntity?.SettleFinish();
     }
 
