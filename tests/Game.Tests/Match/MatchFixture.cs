@@ -52,6 +52,8 @@ internal sealed class MatchFixture : IDisposable
     {
         ToMenu();
         Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(zombie);
+        // After the first level the skin offer comes first; its back button goes on to the match.
+        if (Procedure is MainUIProcedure && PlanManager.Instance?._EnterExtend is { } offer) offer._ButtonBack?.OnClick.Invoke();
         Harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 600);
         Push();
     }
