@@ -17,8 +17,8 @@ internal sealed class CallbackList
     public void Add(Behaviour behaviour)
     {
         if (_walking) { _pending.Add(behaviour); return; }
-        // Holes left by the last walk break the ordered search.
-        if (_holes > 0) CloseHoles();
+        // A walk that removed behaviours leaves holes until the next walk; the ordered insert needs none.
+        RemoveHoles();
         Insert(behaviour);
     }
 
@@ -69,7 +69,7 @@ internal sealed class CallbackList
 
     private void Prepare()
     {
-        if (_holes > 0) CloseHoles();
+        RemoveHoles();
         if (_pending.Count > 0)
         {
             foreach (Behaviour behaviour in _pending) Insert(behaviour);
@@ -77,8 +77,9 @@ internal sealed class CallbackList
         }
     }
 
-    private void CloseHoles()
+    private void RemoveHoles()
     {
+        if (_holes == 0) return;
         _items.RemoveAll(static b => b is null);
         _holes = 0;
     }

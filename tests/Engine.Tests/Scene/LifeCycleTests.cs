@@ -124,6 +124,35 @@ public class LifeCycleTests
         Assert.Equal(["a.Focus(False)", "a.Focus(True)", "a.Quit"], journal.Where(e => e.Contains("Focus") || e.Contains("Quit")));
         Assert.Contains("a.OnDestroy", journal); // the run's end destroys everything
     }
+    [Fact]
+    public void A_behaviour_switched_off_in_an_update_and_another_switched_on_after_it_both_keep_their_place()
+    {
+        using var harness = new EngineHarness();
+        var journal = new List<string>();
+        Recorder first = harness.Create("first").Record<Recorder>(journal, "first");
+        Recorder later = harness.Create("later").Record<Recorder>(journal, "later");
+        later.Enabled = false;
+        SwitchOffInUpdate switcher = harness.Create("switcher").AddComponent<SwitchOffInUpdate>();
+        switcher.Target = first;
+        harness.Step();
+
+        // The walk left a hole where "first" was; switching "later" on outside a walk must not trip over it.
+        later.Enabled = true;
+        journal.Clear();
+        harness.Step();
+
+        Assert.Contains("later.Update", journal);
+        Assert.DoesNotContain("first.Update", journal);
+    }
+
+    private sealed class SwitchOffInUpdate : Behaviour
+    {
+        public Behaviour? Target;
+        protected internal override void Update()
+        {
+            if (Target is not null) Target.Enabled = false;
+        }
+    }
 }
 
 public class CallbackHoleTests
