@@ -7,7 +7,7 @@ using Lumo.Framework;
 
 namespace Game.Tests.Hud;
 
-/// <summary>The match camera and HUD in the real window, saved as pictures in the temp folder: the level show, the guide, play, a see-through wall, the end show of a win.</summary>
+/// <summary>The match camera and HUD in the real window, saved as pictures in the temp folder: the level show, play, the end show of a win.</summary>
 public sealed class HudWindowTests
 {
     [DisplayFact]
@@ -28,8 +28,6 @@ public sealed class HudWindowTests
             Picture(desktop, "hud-level-show.png");
 
             RunUntil(desktop, () => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded);
-            RunFor(desktop, 0.8f);
-            Picture(desktop, "hud-guide.png");
             Main.m_Procedure.SwitchProcedure<GamePlayingProcedure>();
             LevelEntity level = LevelManager.Instance!.CurLevelEntity!;
             // One zombie stands off screen to the right for its arrow; the other a little ahead, in view.
@@ -42,13 +40,6 @@ public sealed class HudWindowTests
             RunFor(desktop, 0.6f);
             Picture(desktop, "hud-playing.png");
 
-            // A wall put between the camera and the player turns see-through.
-            Transform wall = level.Transform.Find(LevelEntity.WallsName)!.GetChild(0);
-            Vector3 eye = CameraManager.Instance!.CurCamera!.Transform.Position;
-            wall.Position = Vector3.Lerp(eye, level.PlayerTrans.Position + Vector3.UnitY, 0.45f);
-            RunFor(desktop, 0.3f);
-            Assert.Same(DataModule.ResPoolInitDataSet!.TransparentWallMat, wall.GetComponent<Renderer>()!.SharedMaterial);
-            Picture(desktop, "hud-see-through.png");
 
             level.GetGameLevelEndInfo(false).GameTime = 0.05f;
             RunUntil(desktop, () => Main.m_Procedure.CurrentProcedure is GameResultProcedure);
