@@ -17,6 +17,8 @@ internal sealed class CallbackList
     public void Add(Behaviour behaviour)
     {
         if (_walking) { _pending.Add(behaviour); return; }
+        // Holes left by the last walk would break the ordered insert.
+        Compact();
         Insert(behaviour);
     }
 
@@ -65,13 +67,16 @@ internal sealed class CallbackList
         }
     }
 
+    private void Compact()
+    {
+        if (_holes == 0) return;
+        _items.RemoveAll(static b => b is null);
+        _holes = 0;
+    }
+
     private void Prepare()
     {
-        if (_holes > 0)
-        {
-            _items.RemoveAll(static b => b is null);
-            _holes = 0;
-        }
+        Compact();
         if (_pending.Count > 0)
         {
             foreach (Behaviour behaviour in _pending) Insert(behaviour);
