@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using static ContentGen.Hud.HudWriter;
 
 namespace ContentGen.Plan;
@@ -43,9 +44,16 @@ public static class PlanWriter
     /// <summary>The block with its markers: the plan object, indented as a root object of the scene, with its comma.</summary>
     public static string SceneBlock()
     {
-        string json = PlanObject().ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        string json = Compact(PlanObject().ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
         string indented = string.Join("\n", json.Split('\n').Select(line => "    " + line));
         return BeginMarker + "\n" + indented + ",\n" + EndMarker;
+    }
+
+    // Vectors, colours and references on one line each, so the scene stays readable.
+    private static string Compact(string json)
+    {
+        json = Regex.Replace(json, @"\[\s*(-?[0-9.eE+-]+(?:,\s*-?[0-9.eE+-]+)*)\s*\]", m => "[" + Regex.Replace(m.Groups[1].Value, @",\s*", ", ") + "]");
+        return Regex.Replace(json, @"\{\s*(""(?:ref|asset)"": ""[^""]*"")\s*\}", "{ $1 }");
     }
 
     private static JsonObject PlanObject()
@@ -338,7 +346,7 @@ public static class PlanWriter
     private static JsonObject GameOnline()
     {
         const string p = Root + "/GameOnline";
-        JsonObject button = Rect("OnlineButton", (0f, 0.5f), (0f, 0.5f), (120, 260), (180, 180),
+        JsonObject button = Rect("OnlineButton", (0f, 0.5f), (0f, 0.5f), (120, -230), (180, 180),
             components: [PlainImage(null, color: "#00000000", raycast: true), Button()],
             children:
             [

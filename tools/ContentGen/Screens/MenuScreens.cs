@@ -57,9 +57,9 @@ internal static class MenuScreens
 
         JsonObject[] side =
         [
-            // The online reward's button comes in above these, at the left's top slot.
-            SideButton(p, "ShopBtn", Left, (115, 20), "Button_Yellow", "Icon_Shop", "商店", "Shop"),
-            SideButton(p, "TaskBtn", Left, (115, -220), "Button_Green", "Icon_Task", "任务", "Tasks"),
+            // The online reward's button comes in under these, at the left's third slot.
+            SideButton(p, "ShopBtn", Left, (115, 260), "Button_Yellow", "Icon_Shop", "商店", "Shop"),
+            SideButton(p, "TaskBtn", Left, (115, 20), "Button_Green", "Icon_Task", "任务", "Tasks"),
             SideButton(p, "SignBtn", Right, (-115, 260), "Button_Red", "Icon_Sign", "签到", "Sign-in"),
             SideButton(p, "RouletteBtn", Right, (-115, 20), "Button_Purple", "Icon_Roulette", "转盘", "Spin"),
         ];
