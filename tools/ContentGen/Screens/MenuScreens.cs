@@ -64,12 +64,12 @@ internal static class MenuScreens
             SideButton(p, "RouletteBtn", Right, (-115, 20), "Button_Purple", "Icon_Roulette", "转盘", "Spin"),
         ];
 
-        JsonObject itemInfo = At("ItemInfo", Bottom, (0, 640), (640, 150),
+        JsonObject itemInfo = At("ItemInfo", Bottom, (0, 640), (600, 150),
             components: [Image(SpriteDir + "Panel_Dark", sliced: true, color: "#ffffffd9")],
             children:
             [
-                Placed(Both("新道具解锁进度", "Next item unlock", 38, White, ""), "Label", Top, (0, -36), (580, 56)),
-                .. Bar("Progress", Bottom, (0, 46), (570, 52), "Text", 34),
+                Placed(Both("新道具解锁进度", "Next item unlock", 38, White, ""), "Label", Top, (0, -36), (540, 56)),
+                .. Bar("Progress", Bottom, (0, 46), (530, 52), "Text", 34),
             ]);
 
         JsonObject start = ColourButton(p, "StartBtn", Bottom, (0, 400), (640, 190), "Button_Yellow",
