@@ -30,6 +30,8 @@ public class MatchBenchmarks
         _harness?.Dispose();
         Application.PersistentDataPath = _dataPath;
         _harness = new EngineHarness();
+        // The game has no log listener; the harness's capture would make every message take a stack trace.
+        _harness.Log.Dispose();
         EngineRandom.InitState(3);
         AIRandom.Seed(3);
         AddSpawnPoints("Dusktag/Prefabs/Level/Level_01", 2);

@@ -50,4 +50,23 @@ public class LogTests
         Assert.All(harness.Log.Messages.Take(4), m => Assert.Contains(nameof(Each_kind_carries_its_type_and_a_stack_trace), m.StackTrace));
         Assert.Equal("FormatException: x", harness.Log.Messages[4].Text);
     }
+
+    [Fact]
+    public void Without_a_listener_a_message_captures_no_stack()
+    {
+        bool toConsole = EngineLog.WriteToConsole;
+        EngineLog.WriteToConsole = false;
+        try
+        {
+            EngineLog.Info("warm");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            EngineLog.Info("nobody listens");
+            EngineLog.Warning("nobody listens");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            EngineLog.WriteToConsole = toConsole;
+        }
+    }
 }

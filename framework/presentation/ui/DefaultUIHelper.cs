@@ -143,8 +143,11 @@ public sealed partial class DefaultUIHelper : IUIHelper
         return (UILogicBase)Activator.CreateInstance(type)!;
     }
 
+    // Screens are looked up during play; reading the attribute each time allocates a new one.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, UIResourceAttribute?> s_resources = new();
+
     internal static UIResourceAttribute? ResourceOf(Type type) =>
-        Attribute.GetCustomAttribute(type, typeof(UIResourceAttribute), inherit: false) as UIResourceAttribute;
+        s_resources.GetOrAdd(type, static t => Attribute.GetCustomAttribute(t, typeof(UIResourceAttribute), inherit: false) as UIResourceAttribute);
 
     internal static LumoFrameworkException Failure(string message) => new(LumoFrameworkModule.UI, message);
 

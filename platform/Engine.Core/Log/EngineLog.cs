@@ -49,7 +49,8 @@ public static class EngineLog
         Write("Assertion failed" + (message is null ? string.Empty : ": " + message), CaptureStack(), LogType.Assert);
     }
 
-    private static string CaptureStack() => new StackTrace(2, fNeedFileInfo: true).ToString();
+    // A stack trace costs a fifth of a millisecond and some 20 KB, and only listeners read it.
+    private static string CaptureStack() => MessageLogged is null ? string.Empty : new StackTrace(2, fNeedFileInfo: true).ToString();
 
     private static void Write(string text, string stackTrace, LogType type)
     {

@@ -247,4 +247,19 @@ public class ApplicationTests
         }
     }
 
+    [Fact]
+    public void The_systems_answer_is_kept_until_it_reports_a_change()
+    {
+        Reachability.ResetProbe();
+        Assert.Equal(Reachability.SystemProbe(), Reachability.Current);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _ = Reachability.Current;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Where the system cannot report changes every question goes to it, and reading it allocates.
+        if (Reachability.HearsChanges) Assert.Equal(0, allocated);
+
+        Reachability.ForgetKnown();
+        Assert.Equal(Reachability.SystemProbe(), Reachability.Current);
+    }
+
 }
