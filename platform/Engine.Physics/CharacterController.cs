@@ -85,7 +85,7 @@ public sealed class CharacterController : Collider
             EngineLog.Warning($"CharacterController on '{Name}' cannot move while it is disabled or inactive.");
             return CollisionFlags.None;
         }
-        if (world.AutoSyncTransforms) world.SyncTransforms();
+        world.SyncForQuery();
         Transform t = Transform;
         Vector3 start = t.Position;
         Quaternion rotation = t.Rotation;
@@ -100,16 +100,16 @@ public sealed class CharacterController : Collider
         float lift = 0f;
         if (stepping)
         {
-            position = world.Slide(Shapes, Body, layer, position, rotation, new Vector3(0f, _stepOffset, 0f), true, walkable, out SlideReport up);
+            position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, new Vector3(0f, _stepOffset, 0f), true, walkable, out SlideReport up);
             if (up.Above) flags |= CollisionFlags.Above;
             lift = position.Y - start.Y;
         }
-        position = world.Slide(Shapes, Body, layer, position, rotation, horizontal, true, walkable, out SlideReport across);
+        position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, horizontal, true, walkable, out SlideReport across);
         if (across.Sides) flags |= CollisionFlags.Sides;
         if (across.Above) flags |= CollisionFlags.Above;
 
         var down = new Vector3(0f, motion.Y - lift, 0f);
-        position = world.Slide(Shapes, Body, layer, position, rotation, down, true, walkable, out SlideReport vertical);
+        position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, down, true, walkable, out SlideReport vertical);
         if (vertical.Above) flags |= CollisionFlags.Above;
         bool grounded = (vertical.Below && vertical.LowestNormal.Y >= walkable) || (across.Below && across.LowestNormal.Y >= walkable && motion.Y <= 0f);
         if (grounded) flags |= CollisionFlags.Below;
@@ -120,8 +120,9 @@ public sealed class CharacterController : Collider
         Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
         if (position != start)
         {
+            long changes = Transform.ChangeCount;
             t.Position = position;
-            world.SyncMovedCollider(this);
+            world.SyncMovedCollider(this, changes);
         }
         return flags;
     }

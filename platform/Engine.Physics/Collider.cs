@@ -61,13 +61,16 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The point of this collider nearest to <paramref name="position"/>; the position itself when it is inside.</summary>
-    public Vector3 ClosestPoint(Vector3 position) => World is null ? position : World.ClosestPoint(this, position);
+    public Vector3 ClosestPoint(Vector3 position) => World is null ? position : World.Queries.ClosestPoint(this, position);
 
     /// <summary>False for colliders that are always static, whatever body is above them.</summary>
     internal virtual bool AttachesToBody => true;
 
     /// <summary>A collider that is moved by code as if it had a body (it enters triggers on static colliders).</summary>
     internal virtual bool MovesAsBody => false;
+
+    /// <summary>Whether the shapes are built from data that can change apart from the transform.</summary>
+    internal virtual bool HasSource => false;
 
     /// <summary>True when the data the shapes were built from changed since (a mesh edited in place).</summary>
     internal virtual bool SourceChanged => false;

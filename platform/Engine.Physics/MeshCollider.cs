@@ -21,6 +21,8 @@ public sealed class MeshCollider : Collider
 
     internal override bool AttachesToBody => false;
 
+    internal override bool HasSource => true;
+
     internal override bool SourceChanged => _sharedMesh is not null && _sharedMesh.Version != _builtVersion;
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)

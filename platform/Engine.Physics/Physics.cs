@@ -12,6 +12,7 @@ public static class Physics
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
     private static PhysicsWorld World => PhysicsWorld.Require();
+    private static PhysicsQueries Queries => World.Queries;
 
     /// <summary>(0, -9.81, 0) until set.</summary>
     public static Vector3 Gravity
@@ -21,8 +22,9 @@ public static class Physics
     }
 
     /// <summary>
-    /// On (the default): each query first moves bodies to transforms written since the last step.
-    /// Switch it off around batches of casts when nothing moved, and call <see cref="SyncTransforms"/> yourself.
+    /// On (the default): a query first moves bodies and colliders to transforms written since the
+    /// last sync; queries with nothing written between them cost no sync at all. Off: they see
+    /// the poses of the last step or <see cref="SyncTransforms"/>.
     /// </summary>
     public static bool AutoSyncTransforms
     {
@@ -45,47 +47,47 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+        Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
+        Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider on the ray, nearest first (one hit per collider).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
+        Queries.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
 
     /// <summary>The nearest hits that fit in <paramref name="results"/>, nearest first; returns how many were written.</summary>
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, triggers);
+        Queries.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, triggers);
 
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
+        Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
 
     public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, Quaternion orientation, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.BoxCast(center, halfExtents, direction, out hit, orientation, maxDistance, layerMask, triggers);
+        Queries.BoxCast(center, halfExtents, direction, out hit, orientation, maxDistance, layerMask, triggers);
 
     public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.BoxCast(center, halfExtents, direction, out _, orientation, maxDistance, layerMask, triggers);
+        Queries.BoxCast(center, halfExtents, direction, out _, orientation, maxDistance, layerMask, triggers);
 
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.OverlapSphere(position, radius, layerMask, triggers);
+        Queries.OverlapSphere(position, radius, layerMask, triggers);
 
     /// <summary>Writes up to the buffer's length of colliders touching the sphere; returns how many.</summary>
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Span<Collider> results, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.OverlapSphereNonAlloc(position, radius, results, layerMask, triggers);
+        Queries.OverlapSphereNonAlloc(position, radius, results, layerMask, triggers);
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.OverlapBox(center, halfExtents, orientation, layerMask, triggers);
+        Queries.OverlapBox(center, halfExtents, orientation, layerMask, triggers);
 
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Span<Collider> results, Quaternion orientation, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        World.OverlapBoxNonAlloc(center, halfExtents, results, orientation, layerMask, triggers);
+        Queries.OverlapBoxNonAlloc(center, halfExtents, results, orientation, layerMask, triggers);
 
     /// <summary>The point of <paramref name="collider"/> nearest to <paramref name="point"/>; the point itself when it is inside.</summary>
     public static Vector3 ClosestPoint(Vector3 point, Collider collider)

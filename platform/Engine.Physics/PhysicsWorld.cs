@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -12,22 +13,27 @@ namespace Engine;
 /// The physics of one run: a simulation world that joins the player when the first collider or
 /// body becomes live and steps once per fixed step, after the FixedUpdate callbacks. Each step:
 /// transforms written since the last step move their bodies, pending moves are applied, the
-/// simulation runs, poses go back to the transforms, then contact and trigger callbacks are raised.
+/// simulation runs, poses go back to the transforms, then <see cref="ContactTracker"/> raises the
+/// contact and trigger callbacks. Queries go through <see cref="Queries"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSystem
+public sealed class PhysicsWorld : EngineSystem
 {
-    private const float SlideSkin = 0.005f;
-
     private readonly World _world;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
+    // Colliders whose shapes come from data that can change without their transform (meshes).
+    private readonly List<Collider> _sourceWatchers = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly uint[] _layerCollisions = new uint[32];
     private readonly List<RigidBodyShape> _newShapes = new();
     private readonly List<Collider> _colliderScratch = new();
     private readonly List<Arbiter> _arbiterScratch = new();
+    private readonly ContactTracker _contacts;
+    private readonly SlideSweeper _sweeper;
     private float _dampingStep = -1f;
+    // Transform.ChangeCount at the last sync: while it stands still no tracked transform moved.
+    private long _syncedChanges = -1;
 
     public PhysicsWorld()
     {
@@ -36,9 +42,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         // Bodies sliding over mesh colliders do not catch on the edges between triangles.
         _world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         Array.Fill(_layerCollisions, uint.MaxValue);
-        _rayPre = AcceptProxy;
-        _sweepPre = AcceptProxy;
-        _slidePre = AcceptSlideProxy;
+        Queries = new PhysicsQueries(this);
+        _contacts = new ContactTracker(this);
+        _sweeper = new SlideSweeper(this);
     }
 
     /// <summary>The running player's physics world (made on first use).</summary>
@@ -50,10 +56,37 @@ public sealed partial class PhysicsWorld : EngineSystem
         set => _world.Gravity = value;
     }
 
-    /// <summary>On (the default): every query first brings bodies up to date with transforms written since the last step.</summary>
+    /// <summary>On (the default): every query first brings bodies up to date with transforms written since the last sync.</summary>
     public bool AutoSyncTransforms { get; set; } = true;
 
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Casts and overlaps against this world.</summary>
+    public PhysicsQueries Queries { get; }
+
+    internal World Simulation => _world;
+
+    internal List<Collider> Triggers => _triggers;
+
+    internal SlideSweeper Sweeper => _sweeper;
+
+    /// <summary>The length of a fixed step, read in this one place.</summary>
+    private static float StepLength => EnginePlayer.Current?.FrameTime.FixedDeltaTime ?? 0.02f;
+
+    /// <summary>The collider a shape in the simulation belongs to.</summary>
+    internal bool TryGetCollider(IDynamicTreeProxy? proxy, [NotNullWhen(true)] out Collider? collider)
+    {
+        if (proxy is not RigidBodyShape shape)
+        {
+            collider = null;
+            return false;
+        }
+        // A static collider's body carries only its shapes and names it; bodies that move are shared.
+        collider = shape.RigidBody?.Tag as Collider;
+        return collider is not null || _shapeOwners.TryGetValue(shape.ShapeId, out collider);
+    }
+
+    internal bool TryGetCollider(ulong shapeId, [NotNullWhen(true)] out Collider? collider) => _shapeOwners.TryGetValue(shapeId, out collider);
 
     // ---- layers -----------------------------------------------------------------------------
 
@@ -98,7 +131,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         if ((uint)layer > 31) throw new ArgumentOutOfRangeException(name, layer, "A layer is 0 to 31.");
     }
 
-    internal bool LayersCollide(Collider a, Collider b) => (_layerCollisions[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) != 0;
+    internal bool LayersCollide(Collider a, Collider b) => LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer);
+
+    internal bool LayersCollide(int a, int b) => (_layerCollisions[a] & (1u << b)) != 0;
 
     /// <summary>Which shape pairs the simulation may turn into contacts.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
@@ -119,6 +154,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.World = this;
         _colliders.Add(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
+        if (collider.HasSource) _sourceWatchers.Add(collider);
         Attach(collider);
     }
 
@@ -128,8 +164,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         Detach(collider);
         _colliders.Remove(collider);
         _triggers.Remove(collider);
+        _sourceWatchers.Remove(collider);
         collider.World = null;
-        EndPairsOf(collider);
+        _contacts.EndPairsOf(collider);
     }
 
     /// <summary>The shapes changed (size, centre, scale) or the collider moved in the hierarchy: same registration, new shapes.</summary>
@@ -145,7 +182,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _triggers.Remove(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
         RemoveArbiters(collider);
-        EndPairsOf(collider);
+        _contacts.EndPairsOf(collider);
     }
 
     internal void OnMaterialChanged(Collider collider)
@@ -183,6 +220,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             (Vector3 offset, Quaternion turn) = onOwnObject ? (Vector3.Zero, Quaternion.Identity) : RelativePose(owner.Transform, t);
             foreach (RigidBodyShape shape in _newShapes)
                 AddShape(collider, body, onOwnObject ? shape : new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(turn)));
+            owner.Colliders.Add(collider);
         }
         collider.Body = body;
         OnMaterialChanged(collider);
@@ -207,6 +245,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (owner is not null && body is not null) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         collider.Shapes.Clear();
+        owner?.Colliders.Remove(collider);
         if (owner is null && body is not null) _world.Remove(body);
         else if (owner?.Body is not null) RefreshMass(owner);
         collider.Body = null;
@@ -291,8 +330,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (rigidBody.World != this) return;
         _bodies.Remove(rigidBody);
         _colliderScratch.Clear();
-        foreach (Collider collider in _colliders)
-            if (collider.AttachedRigidBody == rigidBody) _colliderScratch.Add(collider);
+        _colliderScratch.AddRange(rigidBody.Colliders);
         rigidBody.World = null;
         foreach (Collider collider in _colliderScratch) Detach(collider);
         _world.Remove(rigidBody.Body!);
@@ -320,7 +358,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void RefreshDamping(RigidBody rigidBody)
     {
         if (rigidBody.Body is null) return;
-        float dt = EnginePlayer.Current?.FrameTime.FixedDeltaTime ?? 0.02f;
+        float dt = StepLength;
         rigidBody.Body.Damping = (RigidBody.DampingPerStep(rigidBody.Drag, dt), RigidBody.DampingPerStep(rigidBody.AngularDrag, dt));
     }
 
@@ -329,8 +367,32 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Moves bodies and static colliders whose transforms were written since they were last synced.</summary>
     public void SyncTransforms()
     {
+        long changes = Transform.ChangeCount;
+        foreach (RigidBody rigidBody in _bodies) SyncBody(rigidBody);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider collider = _colliders[i];
+            SyncLayer(collider);
+            SyncCollider(collider);
+        }
+        _syncedChanges = changes;
+    }
+
+    /// <summary>
+    /// Before a query (while <see cref="AutoSyncTransforms"/> is on): the walk over bodies and
+    /// colliders runs only when some transform was written since the last sync, so a batch of
+    /// queries with nothing moving between them syncs once.
+    /// </summary>
+    internal void SyncForQuery()
+    {
+        if (!AutoSyncTransforms) return;
+        foreach (Collider watcher in _sourceWatchers)
+            if (watcher.SourceChanged) Rebuild(watcher);
+        long changes = Transform.ChangeCount;
+        if (changes == _syncedChanges) return;
         foreach (RigidBody rigidBody in _bodies) SyncBody(rigidBody);
         for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        _syncedChanges = changes;
     }
 
     internal void SyncBody(RigidBody rigidBody)
@@ -346,17 +408,39 @@ public sealed partial class PhysicsWorld : EngineSystem
         if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
     }
 
-    /// <summary>A collider moved by code (a character controller): its static body follows at once.</summary>
-    internal void SyncMovedCollider(Collider collider) => SyncCollider(collider);
+    /// <summary>
+    /// A collider moved by code (a character controller): its static body follows at once. When
+    /// that write was the only one since the last sync and moved no other transform, the physics
+    /// on its object is all that changed; synced here, the next query need not walk the world.
+    /// </summary>
+    internal void SyncMovedCollider(Collider collider, long changesBeforeMove)
+    {
+        SceneObject obj = collider.SceneObject;
+        bool onlyThisMoved = changesBeforeMove == _syncedChanges && collider.Transform.ChildCount == 0 && Transform.ChangeCount == changesBeforeMove + 1;
+        if (!onlyThisMoved)
+        {
+            SyncCollider(collider);
+            return;
+        }
+        obj.GetComponents(_colliderScratch);
+        foreach (Collider onObject in _colliderScratch)
+            if (onObject.World == this) SyncCollider(onObject);
+        _colliderScratch.Clear();
+        if (obj.GetComponent<RigidBody>() is { } body && body.World == this) SyncBody(body);
+        _syncedChanges = Transform.ChangeCount;
+    }
+
+    /// <summary>A collider moved to another layer: its simulation contacts go (queries read the layer live).</summary>
+    private void SyncLayer(Collider collider)
+    {
+        int layer = collider.SceneObject.Layer;
+        if (layer == collider.SyncedLayer) return;
+        collider.SyncedLayer = layer;
+        RemoveArbiters(collider);
+    }
 
     private void SyncCollider(Collider collider)
     {
-        int layer = collider.SceneObject.Layer;
-        if (layer != collider.SyncedLayer)
-        {
-            collider.SyncedLayer = layer;
-            RemoveArbiters(collider);
-        }
         Transform t = collider.Transform;
         if (collider.SourceChanged)
         {
@@ -396,8 +480,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public override void OnFixedStep()
     {
-        if (_bodies.Count == 0 && _colliders.Count == 0 && _active.Count == 0 && _pendingExits.Count == 0) return;
-        float dt = Time.FixedDeltaTime;
+        if (_bodies.Count == 0 && _colliders.Count == 0 && _contacts.IsIdle) return;
+        float dt = StepLength;
         if (dt != _dampingStep)
         {
             _dampingStep = dt;
@@ -408,7 +492,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (RigidBody rigidBody in _bodies) rigidBody.VelocityBeforeStep = rigidBody.Body!.Velocity;
         _world.Step(dt, false);
         WriteBack();
-        UpdateContacts();
+        _contacts.Update();
     }
 
     private void ApplyMoves(float dt)
@@ -434,7 +518,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             {
                 // Static geometry clips the move exactly; what is left becomes velocity for this one
                 // step, so the solver pushes (and is stopped by) dynamic bodies without deep overlaps.
-                Vector3 reached = SlideBody(rigidBody, from, body.Orientation, target - from, out _);
+                Vector3 reached = _sweeper.SlideBody(rigidBody, from, body.Orientation, target - from);
                 rigidBody.OwnVelocity = body.Velocity;
                 rigidBody.MoveVelocity = (reached - from) / dt;
                 rigidBody.DynamicMoveActive = true;
@@ -487,6 +571,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         _bodies.Clear();
         _colliders.Clear();
         _triggers.Clear();
+        _sourceWatchers.Clear();
         _shapeOwners.Clear();
+        _contacts.Clear();
     }
 }

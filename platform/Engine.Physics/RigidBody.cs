@@ -50,6 +50,8 @@ public sealed class RigidBody : Behaviour
 
     internal JBody? Body;
     internal PhysicsWorld? World;
+    /// <summary>The colliders whose shapes ride on this body.</summary>
+    internal readonly List<Collider> Colliders = new(1);
     internal int SyncedVersion = -1;
     internal Vector3? PendingPosition;
     internal Quaternion? PendingRotation;

@@ -81,10 +81,10 @@ public sealed class GamePlayingUIResident : UILogicResident
     /// <summary>Whole minutes, seconds within the minute and sixtieths of the second, each cut.</summary>
     public static string ClockText(float time)
     {
-        int minutes = (int)(time / 60f);
-        int seconds = (int)(time % 60f);
-        int sixtieths = (int)((time - MathF.Floor(time)) * 60f);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, sixtieths);
+        // Counted in whole sixtieths of the whole time: the fraction alone (119.6 keeps 0.59999...)
+        // would cut a sixtieth that the time holds.
+        long total = (long)(time * 60f);
+        return string.Create(CultureInfo.InvariantCulture, $"{total / 3600:00}:{total / 60 % 60:00}:{total % 60:00}");
     }
 
     public void UpdateGemNum(int num)

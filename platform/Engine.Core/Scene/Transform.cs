@@ -26,6 +26,7 @@ public class Transform : Component
     private Matrix4x4 _worldToLocal;
     private Quaternion _worldRotation;
     private int _version;
+    private static long s_changeCount;
 
     public Transform? Parent
     {
@@ -116,6 +117,12 @@ public class Transform : Component
     /// ancestor's were written). Systems that mirror transforms compare it instead of the pose.
     /// </summary>
     public int Version => _version;
+
+    /// <summary>
+    /// Grows whenever any transform's <see cref="Version"/> does. Systems that mirror transforms
+    /// skip their walk over the ones they track while it stands still.
+    /// </summary>
+    public static long ChangeCount => s_changeCount;
 
     public Matrix4x4 LocalToWorldMatrix { get { EnsureWorld(); return _localToWorld; } }
 
@@ -354,6 +361,7 @@ public class Transform : Component
     {
         // Counted before the early return: a change while already dirty is still a change.
         _version++;
+        s_changeCount++;
         if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;

@@ -26,36 +26,29 @@ public sealed partial class GridGraph
             _links = new byte[count];
         }
 
+        // Synced once, whatever the auto-sync setting; the queries that follow find nothing moved.
         Physics.SyncTransforms();
-        bool autoSync = Physics.AutoSyncTransforms;
-        Physics.AutoSyncTransforms = false;
-        try
-        {
-            float rayLength = MathF.Max(ScanHeight, 0f) * 2f;
-            Vector3 halfExtents = new(MathF.Max(Clearance, 0.001f), MathF.Max(ObstacleHeight, 0.002f) * 0.5f, MathF.Max(Clearance, 0.001f));
-            for (int z = 0; z < _depth; z++)
-                for (int x = 0; x < _width; x++)
+        float rayLength = MathF.Max(ScanHeight, 0f) * 2f;
+        Vector3 halfExtents = new(MathF.Max(Clearance, 0.001f), MathF.Max(ObstacleHeight, 0.002f) * 0.5f, MathF.Max(Clearance, 0.001f));
+        for (int z = 0; z < _depth; z++)
+            for (int x = 0; x < _width; x++)
+            {
+                int index = IndexOf(x, z);
+                Vector3 top = CellCentre(x, z, _origin.Y + ScanHeight);
+                if (!Physics.Raycast(top, -Vector3.UnitY, out RaycastHit floor, rayLength, WalkableMask, QueryTriggerInteraction.Ignore))
                 {
-                    int index = IndexOf(x, z);
-                    Vector3 top = CellCentre(x, z, _origin.Y + ScanHeight);
-                    if (!Physics.Raycast(top, -Vector3.UnitY, out RaycastHit floor, rayLength, WalkableMask, QueryTriggerInteraction.Ignore))
-                    {
-                        _walkable[index] = false;
-                        _floor[index] = _origin.Y;
-                        continue;
-                    }
-                    _floor[index] = floor.Point.Y;
-                    // Lifted a little so the floor itself never counts as an obstacle.
-                    Vector3 centre = floor.Point + new Vector3(0f, halfExtents.Y + 0.05f, 0f);
-                    _walkable[index] = ObstacleMask == 0
-                        || Physics.OverlapBoxNonAlloc(centre, halfExtents, _overlaps, _heading, ObstacleMask, QueryTriggerInteraction.Ignore) == 0;
+                    _walkable[index] = false;
+                    _floor[index] = _origin.Y;
+                    continue;
                 }
-        }
-        finally
-        {
-            Physics.AutoSyncTransforms = autoSync;
-        }
+                _floor[index] = floor.Point.Y;
+                // Lifted a little so the floor itself never counts as an obstacle.
+                Vector3 centre = floor.Point + new Vector3(0f, halfExtents.Y + 0.05f, 0f);
+                _walkable[index] = ObstacleMask == 0
+                    || Physics.OverlapBoxNonAlloc(centre, halfExtents, _overlaps, _heading, ObstacleMask, QueryTriggerInteraction.Ignore) == 0;
+            }
         IsScanned = true;
+        ScanCount++;
         Link();
     }
 

@@ -17,8 +17,6 @@ public readonly record struct NearestNode(bool Found, int Index, Vector3 Positio
 /// </summary>
 public sealed partial class GridGraph : Behaviour
 {
-    private static readonly RunLocal<List<GridGraph>> s_enabled = new(static () => new List<GridGraph>());
-
     private bool[] _walkable = [];
     private float[] _floor = [];
     private byte[] _links = [];
@@ -56,16 +54,12 @@ public sealed partial class GridGraph : Behaviour
     [field: Stored] public bool Diagonals { get; set; } = true;
 
     /// <summary>The graph path requests use: the one enabled last.</summary>
-    public static GridGraph? Active
-    {
-        get
-        {
-            List<GridGraph> enabled = s_enabled.Value;
-            return enabled.Count > 0 ? enabled[^1] : null;
-        }
-    }
+    public static GridGraph? Active => EnginePlayer.Current?.GetSystem<NavigationSystem>()?.ActiveGraph;
 
     public bool IsScanned { get; private set; }
+
+    /// <summary>Counts scans, so a search spread over frames notices that the nodes changed under it.</summary>
+    internal int ScanCount { get; private set; }
 
     /// <summary>Nodes of the last scan (width × depth).</summary>
     public int NodeCount => _walkable.Length;
@@ -202,7 +196,7 @@ public sealed partial class GridGraph : Behaviour
         if (!IsScanned) Scan();
     }
 
-    protected internal override void OnEnable() => s_enabled.Value.Add(this);
+    protected internal override void OnEnable() => EnginePlayer.RequireCurrent().GetOrAddSystem<NavigationSystem>().AddGraph(this);
 
-    protected internal override void OnDisable() => s_enabled.Value.Remove(this);
+    protected internal override void OnDisable() => EnginePlayer.Current?.GetSystem<NavigationSystem>()?.RemoveGraph(this);
 }

@@ -8,6 +8,8 @@ namespace Engine.Navigation;
 /// open list never falls and a step raises it by at most 28: the open list is a ring of buckets,
 /// one per total cost, taken last in first out (which favours the deeper of equal entries). Its
 /// buffers are kept between searches, so a search allocates nothing but room in the caller's list.
+/// A search can also run in slices (<see cref="Begin"/>, then <see cref="Continue"/> until it ends,
+/// then <see cref="Finish"/>), so a long one spreads over frames.
 /// </summary>
 internal sealed class GridSearch
 {
@@ -31,29 +33,74 @@ internal sealed class GridSearch
         for (int i = 0; i < BucketCount; i++) _buckets[i] = new int[64];
     }
 
+    public enum Progress
+    {
+        Searching,
+        Found,
+        Unreachable,
+    }
+
+    private GridGraph? _graph;
+    private int _goal, _goalX, _goalZ, _width, _f, _pending, _open, _closed, _scan;
+    private bool _diagonals;
+    private readonly int[] _offsets = new int[8];
+
+    /// <summary>The graph of the search begun last (null once it ended).</summary>
+    public GridGraph? Graph => _graph;
+
+    /// <summary>False when the graph was scanned again since the search began: its nodes are not the ones searched.</summary>
+    public bool IsCurrent => _graph is not null && _graph.ScanCount == _scan;
+
+    /// <summary>A whole search at once; its corners (smoothed when asked) go into <paramref name="corners"/>.</summary>
     public bool Run(GridGraph graph, int start, int goal, List<Vector3> corners, bool smooth)
     {
+        Begin(graph, start, goal);
+        if (Continue(int.MaxValue) != Progress.Found) return false;
+        Finish(corners, smooth);
+        return true;
+    }
+
+    /// <summary>Sets up a search that <see cref="Continue"/> runs in slices.</summary>
+    public void Begin(GridGraph graph, int start, int goal)
+    {
         Prepare(graph.NodeCount);
-        int width = graph.ScannedWidth;
-        int goalX = goal % width, goalZ = goal / width;
-        bool diagonals = graph.DiagonalLinks;
+        _graph = graph;
+        _scan = graph.ScanCount;
+        _goal = goal;
+        _width = graph.ScannedWidth;
+        _goalX = goal % _width;
+        _goalZ = goal / _width;
+        _diagonals = graph.DiagonalLinks;
+        for (int i = 0; i < 8; i++) _offsets[i] = GridGraph.LinkZ[i] * _width + GridGraph.LinkX[i];
+        _open = _generation * 2;
+        _closed = _open + 1;
+        Array.Clear(_bucketSizes);
+        _pending = 0;
+
+        _f = Estimate(start % _width, start / _width, _goalX, _goalZ, _diagonals);
+        _state[start] = new NodeState { G = 0, F = _f, Parent = -1, Stamp = _open };
+        Push(_f, start, ref _pending);
+    }
+
+    /// <summary>Takes up to <paramref name="maxNodes"/> nodes off the open list; says whether the goal was reached, is out of reach or the search goes on.</summary>
+    public Progress Continue(int maxNodes)
+    {
+        GridGraph graph = _graph ?? throw new InvalidOperationException("No search was begun.");
         byte[] links = graph.Links;
         ReadOnlySpan<int> linkX = GridGraph.LinkX, linkZ = GridGraph.LinkZ;
-        Span<int> offsets = stackalloc int[8];
-        for (int i = 0; i < 8; i++) offsets[i] = linkZ[i] * width + linkX[i];
-
-        int open = _generation * 2, closed = open + 1;
+        ReadOnlySpan<int> offsets = _offsets;
         NodeState[] state = _state;
-        Array.Clear(_bucketSizes);
-        int pending = 0;
-
-        int f = Estimate(start % width, start / width, goalX, goalZ, diagonals);
-        state[start] = new NodeState { G = 0, F = f, Parent = -1, Stamp = open };
-        Push(f, start, ref pending);
-
-        bool found = false;
+        int width = _width, goal = _goal, goalX = _goalX, goalZ = _goalZ, open = _open, closed = _closed;
+        bool diagonals = _diagonals;
+        int f = _f, pending = _pending, taken = 0;
+        Progress progress = Progress.Unreachable;
         while (pending > 0)
         {
+            if (taken == maxNodes)
+            {
+                progress = Progress.Searching;
+                break;
+            }
             int bucket = f & (BucketCount - 1);
             if (_bucketSizes[bucket] == 0)
             {
@@ -66,9 +113,10 @@ internal sealed class GridSearch
             if (current.Stamp == closed || current.F != f) continue; // a stale entry
             if (node == goal)
             {
-                found = true;
+                progress = Progress.Found;
                 break;
             }
+            taken++;
             current.Stamp = closed;
             int g0 = current.G;
             int x = node % width, z = node / width;
@@ -85,14 +133,23 @@ internal sealed class GridSearch
                 Push(nextF, next, ref pending);
             }
         }
-        if (!found) return false;
+        _f = f;
+        _pending = pending;
+        if (progress == Progress.Unreachable) _graph = null;
+        return progress;
+    }
 
+    /// <summary>The found path's corners from start to goal (smoothed when asked) into <paramref name="corners"/>.</summary>
+    public void Finish(List<Vector3> corners, bool smooth)
+    {
+        GridGraph graph = _graph ?? throw new InvalidOperationException("No search was begun.");
+        _graph = null;
+        NodeState[] state = _state;
         _nodes.Clear();
-        for (int node = goal; node != -1; node = state[node].Parent) _nodes.Add(node);
+        for (int node = _goal; node != -1; node = state[node].Parent) _nodes.Add(node);
         _nodes.Reverse();
         if (smooth) PathSmoother.Smooth(graph, _nodes, corners);
         else foreach (int node in _nodes) corners.Add(graph.NodePosition(node));
-        return true;
     }
 
     private void Push(int f, int node, ref int pending)

@@ -31,7 +31,7 @@ public sealed class PathSeeker : Behaviour
             Cancel(path);
             return path;
         }
-        EnginePlayer.RequireCurrent().GetOrAddSystem<PathRequests>().Enqueue(path);
+        EnginePlayer.RequireCurrent().GetOrAddSystem<NavigationSystem>().Enqueue(path);
         return path;
     }
 

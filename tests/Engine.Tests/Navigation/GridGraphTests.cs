@@ -161,6 +161,55 @@ public sealed class GridGraphTests : IDisposable
     }
 
     [Fact]
+    public void Long_searches_of_many_seekers_spread_over_frames_and_still_find_the_direct_paths()
+    {
+        // A 64×64 level whose walls leave gaps at alternate ends, so a path across winds through all of it.
+        Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(64f, 1f, 64f), 0);
+        for (int row = 1; row < 8; row++)
+            Wall(new Vector3(row % 2 == 0 ? 4f : -4f, 0f, -32f + row * 8f), new Vector3(56f, 2f, 1f));
+        GridGraph graph = _harness.Create("graph", typeof(GridGraph)).GetComponent<GridGraph>()!;
+        graph.Width = 64;
+        graph.Depth = 64;
+        graph.ObstacleMask = WallMask;
+        var from = new Vector3(-30f, 0f, -30f);
+        var to = new Vector3(30f, 0f, 30f);
+        var direct = new List<Vector3>();
+        Assert.True(graph.FindPath(from, to, direct));
+
+        // No budget: each frame searches one slice only.
+        EnginePlayer.RequireCurrent().GetOrAddSystem<NavigationSystem>().BudgetMilliseconds = 0;
+        var answered = new List<(int Seeker, int Frame)>();
+        var paths = new List<NavPath>();
+        for (int i = 0; i < 4; i++)
+        {
+            int id = i;
+            PathSeeker seeker = _harness.Create($"seeker{i}", typeof(PathSeeker)).GetComponent<PathSeeker>()!;
+            paths.Add(seeker.StartPath(from, to, _ => answered.Add((id, Time.FrameCount))));
+        }
+        int asked = Time.FrameCount;
+        _harness.StepUntil(() => answered.Count == 4);
+
+        Assert.Equal([0, 1, 2, 3], answered.Select(a => a.Seeker));
+        Assert.True(answered[0].Frame > asked + 1, $"the first search ended in frame {answered[0].Frame}, asked in {asked}");
+        Assert.True(answered.Zip(answered.Skip(1)).All(p => p.First.Frame < p.Second.Frame));
+        foreach (NavPath path in paths)
+        {
+            Assert.Equal(PathState.Complete, path.State);
+            Assert.Equal(direct, path.VectorPath);
+        }
+
+        // A rescan in the middle of a search starts it over on the new nodes: the gap moved, so the path did.
+        NavPath late = paths[0].Seeker.StartPath(from, to);
+        _harness.Step(2);
+        Assert.False(late.IsDone);
+        EngineObject.DestroyImmediate(Physics.OverlapSphere(new Vector3(-4f, 1f, -24f), 0.1f, WallMask)[0].SceneObject);
+        graph.Scan();
+        _harness.StepUntil(() => late.IsDone);
+        Assert.True(graph.FindPath(from, to, direct));
+        Assert.Equal(direct, late.VectorPath);
+    }
+
+    [Fact]
     public void A_block_too_high_to_step_onto_is_walked_round_and_its_top_cannot_be_reached()
     {
         GridGraph graph = Level();

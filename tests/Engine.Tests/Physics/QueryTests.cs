@@ -27,6 +27,53 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_query_after_a_teleport_sees_the_new_position_without_a_step()
+    {
+        using var f = new PhysicsFixture();
+        BoxCollider wall = f.Box("Wall", Vector3.Zero, Vector3.One);
+        RigidBody ball = f.Ball("Ball", new Vector3(10f, 0f, 0f));
+        ball.UseGravity = false;
+        var holder = new SceneObject("Holder");
+        holder.Transform.Position = new Vector3(20f, 0f, 0f);
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        child.AddComponent<SphereCollider>().Radius = 0.5f;
+        f.Steps();
+        Vector3 above = new(0f, 5f, 0f);
+        bool Below(Vector3 x, out RaycastHit hit) => P.Raycast(above + x, -Vector3.UnitY, out hit, 10f);
+
+        // A batch of queries with nothing moved between them, then each kind of teleport between two queries.
+        Assert.True(Below(Vector3.Zero, out RaycastHit first) && first.Collider == wall);
+        Assert.True(Below(new Vector3(10f, 0f, 0f), out _));
+        wall.Transform.Position = new Vector3(0f, 0f, 20f);
+        Assert.False(Below(Vector3.Zero, out _));
+        Assert.True(Below(new Vector3(0f, 0f, 20f), out RaycastHit moved) && moved.Collider == wall);
+
+        ball.Transform.Position = new Vector3(-10f, 0f, 0f);
+        Assert.False(Below(new Vector3(10f, 0f, 0f), out _));
+        Assert.True(Below(new Vector3(-10f, 0f, 0f), out RaycastHit ballHit) && ballHit.RigidBody == ball);
+
+        holder.Transform.Position = new Vector3(0f, 0f, -20f);
+        Assert.False(Below(new Vector3(20f, 0f, 0f), out _));
+        Assert.True(Below(new Vector3(0f, 0f, -20f), out RaycastHit childHit) && childHit.Collider.Name == "Child");
+        Assert.Equal(1, P.OverlapSphereNonAlloc(new Vector3(0f, 0f, -20f), 0.1f, new Collider[2]));
+
+        // A controller's move between queries: alone it keeps the world synced; after another teleport it does not.
+        var walker = new SceneObject("Walker");
+        walker.Transform.Position = new Vector3(0f, 1f, 10f);
+        walker.AddComponent<CharacterController>();
+        var sensor = walker.AddComponent<SphereCollider>();
+        sensor.IsTrigger = true;
+        Assert.True(Below(new Vector3(0f, 0f, 10f), out _));
+        walker.GetComponent<CharacterController>()!.Move(new Vector3(4f, 0f, 0f));
+        Assert.True(Below(new Vector3(4f, 0f, 10f), out RaycastHit walked) && walked.Collider.SceneObject == walker);
+        Assert.Equal(2, P.OverlapSphereNonAlloc(new Vector3(4f, 1f, 10f), 0.1f, new Collider[2], triggers: QueryTriggerInteraction.Collide));
+        wall.Transform.Position = new Vector3(0f, 0f, 30f);
+        walker.GetComponent<CharacterController>()!.Move(new Vector3(-4f, 0f, 0f));
+        Assert.True(Below(new Vector3(0f, 0f, 30f), out RaycastHit wallAgain) && wallAgain.Collider == wall);
+    }
+
+    [Fact]
     public void BoxCast_reports_the_distance_travelled_and_the_face_normal()
     {
         using var f = new PhysicsFixture();

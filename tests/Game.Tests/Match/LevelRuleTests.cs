@@ -161,4 +161,27 @@ public class LevelRuleTests
         level.CheckGameEnd();
         Assert.Equal(EnumGameStep.End, level.GameStep);
     }
+
+    [Fact]
+    public void The_wall_material_goes_to_every_renderer_below_the_target_and_a_missing_target_is_ignored()
+    {
+        using var game = new MatchFixture();
+        game.ToMenu();
+        Material other = DataModule.LevelInfoDataSet.LevelWallMaterials.First(m => !ReferenceEquals(m, game.Level.LevelWallMat));
+        LoadLevelProcedure.ChanageLevelMaterial(null, other);
+        Transform walls = game.Level.Transform.Find(LevelEntity.WallsName)!;
+        LoadLevelProcedure.ChanageLevelMaterial(walls, other);
+        Assert.All(walls.GetComponentsInChildren<Renderer>(), r => Assert.Same(other, r.SharedMaterial));
+        Assert.NotSame(other, game.Level.Transform.Find("Floor")!.GetComponent<Renderer>()!.SharedMaterial);
+    }
+
+    [Fact]
+    public void The_clock_reads_minutes_seconds_and_sixtieths_cut()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        var hud = Main.m_UI.GetOpenedUI<GamePlayingUIResident>()!;
+        hud.UpdateGameTime(119.6f);
+        Assert.Equal("01:59:36", hud.UIEntity!.Transform.Find("PlayingInfo/CoolTime")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
 }

@@ -23,6 +23,8 @@ public sealed class MatchWindowTests
             Picture(desktop, "match-menu.png");
 
             Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+            RunFor(desktop, 0.45f);
+            Picture(desktop, "match-entering.png");
             RunUntil(desktop, () => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded);
             // The window reads the real keyboard; the push that starts play is stood in for by the switch it makes.
             Main.m_Procedure.SwitchProcedure<GamePlayingProcedure>();

@@ -6,7 +6,11 @@ using Jitter2.LinearMath;
 
 namespace Engine;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Turns the simulation's contacts and the trigger overlaps of each step into enter, stay and
+/// exit callbacks, and keeps the touching pairs between steps.
+/// </summary>
+internal sealed class ContactTracker
 {
     /// <summary>Two colliders that touch (or overlap, for a trigger pair); A has the lower instance id.</summary>
     private sealed class ContactPair
@@ -33,7 +37,13 @@ public sealed partial class PhysicsWorld
     private readonly List<ICollisionHandler> _collisionHandlers = new();
     private readonly List<ITriggerHandler> _triggerHandlers = new();
     private static readonly Comparison<ContactPair> s_byKey = static (x, y) => x.Key.CompareTo(y.Key);
+    private readonly PhysicsWorld _world;
     private long _stepId;
+
+    public ContactTracker(PhysicsWorld world) => _world = world;
+
+    /// <summary>No pair is touching and no exit is owed.</summary>
+    public bool IsIdle => _active.Count == 0 && _pendingExits.Count == 0;
 
     /// <summary>
     /// Finds every touching and overlapping pair of this step, then raises exit, enter and stay
@@ -41,7 +51,7 @@ public sealed partial class PhysicsWorld
     /// in creation order); exits of pairs ended between steps come first. Each pair reaches the
     /// lower-id side before the other.
     /// </summary>
-    private void UpdateContacts()
+    public void Update()
     {
         _stepId++;
         CollectSolidContacts();
@@ -89,13 +99,13 @@ public sealed partial class PhysicsWorld
 
     private void CollectSolidContacts()
     {
-        Span<ContactData> contacts = _world.RawData.Contacts;
+        Span<ContactData> contacts = _world.Simulation.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData data = ref contacts[i];
             if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            if (!_shapeOwners.TryGetValue(data.Key.Key1, out Collider? first) || !_shapeOwners.TryGetValue(data.Key.Key2, out Collider? second)) continue;
-            if (first.IsTrigger || second.IsTrigger || ReferenceEquals(first, second) || !LayersCollide(first, second)) continue;
+            if (!_world.TryGetCollider(data.Key.Key1, out Collider? first) || !_world.TryGetCollider(data.Key.Key2, out Collider? second)) continue;
+            if (first.IsTrigger || second.IsTrigger || ReferenceEquals(first, second) || !_world.LayersCollide(first, second)) continue;
 
             ContactPair pair = Touch(first, second, isTrigger: false);
             bool firstIsA = ReferenceEquals(pair.A, first);
@@ -132,25 +142,25 @@ public sealed partial class PhysicsWorld
 
     private void CollectTriggerOverlaps()
     {
-        foreach (Collider trigger in _triggers)
+        foreach (Collider trigger in _world.Triggers)
         {
             foreach (RigidBodyShape shape in trigger.Shapes)
             {
                 _candidates.Clear();
                 JBoundingBox box = shape.WorldBoundingBox;
-                _world.DynamicTree.Query(_candidates, box);
+                _world.Simulation.DynamicTree.Query(_candidates, box);
                 foreach (IDynamicTreeProxy proxy in _candidates)
                 {
-                    if (proxy is not RigidBodyShape other || !_shapeOwners.TryGetValue(other.ShapeId, out Collider? otherCollider)) continue;
+                    if (!_world.TryGetCollider(proxy, out Collider? otherCollider)) continue;
                     if (ReferenceEquals(otherCollider, trigger)) continue;
                     // Two triggers: the one with the lower id does the test.
                     if (otherCollider.IsTrigger && otherCollider.InstanceId < trigger.InstanceId) continue;
                     // Static against static never reports; a body on one side is needed.
                     if (trigger.AttachedRigidBody is null && otherCollider.AttachedRigidBody is null && !trigger.MovesAsBody && !otherCollider.MovesAsBody) continue;
                     if (trigger.AttachedRigidBody is not null && ReferenceEquals(trigger.AttachedRigidBody, otherCollider.AttachedRigidBody)) continue;
-                    if (!LayersCollide(trigger, otherCollider)) continue;
+                    if (!_world.LayersCollide(trigger, otherCollider)) continue;
                     if (_pairIndex.TryGetValue(PairKey(trigger, otherCollider), out ContactPair? known) && known.Step == _stepId) continue;
-                    if (!ShapesOverlap(shape, other)) continue;
+                    if (!ShapesOverlap(shape, (RigidBodyShape)proxy)) continue;
                     Touch(trigger, otherCollider, isTrigger: true);
                 }
             }
@@ -201,7 +211,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collider left (disabled, destroyed, switched trigger): its pairs end; their exits come in the next step.</summary>
-    private void EndPairsOf(Collider collider)
+    public void EndPairsOf(Collider collider)
     {
         for (int i = _active.Count - 1; i >= 0; i--)
         {
@@ -300,5 +310,15 @@ public sealed partial class PhysicsWorld
             }
         }
         _triggerHandlers.Clear();
+    }
+
+    public void Clear()
+    {
+        _pairIndex.Clear();
+        _active.Clear();
+        _pendingExits.Clear();
+        _released.Clear();
+        _pairPool.Clear();
+        _events.Clear();
     }
 }
