@@ -66,10 +66,10 @@ public sealed class LoadLevelProcedure : ProcedureBase
 
         Log.Info(LoadedLog);
         SwitchProcedure<MainUIProcedure>();
-        if (!isFirstLoad && DataModule.PlayerStatisData.TodayPlayNum > 0 && AdsManager.Instance is { } ads)
+        if (!isFirstLoad && DataModule.PlayerStatisData.TodayPlayNum > 0 && PlanManager.Instance is not null)
         {
-            if (ads.ADPlan_Sign_IsSigned()) ads.ADPlan_Box();
-            else ads.ADPlan_Sign(false);
+            if (AdsManager.ADPlan_Sign_IsSigned()) AdsManager.ADPlan_Box();
+            else AdsManager.ADPlan_Sign(false);
         }
     }
 

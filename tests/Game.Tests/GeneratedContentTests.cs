@@ -8,6 +8,7 @@ public class GeneratedContentTests
     [
         "Dusktag/Prefabs/Level", "Dusktag/Prefabs/Skin", "Dusktag/Materials/Level", "Dusktag/Materials/Skin", "Dusktag/Audio",
         "Dusktag/Textures/Item", "Dusktag/Textures/Skill", "Dusktag/Textures/Icon", "Dusktag/Textures/UI", "Dusktag/Textures/Level",
+        "Dusktag/Textures/Plan",
     ];
 
     [Fact]
@@ -37,6 +38,14 @@ public class GeneratedContentTests
         {
             if (Directory.Exists(fresh)) Directory.Delete(fresh, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_scenes_advertising_plan_is_the_generators_output()
+    {
+        string scene = File.ReadAllText(Path.Combine(RepositoryRoot(), "game", "Assets", "Scenes", "Main.scene.json"));
+        Assert.True(scene.Contains(ContentGen.Plan.PlanWriter.SceneBlock(), StringComparison.Ordinal),
+            "the plan's block in Main.scene.json differs from the generator's output: run tools/ContentGen");
     }
 
     private static string RepositoryRoot()

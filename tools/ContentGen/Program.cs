@@ -1,5 +1,6 @@
 using ContentGen.Audio;
 using ContentGen.Levels;
+using ContentGen.Plan;
 using ContentGen.Pools;
 using ContentGen.Skins;
 using ContentGen.Sprites;
@@ -20,7 +21,15 @@ public static class Program
             Console.Error.WriteLine("usage: ContentGen [RESOURCES-FOLDER]  (default: game/Assets/Resources of the repository)");
             return args is ["--help" or "-h"] ? 0 : 2;
         }
-        Write(args.Length == 1 ? args[0] : Path.Combine(RepositoryRoot(), "game", "Assets", "Resources"), Console.Out);
+        if (args.Length == 1)
+        {
+            Write(args[0], Console.Out);
+            return 0;
+        }
+        string assets = Path.Combine(RepositoryRoot(), "game", "Assets");
+        Write(Path.Combine(assets, "Resources"), Console.Out);
+        // The scene is not a resource: the plan's block in it is written only in the repository.
+        PlanWriter.WriteInto(Path.Combine(assets, "Scenes", "Main.scene.json"));
         return 0;
     }
 
@@ -37,6 +46,7 @@ public static class Program
         SpriteWriter.Write(root);
         SoundWriter.Write(root);
         PoolWriter.Write(root);
+        PlanSprites.Write(root);
         log.WriteLine($"Content written to {root}.");
     }
 

@@ -71,3 +71,12 @@ public sealed class HostWindowTests
 
     private static bool IsBright(Color c) => c.R + c.G + c.B > 2.4f;
 }
+
+/// <summary>A table of window cases, skipped without a display like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!DesktopWindow.HasDisplay) Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run to include the window tests.";
+    }
+}

@@ -52,6 +52,8 @@ internal sealed class MatchFixture : IDisposable
     {
         ToMenu();
         Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(zombie);
+        // From level 1 on the skin offer comes first; its back button goes on to the match.
+        if (PlanManager.Instance?._EnterExtend is { } offer && offer.SceneObject.ActiveSelf) offer._ButtonBack!.Press();
         Harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 600);
         Push();
     }

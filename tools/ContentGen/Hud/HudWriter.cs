@@ -124,12 +124,12 @@ internal static class HudWriter
         return screen;
     }
 
-    private static JsonObject Ref(string path) => new() { ["ref"] = path };
+    internal static JsonObject Ref(string path) => new() { ["ref"] = path };
 
-    private static JsonObject Stretch(string name, JsonObject[]? children = null) =>
+    internal static JsonObject Stretch(string name, JsonObject[]? children = null) =>
         Rect(name, (0f, 0f), (1f, 1f), (0, 0), (0, 0), children: children);
 
-    private static JsonObject Rect(string name, (float X, float Y) anchorMin, (float X, float Y) anchorMax, (float X, float Y) position,
+    internal static JsonObject Rect(string name, (float X, float Y) anchorMin, (float X, float Y) anchorMax, (float X, float Y) position,
         (float X, float Y) size, (float X, float Y)? pivot = null, float scale = 1f, float rotation = 0f, bool active = true,
         JsonObject[]? components = null, JsonObject[]? children = null)
     {
@@ -153,7 +153,7 @@ internal static class HudWriter
         return node;
     }
 
-    private static JsonObject Image(string? sprite, bool sliced = false, string color = "#ffffffff")
+    internal static JsonObject Image(string? sprite, bool sliced = false, string color = "#ffffffff")
     {
         var image = new JsonObject { ["type"] = "Engine.UI.Image" };
         if (sprite is not null) image["_sprite"] = Json.Asset(sprite);
@@ -163,7 +163,7 @@ internal static class HudWriter
         return image;
     }
 
-    private static JsonObject Text(string text, int size, string color, string alignment) => new()
+    internal static JsonObject Text(string text, int size, string color, string alignment) => new()
     {
         ["type"] = "Engine.UI.Text",
         ["_text"] = text,
@@ -174,7 +174,7 @@ internal static class HudWriter
         ["_raycastTarget"] = false,
     };
 
-    private static JsonObject Shadow() => new()
+    internal static JsonObject Shadow() => new()
     {
         ["type"] = "Engine.UI.Shadow", ["_effectColor"] = "#000000a0", ["_effectDistance"] = Json.Vec(3, -3),
     };

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using ContentGen.Hud;
+using ContentGen.Screens;
 using ContentGen.Sprites;
 using SkiaSharp;
 
@@ -38,8 +39,9 @@ internal static class PoolWriter
         parts.WriteMaterials(root);
         WriteDecalTexture(root);
         foreach ((string type, string? sprite, float width, float height) in s_uiPieces)
-            if (!HudWriter.Pieces.Contains(type)) Json.Write(root, UiPath(type), UiPiece(type, sprite, width, height));
+            if (!HudWriter.Pieces.Contains(type) && !ScreenWriter.Pieces.Contains(type)) Json.Write(root, UiPath(type), UiPiece(type, sprite, width, height));
         HudWriter.Write(root, UiPath);
+        ScreenWriter.Write(root, UiPath);
 
         var sprites = new JsonObject();
         foreach (string name in s_sprites) sprites[name] = Json.Asset(Ui + name);

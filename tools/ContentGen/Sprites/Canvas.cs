@@ -18,6 +18,7 @@ internal sealed class Canvas : IDisposable
         float scale = Math.Min(width, height) / 100f;
         C.Scale(scale);
         Wide = width / scale;
+        Tall = height / scale;
     }
 
     public Canvas(int size) : this(size, size) { }
@@ -25,6 +26,9 @@ internal sealed class Canvas : IDisposable
     public SKCanvas C => _surface.Canvas;
     /// <summary>The width in units (100 on a square or upright canvas).</summary>
     public float Wide { get; }
+
+    /// <summary>The height in units (100 on a square or wide canvas).</summary>
+    public float Tall { get; }
 
     /// <summary>Outline width in the 100-unit space.</summary>
     public float Line { get; set; } = 5f;

@@ -1,0 +1,118 @@
+using Dusktag;
+using Engine;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Game.Tests.Screens;
+
+public class ShopScreenTests
+{
+    private static SkinShopUIResident Shop => ScreenFixture.Screen<SkinShopUIResident>();
+
+    private static ScreenFixture OpenShop(int gems)
+    {
+        var screens = new ScreenFixture();
+        DataModule.UpdateGem(gems - DataModule.PlayerData.Gem);
+        screens.Click<MainUIResident>("ShopBtn");
+        return screens;
+    }
+
+    // The first two rows are in view without scrolling.
+    private static SkinShopUIItem Entry(Func<CharaSkinConfig, bool> which) =>
+        Shop.Items.Take(8).First(i => which(i.SkinConfig!) && !DataModule.PlayerData.SkinList!.Contains(i.SkinConfig!.ID));
+
+    [Fact]
+    public void The_entries_follow_the_shop_order_and_the_worn_skin_is_marked_and_on_the_preview_body()
+    {
+        using ScreenFixture screens = OpenShop(0);
+        Assert.Equal(DataModule.PeopleSkinList.Select(s => s.ID), Shop.Items.Select(i => i.SkinConfig!.ID));
+        SkinShopUIItem worn = Shop.Items.Single(i => i.SkinConfig!.ID == DataModule.PlayerData.SkinId);
+        Assert.True(worn.EquipIconGO!.ActiveSelf);
+        Assert.False(worn.BuyBtnGO!.ActiveSelf);
+        Assert.True(worn.SelectedImgGO!.ActiveSelf);
+        Assert.Same(worn.SkinConfig!.Material, UIRoleShowController.Instance!.PeopleSkin!.GetSkinMesh()!.SharedMaterial);
+        SkinShopUIItem priced = Shop.Items.First(i => i.SkinConfig!.Price > 0);
+        Assert.Equal(priced.SkinConfig!.Price.ToString(), priced.PriceText!.Value);
+        Assert.True(Shop.Items.First(i => i.SkinConfig!.Price < 0).AdsGO!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_with_enough_gems_takes_the_price_owns_and_wears_the_skin_and_throws_the_skin_event()
+    {
+        using ScreenFixture screens = OpenShop(2000);
+        SkinShopUIItem entry = Entry(s => s.Price > 0);
+        int events = 0;
+        LumoFAction<object, EventHandlerBase> counter = (_, _) => events++;
+        Main.m_Event.Subscribe<UpdateSkinEventHandler>(counter);
+
+        screens.ClickObject(entry.BuyBtnGO!);
+        Assert.Equal(2000 - entry.SkinConfig!.Price, DataModule.PlayerData.Gem);
+        Assert.Contains(entry.SkinConfig.ID, DataModule.PlayerData.SkinList!);
+        Assert.Equal(entry.SkinConfig.ID, DataModule.PlayerData.SkinId);
+        Assert.Equal(1, events);
+        Assert.True(entry.EquipIconGO!.ActiveSelf);
+        Assert.False(entry.BuyBtnGO!.ActiveSelf);
+        Assert.Same(entry.SkinConfig.Material, UIRoleShowController.Instance!.PeopleSkin!.GetSkinMesh()!.SharedMaterial);
+        Main.m_Event.Unsubscribe<UpdateSkinEventHandler>(counter);
+    }
+
+    [Fact]
+    public void Too_poor_shows_the_hint_for_one_and_a_half_seconds_and_changes_nothing()
+    {
+        using ScreenFixture screens = OpenShop(0);
+        SkinShopUIItem entry = Entry(s => s.Price > 0);
+        int skinId = DataModule.PlayerData.SkinId;
+        using var log = new LogCapture();
+
+        screens.ClickObject(entry.BuyBtnGO!);
+        Assert.True(entry.obj!.ActiveSelf);
+        Assert.Contains(log.Infos, m => m.Contains("金币不足"));
+        Assert.Equal(0, DataModule.PlayerData.Gem);
+        Assert.DoesNotContain(entry.SkinConfig!.ID, DataModule.PlayerData.SkinList!);
+        Assert.Equal(skinId, DataModule.PlayerData.SkinId);
+        screens.Game.Harness.StepSeconds(1.3);
+        Assert.True(entry.obj.ActiveSelf);
+        screens.Game.Harness.StepSeconds(0.3);
+        Assert.False(entry.obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_video_skin_is_owned_after_the_video_only()
+    {
+        using ScreenFixture screens = OpenShop(0);
+        SkinShopUIItem entry = Entry(s => s.Price < 0);
+        screens.Host.VideoAnswer = HostVideoAnswer.Fail;
+        screens.ClickObject(entry.BuyBtnGO!);
+        Assert.DoesNotContain(entry.SkinConfig!.ID, DataModule.PlayerData.SkinList!);
+
+        screens.Host.VideoAnswer = HostVideoAnswer.Reward;
+        screens.ClickObject(entry.BuyBtnGO!);
+        Assert.Contains(entry.SkinConfig.ID, DataModule.PlayerData.SkinList!);
+        Assert.Equal(entry.SkinConfig.ID, DataModule.PlayerData.SkinId);
+        Assert.Equal(2, screens.VideoCalls);
+    }
+
+    [Fact]
+    public void Selecting_previews_a_skin_and_equip_wears_an_owned_one()
+    {
+        using ScreenFixture screens = OpenShop(2000);
+        int defaultId = DataModule.PlayerData.SkinId;
+        SkinShopUIItem bought = Entry(s => s.Price > 0);
+        screens.ClickObject(bought.BuyBtnGO!);
+        SkinShopUIItem original = Shop.Items.Single(i => i.SkinConfig!.ID == defaultId);
+        Assert.True(original.EquipBtnGO!.ActiveSelf);
+
+        // A tap on the entry itself only shows the skin.
+        SkinShopUIItem other = Entry(s => s.Price > 0);
+        screens.ClickObject(other.IconImg!.SceneObject);
+        Assert.Equal(other.SkinConfig!.ID, Shop.SelectedId);
+        Assert.True(other.SelectedImgGO!.ActiveSelf);
+        Assert.Same(other.SkinConfig.Material, UIRoleShowController.Instance!.PeopleSkin!.GetSkinMesh()!.SharedMaterial);
+        Assert.Equal(bought.SkinConfig!.ID, DataModule.PlayerData.SkinId);
+
+        screens.ClickObject(original.EquipBtnGO);
+        Assert.Equal(defaultId, DataModule.PlayerData.SkinId);
+        Assert.True(original.EquipIconGO!.ActiveSelf);
+        Assert.True(bought.EquipBtnGO!.ActiveSelf);
+    }
+}
