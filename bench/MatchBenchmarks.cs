@@ -60,7 +60,7 @@ public class MatchBenchmarks
     }
 
     /// <summary>Two more spawn points beside the template's eight (the template is this run's copy).</summary>
-    private static void AddSpawnPoints(string path, int count)
+    public static void AddSpawnPoints(string path, int count)
     {
         Transform peoples = Resources.Load<SceneObject>(path)!.Transform.Find("Peoples")!;
         for (int i = 0; i < count; i++)

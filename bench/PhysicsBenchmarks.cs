@@ -92,7 +92,7 @@ public class PhysicsBenchmarks
             RigidBody body = _bodies[i];
             body.MovePosition(body.Position + Heading(_time, i) * (5f * 0.02f));
         }
-        _world.OnFixedStep();
+        _world.OnFixedStep(new FrameStep(0.02f, 0.02f, _time, _time, 0));
     }
 
     [Benchmark(Baseline = true, Description = "floor: bare world step, same bodies"), BenchmarkCategory("step")]

@@ -46,7 +46,7 @@ public sealed class HostMessenger : EngineSystem
         lock (_gate) _queue.Add((message, argument, due));
     }
 
-    public override void OnFrameStart()
+    public override void OnFrameStart(in FrameStep step)
     {
         double now = Player.FrameTime.UnscaledTime;
         lock (_gate)

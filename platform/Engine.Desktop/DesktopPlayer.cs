@@ -11,6 +11,9 @@ public sealed class DesktopPlayerOptions
     /// <summary>The window's first size in window units (portrait by default).</summary>
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>Asks for a multisampled window (4 samples) for smooth edges; a context without it draws as before.</summary>
+    public bool Multisampling { get; init; } = true;
 }
 
 /// <summary>
@@ -28,7 +31,7 @@ public sealed class DesktopPlayer : IDisposable
     public DesktopPlayer(DesktopPlayerOptions? options = null)
     {
         options ??= new DesktopPlayerOptions();
-        DesktopWindow.Open(options.Width, options.Height, options.Title ?? Application.ProductName);
+        DesktopWindow.Open(options.Width, options.Height, options.Title ?? Application.ProductName, options.Multisampling);
         try
         {
             Player = new EnginePlayer(new EnginePlayerOptions

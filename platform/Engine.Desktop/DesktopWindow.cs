@@ -30,15 +30,31 @@ public static class DesktopWindow
     public static int MonitorHeight { get; private set; }
     public static int MonitorRefreshRate { get; private set; }
 
-    internal static void Open(int width, int height, string title)
+    /// <summary>Samples per pixel of the window's framebuffer (0 or 1 when it is not multisampled).</summary>
+    public static int Samples { get; private set; }
+
+    private const int OpenAttempts = 3;
+
+    internal static void Open(int width, int height, string title, bool multisampling = true)
     {
         if (IsOpen) throw new InvalidOperationException("The desktop window is already open; one window per process.");
         if (!HasDisplay)
             throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run headless or under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window (no OpenGL context).");
+        // A multisample hint is a wish: the window system picks the nearest format it has.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        if (multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        // Xvfb now and then refuses the connection of a window opened right after another closed
+        // ("Failed to open display"): a moment later it takes it.
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.InitWindow(width, height, title);
+            if (Raylib.IsWindowReady()) break;
+            if (attempt == OpenAttempts) throw new InvalidOperationException($"Raylib could not open a window (no OpenGL context) in {OpenAttempts} attempts.");
+            EngineLog.Warning($"Raylib could not open a window (attempt {attempt} of {OpenAttempts}); trying again.");
+            Thread.Sleep(250);
+        }
         // Escape belongs to the game (it is the back button), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
@@ -71,6 +87,8 @@ public static class DesktopWindow
         DeviceInfo.GraphicsDeviceVendor = GraphicsDeviceVendor;
         DeviceInfo.GraphicsDeviceVersion = GraphicsDeviceVersion;
         if (GlInteger(GlMaxTextureSize) is > 0 and int maxTexture) DeviceInfo.MaxTextureSize = maxTexture;
+        Samples = GlInteger(GlSamples) ?? 0;
+        if (Samples > 1) EnableMultisampling();
         int physicalWidth = Raylib.GetMonitorPhysicalWidth(monitor);
         MonitorDpi = physicalWidth > 0 && MonitorWidth > 0 ? MonitorWidth / (physicalWidth / 25.4f) : 96f;
     }
@@ -78,15 +96,22 @@ public static class DesktopWindow
     /// <summary>Dots per inch of the monitor from its reported physical size (96 when it reports none).</summary>
     public static float MonitorDpi { get; private set; } = 96f;
 
-    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02, GlMaxTextureSize = 0x0D33;
+    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02, GlMaxTextureSize = 0x0D33, GlSamples = 0x80A9, GlMultisample = 0x809D;
 
     private static string GlLibrary =>
         OperatingSystem.IsWindows() ? "opengl32.dll"
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
         : "libGL.so.1";
 
-    private static IntPtr GlFunction(string name) =>
+    internal static IntPtr GlFunction(string name) =>
         NativeLibrary.TryLoad(GlLibrary, out IntPtr handle) && NativeLibrary.TryGetExport(handle, name, out IntPtr export) ? export : IntPtr.Zero;
+
+    // GL's default is on, but some drivers hand out a multisampled format with it off.
+    private static unsafe void EnableMultisampling()
+    {
+        IntPtr export = GlFunction("glEnable");
+        if (export != IntPtr.Zero) ((delegate* unmanaged<uint, void>)export)(GlMultisample);
+    }
 
     private static unsafe int? GlInteger(uint name)
     {

@@ -100,16 +100,16 @@ public sealed class CharacterController : Collider
         float lift = 0f;
         if (stepping)
         {
-            position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, new Vector3(0f, _stepOffset, 0f), true, walkable, out SlideReport up);
+            position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, new Vector3(0f, _stepOffset, 0f), true, walkable, press: false, out SlideReport up);
             if (up.Above) flags |= CollisionFlags.Above;
             lift = position.Y - start.Y;
         }
-        position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, horizontal, true, walkable, out SlideReport across);
+        position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, horizontal, true, walkable, press: false, out SlideReport across);
         if (across.Sides) flags |= CollisionFlags.Sides;
         if (across.Above) flags |= CollisionFlags.Above;
 
         var down = new Vector3(0f, motion.Y - lift, 0f);
-        position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, down, true, walkable, out SlideReport vertical);
+        position = world.Sweeper.Slide(Shapes, Body, layer, position, rotation, down, true, walkable, press: false, out SlideReport vertical);
         if (vertical.Above) flags |= CollisionFlags.Above;
         bool grounded = (vertical.Below && vertical.LowestNormal.Y >= walkable) || (across.Below && across.LowestNormal.Y >= walkable && motion.Y <= 0f);
         if (grounded) flags |= CollisionFlags.Below;

@@ -1,30 +1,45 @@
 namespace Engine;
 
-/// <summary>Surface properties of a collider; one material may be shared by many colliders.</summary>
-public sealed class PhysicsMaterial : Asset
+/// <summary>
+/// Surface properties of a collider; one material may be shared by many colliders. Content stores
+/// it as a data asset file (<c>{ "_friction": 0, "_bounciness": 0 }</c>) that colliders name in
+/// their <c>"_material"</c> setting.
+/// </summary>
+public sealed class PhysicsMaterial : DataAsset
 {
     public static readonly PhysicsMaterial Default = new("Default");
 
     [Stored] private float _friction = 0.6f;
     [Stored] private float _bounciness;
 
-    public PhysicsMaterial(string name = "PhysicsMaterial") => Name = name;
+    public PhysicsMaterial() : this("PhysicsMaterial") { }
+
+    public PhysicsMaterial(string name) => Name = name;
 
     /// <summary>0 slides freely; larger values resist sliding.</summary>
     public float Friction
     {
         get => _friction;
-        set => _friction = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Friction cannot be negative.");
+        set => _friction = IsFriction(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Friction cannot be negative.");
     }
 
     /// <summary>0 (no bounce) to 1 (fully elastic).</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set => _bounciness = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness is 0 to 1.");
+        set => _bounciness = IsBounciness(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness is 0 to 1.");
     }
 
-    protected internal override Asset CreateCopy() => new PhysicsMaterial(Name) { _friction = _friction, _bounciness = _bounciness };
+    private static bool IsFriction(float value) => value >= 0f && float.IsFinite(value);
+
+    private static bool IsBounciness(float value) => value is >= 0f and <= 1f;
+
+    protected internal override (string Field, string Problem)? CheckSettings()
+    {
+        if (!IsFriction(_friction)) return (nameof(_friction), $"{_friction.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a friction (0 or more).");
+        if (!IsBounciness(_bounciness)) return (nameof(_bounciness), $"{_bounciness.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a bounciness (0 to 1).");
+        return null;
+    }
 
     /// <summary>Two touching surfaces use the mean friction and the larger bounciness.</summary>
     internal static (float Friction, float Restitution) Combine(PhysicsMaterial a, PhysicsMaterial b) =>

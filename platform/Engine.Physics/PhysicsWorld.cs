@@ -70,9 +70,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal SlideSweeper Sweeper => _sweeper;
 
-    /// <summary>The length of a fixed step, read in this one place.</summary>
-    private static float StepLength => EnginePlayer.Current?.FrameTime.FixedDeltaTime ?? 0.02f;
-
     /// <summary>The collider a shape in the simulation belongs to.</summary>
     internal bool TryGetCollider(IDynamicTreeProxy? proxy, [NotNullWhen(true)] out Collider? collider)
     {
@@ -358,7 +355,9 @@ public sealed class PhysicsWorld : EngineSystem
     internal void RefreshDamping(RigidBody rigidBody)
     {
         if (rigidBody.Body is null) return;
-        float dt = StepLength;
+        // Before the first step the damping waits: the step sets it for every body once it knows its length.
+        if (_dampingStep <= 0f) return;
+        float dt = _dampingStep;
         rigidBody.Body.Damping = (RigidBody.DampingPerStep(rigidBody.Drag, dt), RigidBody.DampingPerStep(rigidBody.AngularDrag, dt));
     }
 
@@ -478,10 +477,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     // ---- the step ---------------------------------------------------------------------------
 
-    public override void OnFixedStep()
+    public override void OnFixedStep(in FrameStep step)
     {
         if (_bodies.Count == 0 && _colliders.Count == 0 && _contacts.IsIdle) return;
-        float dt = StepLength;
+        float dt = step.DeltaTime;
         if (dt != _dampingStep)
         {
             _dampingStep = dt;
@@ -516,11 +515,17 @@ public sealed class PhysicsWorld : EngineSystem
             }
             else
             {
-                // Static geometry clips the move exactly; what is left becomes velocity for this one
-                // step, so the solver pushes (and is stopped by) dynamic bodies without deep overlaps.
+                // Static geometry clips the move exactly, ending in contact with what it ran into.
+                // The way up to the first dynamic body in the path is a change of position, which
+                // friction cannot shorten; what is left becomes velocity for this one step, so the
+                // solver pushes (and is stopped by) that body without deep overlaps.
                 Vector3 reached = _sweeper.SlideBody(rigidBody, from, body.Orientation, target - from);
+                Vector3 move = reached - from;
+                float length = move.Length();
+                float clear = length > 1e-6f ? _sweeper.ClearOfBodies(rigidBody, from, body.Orientation, move) / length : 0f;
+                if (clear > 0f) body.Position = from + move * clear;
                 rigidBody.OwnVelocity = body.Velocity;
-                rigidBody.MoveVelocity = (reached - from) / dt;
+                rigidBody.MoveVelocity = move * ((1f - clear) / dt);
                 rigidBody.DynamicMoveActive = true;
                 body.Velocity = rigidBody.OwnVelocity + rigidBody.MoveVelocity;
                 body.SetActivationState(true);

@@ -189,8 +189,8 @@ public sealed class RigidBody : Behaviour
     /// <summary>
     /// Moves the body to <paramref name="position"/> during the next step, on top of its own
     /// velocity (which the move leaves as it was). A dynamic body slides along static and kinematic
-    /// colliders in the way and pushes dynamic ones; a kinematic body goes straight there, pushing
-    /// what it meets.
+    /// colliders in the way, ending in contact with those it runs into, and pushes dynamic ones;
+    /// friction does not shorten the move. A kinematic body goes straight there, pushing what it meets.
     /// </summary>
     public void MovePosition(Vector3 position) => PendingPosition = position;
 

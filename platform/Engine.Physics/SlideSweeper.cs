@@ -13,6 +13,9 @@ namespace Engine;
 internal sealed class SlideSweeper
 {
     private const float SlideSkin = 0.005f;
+    // How far a body's move presses into what stopped it: within the simulation's allowed
+    // penetration, so the two are in contact without being pushed apart.
+    private const float ContactDepth = 0.004f;
 
     private readonly PhysicsWorld _world;
     // Sweeps by nesting depth, as the queries keep their scopes.
@@ -32,6 +35,7 @@ internal sealed class SlideSweeper
         private JBody? _self;
         private int _layer;
         private bool _blockByDynamic;
+        private bool _onlyDynamic;
         private RigidBodyShape? _skip0, _skip1, _skip2, _skip3;
         private int _skipped;
 
@@ -41,11 +45,12 @@ internal sealed class SlideSweeper
             Filter = Accepts;
         }
 
-        public void Begin(JBody self, int layer, bool blockByDynamic)
+        public void Begin(JBody self, int layer, bool blockByDynamic, bool onlyDynamic = false)
         {
             _self = self;
             _layer = layer;
             _blockByDynamic = blockByDynamic;
+            _onlyDynamic = onlyDynamic;
             _skipped = 0;
         }
 
@@ -76,45 +81,142 @@ internal sealed class SlideSweeper
             if (collider.IsTrigger || ReferenceEquals(collider.Body, _self)) return false;
             if (ReferenceEquals(proxy, _skip0) || ReferenceEquals(proxy, _skip1) || ReferenceEquals(proxy, _skip2) || ReferenceEquals(proxy, _skip3)) return false;
             if (!_world.LayersCollide(_layer, collider.SceneObject.Layer)) return false;
-            return _blockByDynamic || collider.AttachedRigidBody is not { IsKinematic: false };
+            bool dynamic = collider.AttachedRigidBody is { IsKinematic: false };
+            return _onlyDynamic ? dynamic : _blockByDynamic || !dynamic;
         }
     }
 
-    /// <summary>Where the body's solid colliders get to along <paramref name="motion"/>, sliding along what is in the way.</summary>
+    /// <summary>
+    /// Where the body's solid colliders get to along <paramref name="motion"/>, sliding along static
+    /// and kinematic colliders in the way and ending in contact with those the motion pressed into.
+    /// </summary>
     public Vector3 SlideBody(RigidBody rigidBody, Vector3 from, Quaternion rotation, Vector3 motion)
+    {
+        CollectBodyShapes(rigidBody);
+        Vector3 reached = Slide(_bodyShapes, rigidBody.Body!, rigidBody.SceneObject.Layer, from, rotation, motion, blockByDynamic: false, walkableY: -1f, press: true, out _);
+        _bodyShapes.Clear();
+        return reached;
+    }
+
+    /// <summary>How far the body goes along the straight <paramref name="motion"/> before a dynamic body is in the way.</summary>
+    public float ClearOfBodies(RigidBody rigidBody, Vector3 from, Quaternion rotation, Vector3 motion)
+    {
+        float length = motion.Length();
+        if (length < 1e-6f) return 0f;
+        CollectBodyShapes(rigidBody);
+        Sweep sweep = Enter();
+        sweep.Begin(rigidBody.Body!, rigidBody.SceneObject.Layer, blockByDynamic: true, onlyDynamic: true);
+        try
+        {
+            JVector p = from, d = motion / length;
+            JQuaternion q = rotation;
+            float clear = length;
+            foreach (RigidBodyShape shape in _bodyShapes)
+                if (Tree.SweepCast(shape, q, p, d, length + SlideSkin, sweep.Filter, null, out _, out _, out _, out _, out float lambda))
+                    clear = MathF.Min(clear, MathF.Max(lambda - SlideSkin, 0f));
+            return clear;
+        }
+        finally
+        {
+            _bodyShapes.Clear();
+            Leave(sweep);
+        }
+    }
+
+    private void CollectBodyShapes(RigidBody rigidBody)
     {
         foreach (Collider collider in rigidBody.Colliders)
             if (!collider.IsTrigger) _bodyShapes.AddRange(collider.Shapes);
-        Vector3 reached = Slide(_bodyShapes, rigidBody.Body!, rigidBody.SceneObject.Layer, from, rotation, motion, blockByDynamic: false, walkableY: -1f, out _);
-        _bodyShapes.Clear();
-        return reached;
+    }
+
+    private Sweep Enter()
+    {
+        if (_depth == _sweeps.Length) Array.Resize(ref _sweeps, _depth * 2);
+        Sweep sweep = _sweeps[_depth] ??= new Sweep(_world);
+        _depth++;
+        return sweep;
+    }
+
+    private void Leave(Sweep sweep)
+    {
+        sweep.End();
+        _depth--;
     }
 
     /// <summary>
     /// Sweeps the shapes (placed on <paramref name="self"/> at the given pose) along the motion; each
     /// blocking surface removes the motion's part into it and the rest goes on along the surface.
     /// Surfaces the shapes already overlap block only motion into them. A rising surface whose
-    /// normal's Y is below <paramref name="walkableY"/> counts as upright: it stops climbing.
+    /// normal's Y is below <paramref name="walkableY"/> counts as upright: it stops climbing. The
+    /// shapes stop a skin short of what blocks them, or, with <paramref name="press"/>, end pressed
+    /// into it by a contact's depth.
     /// </summary>
-    public Vector3 Slide(List<RigidBodyShape> shapes, JBody self, int layer, Vector3 from, Quaternion rotation, Vector3 motion, bool blockByDynamic, float walkableY, out SlideReport report)
+    public Vector3 Slide(List<RigidBodyShape> shapes, JBody self, int layer, Vector3 from, Quaternion rotation, Vector3 motion, bool blockByDynamic, float walkableY, bool press, out SlideReport report)
     {
         report = default;
-        if (_depth == _sweeps.Length) Array.Resize(ref _sweeps, _depth * 2);
-        Sweep sweep = _sweeps[_depth] ??= new Sweep(_world);
-        _depth++;
+        Sweep sweep = Enter();
         sweep.Begin(self, layer, blockByDynamic);
         try
         {
-            return Slide(sweep, shapes, from, rotation, motion, walkableY, ref report);
+            var blockers = new Blockers();
+            Vector3 reached = Slide(sweep, shapes, from, rotation, motion, walkableY, ref report, ref blockers);
+            if (press)
+            {
+                for (int i = 0; i < blockers.Count; i++) reached = Press(sweep, shapes, reached, rotation, blockers[i]);
+            }
+            return reached;
         }
         finally
         {
-            sweep.End();
-            _depth--;
+            Leave(sweep);
         }
     }
 
-    private Vector3 Slide(Sweep sweep, List<RigidBodyShape> shapes, Vector3 from, Quaternion rotation, Vector3 motion, float walkableY, ref SlideReport report)
+    /// <summary>Moves the shapes along <paramref name="into"/> until they touch what is there, then a contact's depth further.</summary>
+    private Vector3 Press(Sweep sweep, List<RigidBodyShape> shapes, Vector3 position, Quaternion rotation, Vector3 into)
+    {
+        JVector p = position, d = into;
+        JQuaternion q = rotation;
+        float nearest = float.MaxValue;
+        RigidBodyShape? pressed = null;
+        foreach (RigidBodyShape shape in shapes)
+        {
+            if (!Tree.SweepCast(shape, q, p, d, 2f * SlideSkin + ContactDepth, sweep.Filter, null, out IDynamicTreeProxy? proxy, out _, out _, out _, out float lambda)) continue;
+            if (lambda > 0f && lambda < nearest)
+            {
+                nearest = lambda;
+                pressed = proxy as RigidBodyShape;
+            }
+        }
+        if (pressed is null) return position;
+        sweep.Skip(pressed); // a corner's second press must not find this one again
+        return position + into * (nearest + ContactDepth);
+    }
+
+    /// <summary>Up to three directions a move was stopped in (opposite the surfaces' normals).</summary>
+    private struct Blockers
+    {
+        private Vector3 _a, _b, _c;
+        public int Count;
+
+        public readonly Vector3 this[int i] => i switch { 0 => _a, 1 => _b, _ => _c };
+
+        public void Add(Vector3 into)
+        {
+            for (int i = 0; i < Count; i++)
+                if (Vector3.Dot(this[i], into) > 0.99f) return;
+            switch (Count)
+            {
+                case 0: _a = into; break;
+                case 1: _b = into; break;
+                case 2: _c = into; break;
+                default: return;
+            }
+            Count++;
+        }
+    }
+
+    private Vector3 Slide(Sweep sweep, List<RigidBodyShape> shapes, Vector3 from, Quaternion rotation, Vector3 motion, float walkableY, ref SlideReport report, ref Blockers blockers)
     {
         Vector3 position = from;
         Vector3 remaining = motion;
@@ -160,13 +262,18 @@ internal sealed class SlideSweeper
 
             surface = Vector3.Dot(bestNormal, unit) > 0f ? -Vector3.Normalize(bestNormal) : Vector3.Normalize(bestNormal);
             report.Touch(surface);
+            Vector3 touched = surface;
             surface = Upright(surface, walkableY, remaining);
             float advance = MathF.Max(bestLambda - SlideSkin, 0f);
             advance = MathF.Min(advance, length);
             position += unit * advance;
             remaining = unit * (length - advance);
             float toward = Vector3.Dot(remaining, surface);
-            if (toward < 0f) remaining -= toward * surface;
+            if (toward < 0f)
+            {
+                remaining -= toward * surface;
+                blockers.Add(-touched);
+            }
         }
         return position;
     }

@@ -4,20 +4,11 @@ namespace Lumo.Framework;
 
 public sealed partial class Main
 {
-    /// <summary>The state of one run: a new engine player starts without a main object.</summary>
-    private sealed class RunState
-    {
-        public Main? Current;
-        public readonly IModuleManager?[] Modules = new IModuleManager?[(int)LumoFrameworkModule.WebRequest + 1];
-    }
-
-    private static readonly RunLocal<RunState> s_run = new(static () => new RunState());
-
     /// <summary>The running main object.</summary>
     public static Main Current => CurrentOrNone ?? throw new LumoFrameworkException(LumoFrameworkModule.Main, "获取主模块失败：当前不存在Main主模块！");
 
     /// <summary>The running main object, or none before the first one wakes.</summary>
-    public static Main? CurrentOrNone => s_run.Value.Current;
+    public static Main? CurrentOrNone => FrameworkSystem.CurrentOrNone?.Main;
 
     public static AspectTrackManager m_AspectTrack => Published<AspectTrackManager>(LumoFrameworkModule.AspectTrack);
     public static AudioManager m_Audio => Published<AudioManager>(LumoFrameworkModule.Audio);
@@ -46,16 +37,16 @@ public sealed partial class Main
 
     /// <summary>Whether a module of that value was published by the running main object.</summary>
     public static bool IsPublished(LumoFrameworkModule module) =>
-        module == LumoFrameworkModule.Main ? CurrentOrNone is not null : s_run.Value.Modules[(int)module] is not null;
+        module == LumoFrameworkModule.Main ? CurrentOrNone is not null : FrameworkSystem.CurrentOrNone?.Modules[(int)module] is not null;
 
     private static T Published<T>(LumoFrameworkModule module) where T : class =>
-        s_run.Value.Modules[(int)module] as T
+        FrameworkSystem.CurrentOrNone?.Modules[(int)module] as T
         ?? throw new LumoFrameworkException(LumoFrameworkModule.Main, "获取内置模块失败：不存在名为 " + module + " 的内置模块！");
 
     /// <summary>Fills the accessors in value order; the first value without a module stops start-up.</summary>
     private void PublishModules()
     {
-        IModuleManager?[] published = s_run.Value.Modules;
+        IModuleManager?[] published = FrameworkSystem.Current.Modules;
         for (int value = 0; value < published.Length; value++)
         {
             var module = (LumoFrameworkModule)value;

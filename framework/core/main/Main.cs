@@ -103,7 +103,7 @@ public sealed partial class Main : InternalModuleBase<IMainHelper>
         base.OnInitialization();
         if (CurrentOrNone is not null)
             throw new LumoFrameworkException(LumoFrameworkModule.Main, "框架致命错误：不能存在两个及以上Main主模块！");
-        s_run.Value.Current = this;
+        FrameworkSystem.Current.Main = this;
 
         CreateMainData();
         CollectModules();

@@ -8,14 +8,11 @@ namespace Lumo.Framework;
 /// <summary>String helpers: unique names, joining, enumeration and vector parsing, rich-text wrapping.</summary>
 public static class StringToolkit
 {
-    private static readonly RunLocal<HashSet<string>> s_noRepeatNames = new(static () => new HashSet<string>(StringComparer.Ordinal));
-    private static readonly RunLocal<StringBuilder> s_stringInstance = new(static () => new StringBuilder());
-
     /// <summary>The names handed out by <see cref="GetNoRepeatName"/> since the last <see cref="BeginNoRepeatNaming"/>.</summary>
-    public static HashSet<string> NoRepeatNames => s_noRepeatNames.Value;
+    public static HashSet<string> NoRepeatNames => FrameworkSystem.Current.NoRepeatNames;
 
     /// <summary>The one builder <see cref="Concat(string[])"/> works in; not for use from two threads at once.</summary>
-    public static StringBuilder StringInstance => s_stringInstance.Value;
+    public static StringBuilder StringInstance => FrameworkSystem.Current.StringBuilder;
 
     public static void BeginNoRepeatNaming() => NoRepeatNames.Clear();
 

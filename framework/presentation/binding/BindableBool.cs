@@ -1,15 +1,20 @@
 using Engine.UI;
+using A = Lumo.Framework.ControlAdapters<Lumo.Framework.BindableBool, bool>;
 
 namespace Lumo.Framework;
 
 /// <summary>A bindable flag: two-way with a toggle, one-way to a button's interactable flag and to a text.</summary>
 public sealed class BindableBool : BindableType<bool>
 {
-    private readonly Action<bool> _callback;
+    private static readonly ControlAdapter<BindableBool, bool>[] s_adapters =
+    [
+        A.Edits<Toggle, bool>(static (_, toggle, value) => toggle.IsOn = value, static toggle => toggle.OnValueChanged, static (b, value) => b.Value = value),
+        A.Shows<Button>(static (_, button, value) => button.Interactable = value),
+        A.Shows<Text>(static (_, text, value) => text.Value = ToText(value)),
+    ];
 
     public BindableBool()
     {
-        _callback = value => Value = value;
     }
 
     public BindableBool(bool value) : this() => Value = value;
@@ -25,36 +30,9 @@ public sealed class BindableBool : BindableType<bool>
         }
     }
 
-    public override void Binding(UIBehaviour control)
-    {
-        if (_bindedControls.Contains(control)) return;
-        switch (control)
-        {
-            case Toggle toggle:
-                toggle.IsOn = _value;
-                toggle.OnValueChanged.AddListener(_callback);
-                AddNotifier(toggle, value => toggle.IsOn = value);
-                break;
-            case Button button:
-                button.Interactable = _value;
-                AddNotifier(button, value => button.Interactable = value);
-                break;
-            case Text text:
-                text.Value = ToText(_value);
-                AddNotifier(text, value => text.Value = ToText(value));
-                break;
-            default:
-                WarnUnsupported(control);
-                break;
-        }
-    }
+    public override void Binding(UIBehaviour control) => Bind(this, control, s_adapters);
 
-    public override void Unbind()
-    {
-        foreach (UIBehaviour control in LiveControls())
-            if (control is Toggle toggle) toggle.OnValueChanged.RemoveListener(_callback);
-        ForgetControls();
-    }
+    public override void Unbind() => UnbindAdapted();
 
     private static string ToText(bool value) => value ? "True" : "False";
 

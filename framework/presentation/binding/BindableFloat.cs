@@ -1,21 +1,25 @@
 using System.Globalization;
 using Engine.UI;
+using A = Lumo.Framework.ControlAdapters<Lumo.Framework.BindableFloat, float>;
 
 namespace Lumo.Framework;
 
 /// <summary>A bindable number: two-way with an input field, a slider and a scroll bar; one-way to a text.</summary>
 public sealed class BindableFloat : BindableType<float>
 {
-    private readonly Action<float> _callbackFloat;
-    private readonly Action<string> _callbackString;
+    private static readonly ControlAdapter<BindableFloat, float>[] s_adapters =
+    [
+        A.Edits<InputField, string>(static (_, field, value) => field.Text = ToText(value), static field => field.OnValueChanged, static (b, text) =>
+        {
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) b.Value = value;
+        }),
+        A.Shows<Text>(static (_, text, value) => text.Value = ToText(value)),
+        A.Edits<Slider, float>(static (_, slider, value) => slider.Value = value, static slider => slider.OnValueChanged, static (b, value) => b.Value = value),
+        A.Edits<Scrollbar, float>(static (_, bar, value) => bar.Value = value, static bar => bar.OnValueChanged, static (b, value) => b.Value = value),
+    ];
 
     public BindableFloat()
     {
-        _callbackFloat = value => Value = value;
-        _callbackString = text =>
-        {
-            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) Value = value;
-        };
     }
 
     public BindableFloat(float value) : this() => Value = value;
@@ -32,49 +36,9 @@ public sealed class BindableFloat : BindableType<float>
         }
     }
 
-    public override void Binding(UIBehaviour control)
-    {
-        if (_bindedControls.Contains(control)) return;
-        switch (control)
-        {
-            case InputField field:
-                field.Text = ToText(_value);
-                field.OnValueChanged.AddListener(_callbackString);
-                AddNotifier(field, value => field.Text = ToText(value));
-                break;
-            case Text text:
-                text.Value = ToText(_value);
-                AddNotifier(text, value => text.Value = ToText(value));
-                break;
-            case Slider slider:
-                slider.Value = _value;
-                slider.OnValueChanged.AddListener(_callbackFloat);
-                AddNotifier(slider, value => slider.Value = value);
-                break;
-            case Scrollbar scrollbar:
-                scrollbar.Value = _value;
-                scrollbar.OnValueChanged.AddListener(_callbackFloat);
-                AddNotifier(scrollbar, value => scrollbar.Value = value);
-                break;
-            default:
-                WarnUnsupported(control);
-                break;
-        }
-    }
+    public override void Binding(UIBehaviour control) => Bind(this, control, s_adapters);
 
-    public override void Unbind()
-    {
-        foreach (UIBehaviour control in LiveControls())
-        {
-            switch (control)
-            {
-                case InputField field: field.OnValueChanged.RemoveListener(_callbackString); break;
-                case Slider slider: slider.OnValueChanged.RemoveListener(_callbackFloat); break;
-                case Scrollbar scrollbar: scrollbar.OnValueChanged.RemoveListener(_callbackFloat); break;
-            }
-        }
-        ForgetControls();
-    }
+    public override void Unbind() => UnbindAdapted();
 
     // Up to seven significant digits, the precision a float holds.
     private static string ToText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

@@ -1,23 +1,25 @@
 using System.Globalization;
 using Engine.UI;
+using A = Lumo.Framework.ControlAdapters<Lumo.Framework.BindableInt, int>;
 
 namespace Lumo.Framework;
 
 /// <summary>A bindable integer: two-way with an input field, a slider (truncated) and a dropdown's index; one-way to a text.</summary>
 public sealed class BindableInt : BindableType<int>
 {
-    private readonly Action<int> _callbackInt;
-    private readonly Action<float> _callbackFloat;
-    private readonly Action<string> _callbackString;
+    private static readonly ControlAdapter<BindableInt, int>[] s_adapters =
+    [
+        A.Edits<InputField, string>(static (_, field, value) => field.Text = ToText(value), static field => field.OnValueChanged, static (b, text) =>
+        {
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) b.Value = value;
+        }),
+        A.Shows<Text>(static (_, text, value) => text.Value = ToText(value)),
+        A.Edits<Slider, float>(static (_, slider, value) => slider.Value = value, static slider => slider.OnValueChanged, static (b, value) => b.Value = (int)value),
+        A.Edits<Dropdown, int>(static (_, dropdown, value) => dropdown.Value = value, static dropdown => dropdown.OnValueChanged, static (b, value) => b.Value = value),
+    ];
 
     public BindableInt()
     {
-        _callbackInt = value => Value = value;
-        _callbackFloat = value => Value = (int)value;
-        _callbackString = text =>
-        {
-            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) Value = value;
-        };
     }
 
     public BindableInt(int value) : this() => Value = value;
@@ -33,49 +35,9 @@ public sealed class BindableInt : BindableType<int>
         }
     }
 
-    public override void Binding(UIBehaviour control)
-    {
-        if (_bindedControls.Contains(control)) return;
-        switch (control)
-        {
-            case InputField field:
-                field.Text = ToText(_value);
-                field.OnValueChanged.AddListener(_callbackString);
-                AddNotifier(field, value => field.Text = ToText(value));
-                break;
-            case Text text:
-                text.Value = ToText(_value);
-                AddNotifier(text, value => text.Value = ToText(value));
-                break;
-            case Slider slider:
-                slider.Value = _value;
-                slider.OnValueChanged.AddListener(_callbackFloat);
-                AddNotifier(slider, value => slider.Value = value);
-                break;
-            case Dropdown dropdown:
-                dropdown.Value = _value;
-                dropdown.OnValueChanged.AddListener(_callbackInt);
-                AddNotifier(dropdown, value => dropdown.Value = value);
-                break;
-            default:
-                WarnUnsupported(control);
-                break;
-        }
-    }
+    public override void Binding(UIBehaviour control) => Bind(this, control, s_adapters);
 
-    public override void Unbind()
-    {
-        foreach (UIBehaviour control in LiveControls())
-        {
-            switch (control)
-            {
-                case InputField field: field.OnValueChanged.RemoveListener(_callbackString); break;
-                case Slider slider: slider.OnValueChanged.RemoveListener(_callbackFloat); break;
-                case Dropdown dropdown: dropdown.OnValueChanged.RemoveListener(_callbackInt); break;
-            }
-        }
-        ForgetControls();
-    }
+    public override void Unbind() => UnbindAdapted();
 
     private static string ToText(int value) => value.ToString(CultureInfo.InvariantCulture);
 

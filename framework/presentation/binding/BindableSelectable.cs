@@ -1,4 +1,5 @@
 using Engine.UI;
+using A = Lumo.Framework.ControlAdapters<Lumo.Framework.BindableSelectable, int>;
 
 namespace Lumo.Framework;
 
@@ -8,8 +9,14 @@ namespace Lumo.Framework;
 /// </summary>
 public sealed class BindableSelectable : BindableType<int>
 {
+    private static readonly ControlAdapter<BindableSelectable, int>[] s_adapters =
+    [
+        A.Edits<Dropdown, int>(static (_, dropdown, value) => dropdown.Value = value, static dropdown => dropdown.OnValueChanged, static (b, index) => b.Value = index,
+            prepare: static (b, dropdown) => b.ShowOptions(dropdown)),
+        A.Shows<Text>(static (b, text, _) => text.Value = b.ValueString ?? string.Empty),
+    ];
+
     private readonly List<string> _values;
-    private readonly Action<int> _callback;
 
     public BindableSelectable() : this(new List<string>(), 0)
     {
@@ -22,7 +29,6 @@ public sealed class BindableSelectable : BindableType<int>
     public BindableSelectable(List<string> values, int value)
     {
         _values = values;
-        _callback = index => Value = index;
         Value = value;
     }
 
@@ -45,33 +51,9 @@ public sealed class BindableSelectable : BindableType<int>
     /// <summary>The string at <see cref="Value"/>, or null when the index points at none.</summary>
     public string? ValueString => _value >= 0 && _value < _values.Count ? _values[_value] : null;
 
-    public override void Binding(UIBehaviour control)
-    {
-        if (_bindedControls.Contains(control)) return;
-        switch (control)
-        {
-            case Dropdown dropdown:
-                ShowOptions(dropdown);
-                dropdown.Value = _value;
-                dropdown.OnValueChanged.AddListener(_callback);
-                AddNotifier(dropdown, value => dropdown.Value = value);
-                break;
-            case Text text:
-                text.Value = ValueString ?? string.Empty;
-                AddNotifier(text, _ => text.Value = ValueString ?? string.Empty);
-                break;
-            default:
-                WarnUnsupported(control);
-                break;
-        }
-    }
+    public override void Binding(UIBehaviour control) => Bind(this, control, s_adapters);
 
-    public override void Unbind()
-    {
-        foreach (UIBehaviour control in LiveControls())
-            if (control is Dropdown dropdown) dropdown.OnValueChanged.RemoveListener(_callback);
-        ForgetControls();
-    }
+    public override void Unbind() => UnbindAdapted();
 
     // Reuses the dropdown's option objects: surplus ones go from the front, missing ones are added at the end.
     private void ShowOptions(Dropdown dropdown)

@@ -1,15 +1,19 @@
 using Engine.UI;
+using A = Lumo.Framework.ControlAdapters<Lumo.Framework.BindableString, string?>;
 
 namespace Lumo.Framework;
 
 /// <summary>A bindable text: two-way with an input field, one-way to a text.</summary>
 public sealed class BindableString : BindableType<string?>
 {
-    private readonly Action<string> _callback;
+    private static readonly ControlAdapter<BindableString, string?>[] s_adapters =
+    [
+        A.Edits<InputField, string>(static (_, field, value) => field.Text = value ?? string.Empty, static field => field.OnValueChanged, static (b, value) => b.Value = value),
+        A.Shows<Text>(static (_, text, value) => text.Value = value ?? string.Empty),
+    ];
 
     public BindableString()
     {
-        _callback = value => Value = value;
     }
 
     public BindableString(string? value) : this() => Value = value;
@@ -25,32 +29,9 @@ public sealed class BindableString : BindableType<string?>
         }
     }
 
-    public override void Binding(UIBehaviour control)
-    {
-        if (_bindedControls.Contains(control)) return;
-        switch (control)
-        {
-            case InputField field:
-                field.Text = _value ?? string.Empty;
-                field.OnValueChanged.AddListener(_callback);
-                AddNotifier(field, value => field.Text = value ?? string.Empty);
-                break;
-            case Text text:
-                text.Value = _value ?? string.Empty;
-                AddNotifier(text, value => text.Value = value ?? string.Empty);
-                break;
-            default:
-                WarnUnsupported(control);
-                break;
-        }
-    }
+    public override void Binding(UIBehaviour control) => Bind(this, control, s_adapters);
 
-    public override void Unbind()
-    {
-        foreach (UIBehaviour control in LiveControls())
-            if (control is InputField field) field.OnValueChanged.RemoveListener(_callback);
-        ForgetControls();
-    }
+    public override void Unbind() => UnbindAdapted();
 
     public static implicit operator string?(BindableString bindable) => bindable.Value;
 }

@@ -50,6 +50,8 @@ public abstract class BindableType<T> : IBindable
         _bindedControls.Add(control);
     }
 
+    internal void ShowChangesOn(UIBehaviour control, Action<T> show) => AddNotifier(control, show);
+
     protected void WarnUnsupported(UIBehaviour control) =>
         Log.Warning("自动化任务：数据绑定失败，当前不支持控件 " + control.GetType().FullName + " 与 " + GetType().Name + " 类型的数据绑定！");
 
@@ -65,5 +67,32 @@ public abstract class BindableType<T> : IBindable
     {
         _onValueChanged = null;
         _bindedControls.Clear();
+        _stopListening.Clear();
+    }
+
+    // ---- binding through a table of control adapters ----------------------------------------
+
+    private readonly Dictionary<UIBehaviour, Action> _stopListening = new();
+
+    /// <summary>Binds <paramref name="control"/> with the first adapter of <paramref name="adapters"/> that fits it; warns when none does.</summary>
+    private protected void Bind<TBindable>(TBindable self, UIBehaviour control, IReadOnlyList<ControlAdapter<TBindable, T>> adapters)
+        where TBindable : BindableType<T>
+    {
+        if (_bindedControls.Contains(control)) return;
+        foreach (ControlAdapter<TBindable, T> adapter in adapters)
+        {
+            if (!adapter.Fits(control)) continue;
+            if (adapter.Bind(self, control) is { } stop) _stopListening[control] = stop;
+            return;
+        }
+        WarnUnsupported(control);
+    }
+
+    /// <summary>Stops listening to the input of every bound control still alive and forgets them all.</summary>
+    private protected void UnbindAdapted()
+    {
+        foreach (UIBehaviour control in LiveControls())
+            if (_stopListening.TryGetValue(control, out Action? stop)) stop();
+        ForgetControls();
     }
 }

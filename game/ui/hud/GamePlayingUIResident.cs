@@ -81,10 +81,28 @@ public sealed class GamePlayingUIResident : UILogicResident
     /// <summary>Whole minutes, seconds within the minute and sixtieths of the second, each cut.</summary>
     public static string ClockText(float time)
     {
-        // Counted in whole sixtieths of the whole time: the fraction alone (119.6 keeps 0.59999...)
-        // would cut a sixtieth that the time holds.
-        long total = (long)(time * 60f);
-        return string.Create(CultureInfo.InvariantCulture, $"{total / 3600:00}:{total / 60 % 60:00}:{total % 60:00}");
+        // Counted in whole sixtieths, so that 119.6 s, stored a hair under, still reads 36 sixtieths.
+        int whole = (int)time;
+        int minutes = whole / 60;
+        int seconds = whole % 60;
+        int sixtieths = (int)(time * 60f) % 60;
+        if (minutes > 99) return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, sixtieths);
+        // The usual case, every frame: the one string, with no boxing or format parsing.
+        return string.Create(8, (minutes, seconds, sixtieths), static (chars, parts) =>
+        {
+            TwoDigits(chars, parts.minutes);
+            chars[2] = ':';
+            TwoDigits(chars[3..], parts.seconds);
+            chars[5] = ':';
+            TwoDigits(chars[6..], parts.sixtieths);
+        });
+    }
+
+    private static void TwoDigits(Span<char> chars, int value)
+    {
+        value = Math.Max(value, 0);
+        chars[0] = (char)('0' + value / 10);
+        chars[1] = (char)('0' + value % 10);
     }
 
     public void UpdateGemNum(int num)

@@ -39,7 +39,12 @@ public sealed class TargetDirSign : Behaviour
 
     protected override void Update()
     {
-        if (Main.m_Procedure.CurrentProcedure is not GamePlayingProcedure) return;
+        if (Main.m_Procedure.CurrentProcedure is GamePlayingProcedure) Refresh();
+    }
+
+    /// <summary>Shows or hides the image and puts the arrow at the edge, turned to its target.</summary>
+    public void Refresh()
+    {
         if (_targetTrans == null || Rect == null) return;
         Camera? camera = Camera.Main;
         Vector3 target = _targetTrans.Position;

@@ -42,9 +42,6 @@ public sealed class MainUIResident : UILogicResident
     private Tween? _settingTweener;
     private int _shownGem = -1;
 
-    /// <summary>Whether the settings panel is open or opening.</summary>
-    public bool IsSettingOpen => _isSetAnimForward;
-
     public override void OnInit()
     {
         base.OnInit();

@@ -59,12 +59,8 @@ public sealed class ResultUIResident : UILogicResident
     /// <summary>No card animation is running.</summary>
     public bool IsAnimEnd { get; private set; } = true;
 
-    /// <summary>The finished match's record, kept while the next level loads.</summary>
-    public GameLevelInfo? GameLevelInfo => _gameLevelInfo;
-
     public ResultUnlockUiItem? CurUnlockItem => _curUnlockItem;
     public ResultUnlockUiItem? NextUnlockItem => _nextUnlockItem;
-    public float ReviveCountDown => _reviveCountDown;
 
     public override void OnInit()
     {

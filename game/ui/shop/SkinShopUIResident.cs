@@ -58,7 +58,7 @@ public sealed class SkinShopUIResident : UILogicResident
         if (_roleView != null) _roleView.Texture = UIRoleShowController.Instance?.RoleTexture;
         UIRoleShowController.Instance?.ShowRole(true);
         UpdateSkinList(DataModule.PlayerData.SkinId);
-        _onSkinChanged ??= (_, _) => UpdateSkinList(DataModule.PlayerData.SkinId);
+        _onSkinChanged ??= UpdateSkin;
         Main.m_Event.Subscribe<UpdateSkinEventHandler>(_onSkinChanged);
         _shownGem = -1;
     }
@@ -78,6 +78,8 @@ public sealed class SkinShopUIResident : UILogicResident
         _shownGem = gem;
         _genNumText.Value = gem.ToString(CultureInfo.InvariantCulture);
     }
+
+    private void UpdateSkin(object sender, EventHandlerBase e) => UpdateSkinList(DataModule.PlayerData.SkinId);
 
     /// <summary>Every entry's state, and the preview body dressed in the skin <paramref name="selectedId"/>.</summary>
     public void UpdateSkinList(int selectedId)

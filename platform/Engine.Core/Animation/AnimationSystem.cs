@@ -29,9 +29,9 @@ public sealed class AnimationSystem : EngineSystem
         _needsCompaction = true;
     }
 
-    public override void OnUpdate()
+    public override void OnUpdate(in FrameStep step)
     {
-        float delta = Player.FrameTime.DeltaTime;
+        float delta = step.DeltaTime;
         for (int i = 0; i < _animators.Count; i++)
         {
             Animator? animator = _animators[i];

@@ -7,19 +7,19 @@ namespace Engine;
 /// </summary>
 public static class EngineRandom
 {
-    private static readonly RunLocal<System.Random> s_generator = new(() => new System.Random());
+    private static System.Random Generator => ApplicationSystem.Current.Random;
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed) => s_generator.Value = new System.Random(seed);
+    public static void InitState(int seed) => ApplicationSystem.Current.Random = new System.Random(seed);
 
     /// <summary>In [0, 1).</summary>
-    public static float Value => s_generator.Value.NextSingle();
+    public static float Value => Generator.NextSingle();
 
     /// <summary>In [min, max): the upper bound is excluded; max ≤ min gives min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : s_generator.Value.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Generator.Next(min, max);
 
     /// <summary>In [min, max] (the bounds may come in either order).</summary>
-    public static float Range(float min, float max) => min + (max - min) * s_generator.Value.NextSingle();
+    public static float Range(float min, float max) => min + (max - min) * Generator.NextSingle();
 
     /// <summary>A point in the unit circle.</summary>
     public static System.Numerics.Vector2 InsideUnitCircle

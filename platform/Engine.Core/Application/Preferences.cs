@@ -84,7 +84,7 @@ public static class Preferences
 
     private sealed class PreferencesSystem : EngineSystem
     {
-        public override void OnEndOfFrame() => SaveIfDue(Player.IsQuitRequested);
+        public override void OnEndOfFrame(in FrameStep step) => SaveIfDue(Player.IsQuitRequested);
 
         public override void Dispose()
         {

@@ -14,14 +14,7 @@ public static class Screen
     /// <summary>Leave dimming to the system.</summary>
     public const int SystemSetting = -2;
 
-    private static readonly RunLocal<State> s_state = new(() => new State());
-
-    private sealed class State
-    {
-        public float Dpi = 96f;
-        public bool FullScreen;
-        public int SleepTimeout = SystemSetting;
-    }
+    private static ApplicationSystem State => ApplicationSystem.Current;
 
     public static int Width => EnginePlayer.Current?.ScreenWidth ?? 0;
     public static int Height => EnginePlayer.Current?.ScreenHeight ?? 0;
@@ -29,21 +22,21 @@ public static class Screen
     /// <summary>Dots per inch of the display; a backend that knows better sets it.</summary>
     public static float Dpi
     {
-        get => s_state.Value.Dpi;
-        set => s_state.Value.Dpi = value > 0 ? value : 96f;
+        get => State.ScreenDpi;
+        set => State.ScreenDpi = value > 0 ? value : 96f;
     }
 
     public static bool FullScreen
     {
-        get => s_state.Value.FullScreen;
-        set => s_state.Value.FullScreen = value;
+        get => State.FullScreen;
+        set => State.FullScreen = value;
     }
 
     /// <summary>Seconds before the screen dims, or <see cref="NeverSleep"/> / <see cref="SystemSetting"/>.</summary>
     public static int SleepTimeout
     {
-        get => s_state.Value.SleepTimeout;
-        set => s_state.Value.SleepTimeout = value;
+        get => State.SleepTimeout;
+        set => State.SleepTimeout = value;
     }
 
     public static Resolution CurrentResolution => new(Width, Height, Math.Max(Time.TargetFrameRate, 60));

@@ -11,6 +11,10 @@ namespace Engine;
 public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _sources = new();
+    internal readonly List<AudioListener> Listeners = new();
+
+    /// <summary>Master volume, 0 to 1, behind <see cref="AudioListener.Volume"/>.</summary>
+    internal float MasterVolume = 1f;
     private IAudioBackend _backend = new SilentAudioBackend();
 
     public IAudioBackend Backend => _backend;
@@ -34,17 +38,17 @@ public sealed class AudioSystem : EngineSystem
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
     // Sound started during the last frame has played for this frame's delta by now.
-    public override void OnFrameStart()
+    public override void OnFrameStart(in FrameStep step)
     {
-        float seconds = Player.FrameTime.UnscaledDeltaTime;
+        float seconds = step.UnscaledDeltaTime;
         for (int i = 0; i < _sources.Count; i++) _sources[i].Advance(seconds);
     }
 
     // After scripts moved things: the mix follows the positions of this frame.
-    public override void OnLateUpdate()
+    public override void OnLateUpdate(in FrameStep step)
     {
-        AudioListener? listener = AudioListener.Current;
-        float master = AudioListener.Volume;
+        AudioListener? listener = Listeners.Count > 0 ? Listeners[0] : null;
+        float master = MasterVolume;
         for (int i = 0; i < _sources.Count; i++) _sources[i].UpdateMix(listener, master);
     }
 

@@ -19,22 +19,20 @@ public readonly record struct Impulse(Vector3 Velocity, float StartTime, float D
     public bool IsOver(float time) => time - StartTime >= Duration;
 }
 
-/// <summary>The impulses of the run that are still shaking; listeners sum them.</summary>
+/// <summary>The impulses of the run that are still shaking (kept by its <see cref="CameraSystem"/>); listeners sum them.</summary>
 public static class Impulses
 {
-    private static readonly RunLocal<List<Impulse>> s_active = new(static () => new List<Impulse>());
-
-    public static IReadOnlyList<Impulse> Active => s_active.Value;
+    public static IReadOnlyList<Impulse> Active => CameraSystem.Current.ActiveImpulses;
 
     public static void Add(in Impulse impulse)
     {
-        if (impulse.Duration > 0f && impulse.Velocity != Vector3.Zero) s_active.Value.Add(impulse);
+        if (impulse.Duration > 0f && impulse.Velocity != Vector3.Zero) CameraSystem.Current.ActiveImpulses.Add(impulse);
     }
 
     /// <summary>The summed displacement of the impulses on <paramref name="channels"/> now; finished ones are dropped.</summary>
     public static Vector3 Displacement(float time, int channels)
     {
-        List<Impulse> active = s_active.Value;
+        List<Impulse> active = CameraSystem.Current.ActiveImpulses;
         Vector3 sum = Vector3.Zero;
         for (int i = active.Count - 1; i >= 0; i--)
         {
@@ -49,5 +47,5 @@ public static class Impulses
         return sum;
     }
 
-    public static void Clear() => s_active.Value.Clear();
+    public static void Clear() => CameraSystem.Current.ActiveImpulses.Clear();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Cameras;
 
@@ -12,9 +11,6 @@ namespace Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    private static readonly RunLocal<List<VirtualCamera>> s_live = new(static () => new List<VirtualCamera>());
-    private static readonly RunLocal<StrongBox<long>> s_sequence = new(static () => new StrongBox<long>());
-
     private bool _snap = true;
     private int _updatedFrame = -1;
 
@@ -36,7 +32,7 @@ public sealed class VirtualCamera : Behaviour
     [field: Stored] public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Live cameras in the order they became live.</summary>
-    public static IReadOnlyList<VirtualCamera> Live => s_live.Value;
+    public static IReadOnlyList<VirtualCamera> Live => CameraSystem.Current.LiveCameras;
 
     /// <summary>When it became live; breaks priority ties.</summary>
     public long LiveSequence { get; private set; }
@@ -58,7 +54,7 @@ public sealed class VirtualCamera : Behaviour
     public static VirtualCamera? HighestPriority()
     {
         VirtualCamera? best = null;
-        foreach (VirtualCamera camera in s_live.Value)
+        foreach (VirtualCamera camera in CameraSystem.Current.LiveCameras)
             if (best is null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.LiveSequence > best.LiveSequence))
                 best = camera;
         return best;
@@ -98,10 +94,11 @@ public sealed class VirtualCamera : Behaviour
 
     protected internal override void OnEnable()
     {
-        LiveSequence = ++s_sequence.Value.Value;
+        CameraSystem cameras = CameraSystem.Current;
+        LiveSequence = ++cameras.LiveSequence;
         _snap = true;
-        s_live.Value.Add(this);
+        cameras.LiveCameras.Add(this);
     }
 
-    protected internal override void OnDisable() => s_live.Value.Remove(this);
+    protected internal override void OnDisable() => CameraSystem.Current.LiveCameras.Remove(this);
 }

@@ -46,10 +46,13 @@ public static class ContentFiles
     }
 
     /// <summary>Builds a scene file's objects into <paramref name="scene"/>, which must not be loaded yet.</summary>
-    public static IReadOnlyList<SceneObject> ReadSceneInto(Scene scene, string json, string file, Func<string, Type, EngineObject?>? loadAsset)
+    public static IReadOnlyList<SceneObject> ReadSceneInto(Scene scene, string json, string file, Func<string, Type, EngineObject?>? loadAsset) =>
+        ReadSceneInto(scene, ParseObject(json, file), file, loadAsset);
+
+    /// <summary>Builds the objects of a parsed scene file into <paramref name="scene"/>, which must not be loaded yet.</summary>
+    public static IReadOnlyList<SceneObject> ReadSceneInto(Scene scene, JsonObject root, string file, Func<string, Type, EngineObject?>? loadAsset)
     {
         if (scene.IsLoaded) throw new InvalidOperationException($"{scene} is already loaded; objects are read into a scene before it loads.");
-        JsonObject root = ParseObject(json, file);
         JsonArray objects = root["objects"] as JsonArray ?? throw new ContentException(file, "", "objects", "a scene file needs an \"objects\" list.");
         return ObjectTreeReader.Read(file, objects, scene, loadAsset);
     }
@@ -62,7 +65,7 @@ public static class ContentFiles
 
     internal static Template ReadTemplate(JsonObject root, string file, Func<string, Type, EngineObject?>? loadAsset)
     {
-        SceneObject obj = ObjectTreeReader.Read(file, [root], HiddenScenes.Templates, loadAsset)[0];
+        SceneObject obj = ObjectTreeReader.Read(file, [root], EnginePlayer.RequireCurrent().TemplateScene, loadAsset)[0];
         return new Template(obj);
     }
 
@@ -88,6 +91,7 @@ public static class ContentFiles
         var asset = (DataAsset)(Activator.CreateInstance(type, nonPublic: true)
             ?? throw reader.Error("", "type", $"{type.FullName} could not be created."));
         reader.Fill(asset, root, "", "", s_dataKeys);
+        if (asset.CheckSettings() is (string field, string problem)) throw reader.Error("", field, problem);
         if (root["name"] is JsonValue nameValue && nameValue.TryGetValue(out string? assetName)) asset.Name = assetName;
         return asset;
     }

@@ -12,4 +12,7 @@ public abstract class DataAsset : Asset
         new CloneMap().CopyFields(this, copy);
         return copy;
     }
+
+    /// <summary>What is wrong with the settings just read from a file, if anything: the stored field and the problem.</summary>
+    protected internal virtual (string Field, string Problem)? CheckSettings() => null;
 }

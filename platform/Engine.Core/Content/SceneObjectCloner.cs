@@ -94,7 +94,7 @@ internal static class SceneObjectCloner
     private static SceneObject Build(SceneObject original, SceneObject? parentCopy, CloneMap map, List<(Component, Component)> pairs, ref SceneObject? root)
     {
         // The root stays inactive until it is placed; below it, each object's own flag is kept.
-        var copy = new SceneObject(original.Name, HiddenScenes.Staging, active: parentCopy is not null && original.ActiveSelf)
+        var copy = new SceneObject(original.Name, EnginePlayer.RequireCurrent().StagingScene, active: parentCopy is not null && original.ActiveSelf)
         {
             Layer = original.Layer,
             Tag = original.Tag,

@@ -25,7 +25,7 @@ public sealed class Template : Asset
 
     protected internal override Asset CreateCopy()
     {
-        SceneObject root = SceneObjectCloner.Clone(Root, new SceneObjectCloner.Placement(null, false, null, null, HiddenScenes.Templates));
+        SceneObject root = SceneObjectCloner.Clone(Root, new SceneObjectCloner.Placement(null, false, null, null, EnginePlayer.RequireCurrent().TemplateScene));
         root.Name = Root.Name;
         return new Template(root);
     }

@@ -85,9 +85,7 @@ public sealed class AfterImageTrail : Behaviour
         _pool.Push(copy);
     }
 
-    private static readonly RunLocal<Material> s_default = new(static () => new Material(Shader.Find("Unlit/Transparent")) { Name = "After Image" });
-
-    private static Material DefaultMaterial => s_default.Value;
+    private static Material DefaultMaterial => EffectsSystem.Current.AfterImageMaterial;
 
     protected internal override void OnDestroy()
     {

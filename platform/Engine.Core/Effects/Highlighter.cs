@@ -8,13 +8,11 @@ namespace Engine;
 /// </summary>
 public sealed class Highlighter : Behaviour
 {
-    private static readonly RunLocal<List<Highlighter>> s_live = new(static () => new List<Highlighter>());
-
     private bool _once;
     private bool _onceDrawn;
 
     /// <summary>Highlighters enabled on active objects.</summary>
-    public static IReadOnlyList<Highlighter> Live => s_live.Value;
+    public static IReadOnlyList<Highlighter> Live => EffectsSystem.Current.Highlighters;
 
     /// <summary>On until the end of the frame that draws it: call it every frame to keep it.</summary>
     public bool Once
@@ -145,11 +143,7 @@ public sealed class Highlighter : Behaviour
         if (_onceDrawn) _once = _onceDrawn = false;
     }
 
-    protected internal override void OnEnable()
-    {
-        s_live.Value.Add(this);
-        EnginePlayer.RequireCurrent().GetOrAddSystem<HighlightSystem>();
-    }
+    protected internal override void OnEnable() => EffectsSystem.Current.Highlighters.Add(this);
 
-    protected internal override void OnDisable() => s_live.Value.Remove(this);
+    protected internal override void OnDisable() => EffectsSystem.Current.Highlighters.Remove(this);
 }

@@ -8,8 +8,6 @@ namespace Engine;
 [RequireComponent(typeof(Camera))]
 public sealed class HighlightingEffect : Behaviour
 {
-    private static readonly RunLocal<List<HighlightingEffect>> s_live = new(static () => new List<HighlightingEffect>());
-
     /// <summary>Width of the outline in pixels.</summary>
     [field: Stored] public float OutlineWidth { get; set; } = 3f;
 
@@ -18,17 +16,17 @@ public sealed class HighlightingEffect : Behaviour
 
     public Camera Camera => SceneObject.GetComponent<Camera>()!;
 
-    public static IReadOnlyList<HighlightingEffect> Live => s_live.Value;
+    public static IReadOnlyList<HighlightingEffect> Live => EffectsSystem.Current.HighlightingEffects;
 
     /// <summary>The enabled effect on <paramref name="camera"/>'s object, or null.</summary>
     public static HighlightingEffect? For(Camera camera)
     {
-        foreach (HighlightingEffect effect in s_live.Value)
+        foreach (HighlightingEffect effect in EffectsSystem.Current.HighlightingEffects)
             if (ReferenceEquals(effect.SceneObject, camera.SceneObject)) return effect;
         return null;
     }
 
-    protected internal override void OnEnable() => s_live.Value.Add(this);
+    protected internal override void OnEnable() => EffectsSystem.Current.HighlightingEffects.Add(this);
 
-    protected internal override void OnDisable() => s_live.Value.Remove(this);
+    protected internal override void OnDisable() => EffectsSystem.Current.HighlightingEffects.Remove(this);
 }

@@ -17,8 +17,8 @@ internal sealed class CallbackList
     public void Add(Behaviour behaviour)
     {
         if (_walking) { _pending.Add(behaviour); return; }
-        // Holes left by the last walk would break the ordered insert.
-        Compact();
+        // A walk that removed behaviours leaves holes until the next walk; the ordered insert needs none.
+        RemoveHoles();
         Insert(behaviour);
     }
 
@@ -67,21 +67,21 @@ internal sealed class CallbackList
         }
     }
 
-    private void Compact()
-    {
-        if (_holes == 0) return;
-        _items.RemoveAll(static b => b is null);
-        _holes = 0;
-    }
-
     private void Prepare()
     {
-        Compact();
+        RemoveHoles();
         if (_pending.Count > 0)
         {
             foreach (Behaviour behaviour in _pending) Insert(behaviour);
             _pending.Clear();
         }
+    }
+
+    private void RemoveHoles()
+    {
+        if (_holes == 0) return;
+        _items.RemoveAll(static b => b is null);
+        _holes = 0;
     }
 
     private void Insert(Behaviour behaviour)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -12,13 +14,18 @@ public sealed class EnginePlayer : IDisposable
 
     private readonly List<Scene> _scenes = new();
     private readonly List<EngineSystem> _systems = new();
-    // Phases walk a copy, so a system joining during a phase (made on first use) joins from the next one.
-    private EngineSystem[] _systemPhase = [];
+    // Per phase, the systems that take part in it (most hold state and take part in none). Phases
+    // walk these copies, so a system joining during a phase (made on first use) joins from the next one.
+    private EngineSystem[][] _phaseSystems = NoPhaseSystems();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<EngineObject> _destroyBatch = new();
     private readonly List<(EngineObject Target, double DueTime)> _delayedDestroys = new();
     private readonly int _mainThreadId;
+    private int _systemsVersion;
     private Scene _activeScene;
+    private Scene? _templateScene;
+    private Scene? _stagingScene;
+    private string[]? _layerNames;
     private bool _quitNotified;
     private bool _disposed;
 
@@ -50,8 +57,12 @@ public sealed class EnginePlayer : IDisposable
     /// <summary>Counts runs; <see cref="RunLocal{T}"/> compares against it.</summary>
     public static int RunId => Volatile.Read(ref s_runId);
 
-    public static EnginePlayer RequireCurrent() =>
-        s_current ?? throw new InvalidOperationException("No EnginePlayer is running: create one before using scene objects, time or input.");
+    public static EnginePlayer RequireCurrent() => s_current ?? NoPlayer();
+
+    // Thrown from a helper so that RequireCurrent stays small enough to inline into every façade.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EnginePlayer NoPlayer() =>
+        throw new InvalidOperationException("No EnginePlayer is running: create one before using scene objects, time or input.");
 
     public FrameClock Clock { get; }
     public IInputDevice InputDevice { get; set; }
@@ -95,6 +106,17 @@ public sealed class EnginePlayer : IDisposable
     public int RunningTaskCount => Tasks.RunningCount;
 
     // ---- scenes -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Scenes of the run that are never loaded and not listed: objects in them never wake.
+    /// Templates keep their trees in one; clones and loaders build in the other before the
+    /// finished tree moves to its real place.
+    /// </summary>
+    internal Scene TemplateScene => _templateScene ??= new Scene(this, "(templates)", "");
+    internal Scene StagingScene => _stagingScene ??= new Scene(this, "(building)", "");
+
+    /// <summary>The names of the 32 layers, behind <see cref="Layers"/>.</summary>
+    internal string[] LayerNames => _layerNames ??= Layers.CreateDefaults();
 
     /// <summary>A new empty scene; it is not loaded (its objects do not wake) until <see cref="LoadScene"/>.</summary>
     public Scene CreateScene(string name, string path = "")
@@ -164,15 +186,46 @@ public sealed class EnginePlayer : IDisposable
         }
     }
 
+    // ---- what the run owns -------------------------------------------------------------------
+    // Each area keeps its state of the run in its system, made on first use; the static façades
+    // (Resources, RenderRegistry, Layers, Screen …) read the running player's. Assemblies above
+    // this one add theirs the same way: the UI, the GUI pass, physics, navigation, the framework.
+
+    public ApplicationSystem Application => GetOrAddSystem<ApplicationSystem>();
+    public ResourceSystem Content => GetOrAddSystem<ResourceSystem>();
+    public RenderingSystem Rendering => GetOrAddSystem<RenderingSystem>();
+    public Cameras.CameraSystem CameraRigs => GetOrAddSystem<Cameras.CameraSystem>();
+    public EffectsSystem Effects => GetOrAddSystem<EffectsSystem>();
+    public AudioSystem Audio => GetOrAddSystem<AudioSystem>();
+    public AnimationSystem Animation => GetOrAddSystem<AnimationSystem>();
+    public Tweening.TweenSystem Tweens => GetOrAddSystem<Tweening.TweenSystem>();
+
     // ---- systems ----------------------------------------------------------------------------
 
+    /// <summary>The system of type <typeparamref name="T"/>, or null when the run has none yet.</summary>
+    // Static façades ask for their system on every call: the last answer per type is remembered,
+    // and this check is inlined where the type is known, so it reads that answer directly.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetSystem<T>() where T : EngineSystem
     {
+        SystemSlot<T>? slot = SystemSlot<T>.Last;
+        return slot is not null && ReferenceEquals(slot.Player, this) && slot.Version == _systemsVersion ? slot.System : FindSystem<T>();
+    }
+
+    private T? FindSystem<T>() where T : EngineSystem
+    {
         foreach (EngineSystem system in _systems)
-            if (system is T match) return match;
+        {
+            if (system is T match)
+            {
+                SystemSlot<T>.Last = new SystemSlot<T>(this, _systemsVersion, match);
+                return match;
+            }
+        }
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
     public T AddSystem<T>(T system) where T : EngineSystem
@@ -180,8 +233,17 @@ public sealed class EnginePlayer : IDisposable
         system.Player = this;
         int index = _systems.FindLastIndex(s => s.Order <= system.Order);
         _systems.Insert(index + 1, system);
-        _systemPhase = _systems.ToArray();
+        _phaseSystems = PhaseSystems(_systems);
+        _systemsVersion++;
         return system;
+    }
+
+    private sealed class SystemSlot<T>(EnginePlayer player, int version, T system) where T : EngineSystem
+    {
+        public static SystemSlot<T>? Last;
+        public readonly EnginePlayer Player = player;
+        public readonly int Version = version;
+        public readonly T System = system;
     }
 
     // ---- the frame --------------------------------------------------------------------------
@@ -200,10 +262,13 @@ public sealed class EnginePlayer : IDisposable
         time.UnscaledTime += unscaled;
         time.Time += time.DeltaTime;
 
+        time.IsRunningSlowly = false;
+        FrameStep frame = time.FrameStep;
+
         // 1. Input, and log messages that other threads wrote since the last frame.
         EngineLog.DeliverQueued();
         InputState.Sample(InputDevice, unscaled);
-        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnFrameStart());
+        RunSystems(Phase.FrameStart, frame);
 
         // 2. Start of every behaviour enabled since the last frame.
         Behaviours.RunStarts();
@@ -216,6 +281,9 @@ public sealed class EnginePlayer : IDisposable
         {
             if (steps == maxSteps)
             {
+                // The steps still due are skipped, not run late: say so instead of hiding it.
+                time.DroppedFixedSteps += (long)((time.FixedAccumulator + 1e-7) / time.FixedDeltaTime);
+                time.IsRunningSlowly = true;
                 time.FixedAccumulator = 0;
                 break;
             }
@@ -226,7 +294,7 @@ public sealed class EnginePlayer : IDisposable
             try
             {
                 Behaviours.FixedUpdate.Walk(static b => b.FixedUpdate());
-                foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnFixedStep());
+                RunSystems(Phase.FixedStep, time.FixedStep);
                 Tasks.RunFixedPhase();
             }
             finally
@@ -239,22 +307,22 @@ public sealed class EnginePlayer : IDisposable
         // 4. Update, the frame's tasks, then systems such as tweens.
         Behaviours.Update.Walk(static b => b.Update());
         Tasks.RunFramePhase();
-        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnUpdate());
+        RunSystems(Phase.Update, frame);
 
         // 5. LateUpdate; deferred destroys.
         Behaviours.LateUpdate.Walk(static b => b.LateUpdate());
-        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnLateUpdate());
+        RunSystems(Phase.LateUpdate, frame);
         RunDestroys();
 
         // 6. Render, then the immediate-mode GUI pass.
-        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnRender());
-        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnBeginGui());
+        RunSystems(Phase.Render, frame);
+        RunSystems(Phase.BeginGui, frame);
         Behaviours.OnGUI.Walk(GuiCallback);
-        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnEndGui());
+        RunSystems(Phase.EndGui, frame);
 
         // 7. End of frame: its tasks, then the systems (capture, present), then destroys asked for since step 5.
         Tasks.RunEndOfFramePhase();
-        foreach (EngineSystem system in _systemPhase) Guard(system, static s => s.OnEndOfFrame());
+        RunSystems(Phase.EndOfFrame, frame);
         RunDestroys();
     }
 
@@ -264,15 +332,51 @@ public sealed class EnginePlayer : IDisposable
         for (int i = 0; i < frames; i++) Step();
     }
 
-    private static void Guard(EngineSystem system, Action<EngineSystem> phase)
+    private enum Phase { FrameStart, FixedStep, Update, LateUpdate, Render, BeginGui, EndGui, EndOfFrame }
+
+    private static readonly string[] s_phaseMethods =
+    [
+        nameof(EngineSystem.OnFrameStart), nameof(EngineSystem.OnFixedStep), nameof(EngineSystem.OnUpdate), nameof(EngineSystem.OnLateUpdate),
+        nameof(EngineSystem.OnRender), nameof(EngineSystem.OnBeginGui), nameof(EngineSystem.OnEndGui), nameof(EngineSystem.OnEndOfFrame),
+    ];
+
+    private static EngineSystem[][] NoPhaseSystems() => Enumerable.Repeat(Array.Empty<EngineSystem>(), s_phaseMethods.Length).ToArray();
+
+    /// <summary>For each phase, the systems (in order) whose class overrides that phase's callback.</summary>
+    private static EngineSystem[][] PhaseSystems(List<EngineSystem> systems)
     {
-        try
+        Type[] stepParameter = [typeof(FrameStep).MakeByRefType()];
+        var phases = new EngineSystem[s_phaseMethods.Length][];
+        for (int phase = 0; phase < phases.Length; phase++)
         {
-            phase(system);
+            string method = s_phaseMethods[phase];
+            phases[phase] = systems.Where(s => s.GetType().GetMethod(method, stepParameter)!.DeclaringType != typeof(EngineSystem)).ToArray();
         }
-        catch (Exception e)
+        return phases;
+    }
+
+    private void RunSystems(Phase phase, in FrameStep step)
+    {
+        foreach (EngineSystem system in _phaseSystems[(int)phase])
         {
-            EngineLog.Exception(e);
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.FrameStart: system.OnFrameStart(step); break;
+                    case Phase.FixedStep: system.OnFixedStep(step); break;
+                    case Phase.Update: system.OnUpdate(step); break;
+                    case Phase.LateUpdate: system.OnLateUpdate(step); break;
+                    case Phase.Render: system.OnRender(step); break;
+                    case Phase.BeginGui: system.OnBeginGui(step); break;
+                    case Phase.EndGui: system.OnEndGui(step); break;
+                    case Phase.EndOfFrame: system.OnEndOfFrame(step); break;
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
         }
     }
 
@@ -373,7 +477,8 @@ public sealed class EnginePlayer : IDisposable
                 catch (Exception e) { EngineLog.Exception(e); }
             }
             _systems.Clear();
-            _systemPhase = [];
+            _phaseSystems = NoPhaseSystems();
+            _systemsVersion++;
         }
         finally
         {
@@ -385,6 +490,6 @@ public sealed class EnginePlayer : IDisposable
 
     private void ThrowIfDisposed()
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(EnginePlayer), "This run has ended; start a new Player.");
+        if (_disposed) throw new ObjectDisposedException(nameof(EnginePlayer), "This run has ended; start a new EnginePlayer.");
     }
 }

@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// A value that belongs to one run (one <see cref="EnginePlayer"/>): the first read in a new run makes a
-/// fresh value, so state "for the whole run" never leaks into the next one.
+/// fresh value, so state "for the whole run" never leaks into the next one. An area's state of a run
+/// belongs in its <see cref="EngineSystem"/>; this is for the few values that have none (one per
+/// generic type, or read outside a run).
 /// </summary>
 public sealed class RunLocal<T>
 {

@@ -41,6 +41,9 @@ public static class Time
     public static float FixedTime => (float)State.FixedTime;
     public static bool InFixedStep => State.InFixedStep;
 
+    /// <summary>True when this frame had more fixed steps due than one frame may run, and skipped the rest.</summary>
+    public static bool IsRunningSlowly => State.IsRunningSlowly;
+
     /// <summary>Real seconds since the run began, read now (not at the start of the frame).</summary>
     public static float RealtimeSinceStartup => (float)EnginePlayer.RequireCurrent().Clock.RealTime;
 
@@ -57,24 +60,4 @@ public static class Time
         get => State.MaximumDeltaTime;
         set => State.MaximumDeltaTime = MathF.Max(value, 0.001f);
     }
-}
-
-/// <summary>A player's clock state, behind <see cref="Time"/>.</summary>
-public sealed class FrameTime
-{
-    public float DeltaTime;
-    public float UnscaledDeltaTime;
-    public float SmoothDeltaTime;
-    public float FixedDeltaTime = 0.02f;
-    public float TimeScale = 1f;
-    public float MaximumDeltaTime = 1f / 3f;
-    public int FrameCount;
-    public double Time;
-    public double UnscaledTime;
-    public double FixedTime;
-    public bool InFixedStep;
-    public int TargetFrameRate = -1;
-    internal double FixedAccumulator;
-    /// <summary>Fixed steps run so far.</summary>
-    public long FixedStepCount;
 }

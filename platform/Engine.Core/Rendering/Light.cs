@@ -15,8 +15,8 @@ public enum LightShadows
 }
 
 /// <summary>
-/// A light. The backend lights with the brightest enabled directional light plus the ambient
-/// colour; the other kinds and the shadow setting are kept for code that reads them.
+/// A light. The backend lights with the brightest enabled directional light (with its shadow),
+/// the ambient colour and, per draw, the nearest few point and spot lights that reach it.
 /// </summary>
 public sealed class Light : Behaviour
 {
@@ -29,17 +29,20 @@ public sealed class Light : Behaviour
     [field: Stored] public float SpotAngle { get; set; } = 30f;
 
     [field: Stored] public LightShadows Shadows { get; set; } = LightShadows.None;
+    /// <summary>How dark the shadow is: 0 none, 1 only the ambient light is left.</summary>
     [field: Stored] public float ShadowStrength { get; set; } = 1f;
+
+    /// <summary>How far a surface's shadow test is moved towards the light, in world units, against self-shadowing.</summary>
+    [field: Stored] public float ShadowBias { get; set; } = 0.05f;
+
     [field: Stored] public int CullingMask { get; set; } = -1;
 
     /// <summary>The scene's ambient light, added to every lit surface.</summary>
     public static Color AmbientColor
     {
-        get => s_ambient.Value;
-        set => s_ambient.Value = value;
+        get => RenderingSystem.Current.AmbientColor;
+        set => RenderingSystem.Current.AmbientColor = value;
     }
-
-    private static readonly RunLocal<Color> s_ambient = new(static () => new Color(0.35f, 0.37f, 0.42f, 1f));
 
     /// <summary>The directional light the backend shades with: the brightest enabled one, or null.</summary>
     public static Light? MainDirectional

@@ -11,30 +11,3 @@ public enum PrimitiveType
     Plane,
     Quad,
 }
-
-/// <summary>One shared mesh per built-in shape and run.</summary>
-public static class Primitives
-{
-    private static readonly RunLocal<Mesh?[]> s_meshes = new(static () => new Mesh?[Enum.GetValues<PrimitiveType>().Length]);
-
-    /// <summary>The shared mesh of <paramref name="type"/> (do not change it; copy it with Instantiate), or null for None.</summary>
-    public static Mesh? Get(PrimitiveType type)
-    {
-        if (type == PrimitiveType.None) return null;
-        Mesh?[] meshes = s_meshes.Value;
-        ref Mesh? mesh = ref meshes[(int)type];
-        if (mesh is null || !mesh.IsAlive)
-        {
-            mesh = type switch
-            {
-                PrimitiveType.Cube => Mesh.CreateCube(),
-                PrimitiveType.Sphere => Mesh.CreateSphere(),
-                PrimitiveType.Capsule => Mesh.CreateCapsule(),
-                PrimitiveType.Cylinder => Mesh.CreateCylinder(),
-                PrimitiveType.Plane => Mesh.CreatePlane(),
-                _ => Mesh.CreateQuad(),
-            };
-        }
-        return mesh;
-    }
-}

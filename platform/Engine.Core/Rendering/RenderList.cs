@@ -45,7 +45,7 @@ public readonly record struct DrawItem(Renderer Renderer, Material? Material, in
 
 /// <summary>
 /// What one camera draws this frame, in order: enabled renderers on layers in its culling mask
-/// whose bounds reach into its view (text and particles are always kept),
+/// (but not those that only cast shadows) whose bounds reach into its view (text and particles are always kept),
 /// one item per material, by queue and sorting order; opaque ones grouped by material and mesh
 /// (so a backend can draw a group at once) and near to far within a group, transparent ones far
 /// to near so blending is right. The list is reused frame to frame.
@@ -67,7 +67,7 @@ public sealed class RenderList
         for (int r = 0; r < renderers.Count; r++)
         {
             Renderer renderer = renderers[r];
-            if (!camera.SeesLayer(renderer.SceneObject.Layer)) continue;
+            if (!camera.SeesLayer(renderer.SceneObject.Layer) || renderer.ShadowCasting == ShadowCastingMode.ShadowsOnly) continue;
             Bounds bounds = renderer.WorldBounds;
             if (renderer is not (WorldText or ParticleSystem) && !InView(bounds)) continue;
             float depth = Vector3.Dot(bounds.Center - eye, forward);

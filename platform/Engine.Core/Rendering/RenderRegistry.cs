@@ -1,41 +1,34 @@
 namespace Engine;
 
 /// <summary>
-/// The enabled cameras, renderers, lights and particle systems of the run, kept up to date by
-/// their OnEnable/OnDisable so a backend walks short lists instead of the scene every frame.
+/// The enabled cameras, renderers and lights of the run, held by its <see cref="RenderingSystem"/> and
+/// kept up to date by their OnEnable/OnDisable, so a backend walks short lists instead of the scene every frame.
 /// </summary>
 public static class RenderRegistry
 {
-    private static readonly RunLocal<Lists> s_lists = new(static () => new Lists());
-
-    private sealed class Lists
-    {
-        public readonly List<Camera> Cameras = new();
-        public readonly List<Renderer> Renderers = new();
-        public readonly List<Light> Lights = new();
-    }
+    private static RenderingSystem State => RenderingSystem.Current;
 
     /// <summary>Enabled cameras by depth (then by when they were enabled).</summary>
     public static IReadOnlyList<Camera> Cameras
     {
         get
         {
-            List<Camera> cameras = s_lists.Value.Cameras;
+            List<Camera> cameras = State.Cameras;
             SortStable(cameras);
             return cameras;
         }
     }
 
-    public static IReadOnlyList<Renderer> Renderers => s_lists.Value.Renderers;
-    public static IReadOnlyList<Light> Lights => s_lists.Value.Lights;
+    public static IReadOnlyList<Renderer> Renderers => State.Renderers;
+    public static IReadOnlyList<Light> Lights => State.Lights;
 
-    internal static void Add(Camera camera) => s_lists.Value.Cameras.Add(camera);
+    internal static void Add(Camera camera) => State.Cameras.Add(camera);
 
-    internal static void Remove(Camera camera) => s_lists.Value.Cameras.Remove(camera);
-    internal static void Add(Renderer renderer) => s_lists.Value.Renderers.Add(renderer);
-    internal static void Remove(Renderer renderer) => s_lists.Value.Renderers.Remove(renderer);
-    internal static void Add(Light light) => s_lists.Value.Lights.Add(light);
-    internal static void Remove(Light light) => s_lists.Value.Lights.Remove(light);
+    internal static void Remove(Camera camera) => State.Cameras.Remove(camera);
+    internal static void Add(Renderer renderer) => State.Renderers.Add(renderer);
+    internal static void Remove(Renderer renderer) => State.Renderers.Remove(renderer);
+    internal static void Add(Light light) => State.Lights.Add(light);
+    internal static void Remove(Light light) => State.Lights.Remove(light);
 
     // Depths can change at any time, so sort on every read: insertion sort is linear on the short,
     // nearly always sorted list, and equal depths keep their order.

@@ -24,7 +24,7 @@ public abstract class Renderer : Behaviour
     /// <summary>Within one render queue, lower orders draw first.</summary>
     [field: Stored] public int SortingOrder { get; set; }
 
-    /// <summary>Shadow settings, kept for code that reads them (the backend draws no shadows).</summary>
+    /// <summary>Whether the sun's shadow falls on it, and whether and how it casts one (ShadowsOnly: casts, is not drawn).</summary>
     [field: Stored] public bool ReceiveShadows { get; set; } = true;
     [field: Stored] public ShadowCastingMode ShadowCasting { get; set; } = ShadowCastingMode.On;
 

@@ -80,7 +80,7 @@ public class ScreenCaptureSystem : EngineSystem
     public virtual ScreenImage Grab() =>
         new(Math.Max(1, Player.ScreenWidth), Math.Max(1, Player.ScreenHeight), new byte[Math.Max(1, Player.ScreenWidth) * Math.Max(1, Player.ScreenHeight) * 3]);
 
-    public override void OnEndOfFrame()
+    public override void OnEndOfFrame(in FrameStep step)
     {
         if (_pending.Count == 0) return;
         ScreenImage image = Grab();

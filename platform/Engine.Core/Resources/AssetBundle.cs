@@ -11,7 +11,6 @@ namespace Engine;
 /// </summary>
 public sealed class AssetBundle
 {
-    private static readonly RunLocal<List<AssetBundle>> s_loaded = new(() => new());
     // Whether a copy's file was checked against its version as a hash: a checked load uses only checked copies.
     private static readonly ConcurrentDictionary<(string Path, Hash128 Version), (BundleArchive Archive, bool Checked)> s_versionCache = new();
 
@@ -37,7 +36,7 @@ public sealed class AssetBundle
 
     public bool IsLoaded { get; private set; }
 
-    public static IReadOnlyList<AssetBundle> GetAllLoadedAssetBundles() => s_loaded.Value.ToArray();
+    public static IReadOnlyList<AssetBundle> GetAllLoadedAssetBundles() => ResourceSystem.Current.Bundles.ToArray();
 
     /// <summary>Starts loading a bundle file; done in a later frame, with <c>Error</c> set when it failed.</summary>
     public static AssetBundleLoadRequest LoadFromFileAsync(string path, Hash128 version = default) => LoadFromFileAsync(path, version, checkHash: false);
@@ -81,7 +80,7 @@ public sealed class AssetBundle
 
     internal static AssetBundle Register(BundleArchive archive, string file)
     {
-        List<AssetBundle> loaded = s_loaded.Value;
+        List<AssetBundle> loaded = ResourceSystem.Current.Bundles;
         if (loaded.Any(b => b.Name == archive.Name))
             throw new InvalidOperationException($"The asset bundle '{archive.Name}' ({file}) cannot be loaded because a bundle of that name is already loaded.");
         var bundle = new AssetBundle(archive, file) { IsLoaded = true };
@@ -122,7 +121,7 @@ public sealed class AssetBundle
     private EngineObject? LoadReferenced(string path, Type type)
     {
         if (LoadAsset(path, type) is EngineObject own) return own;
-        foreach (AssetBundle other in s_loaded.Value)
+        foreach (AssetBundle other in ResourceSystem.Current.Bundles)
             if (!ReferenceEquals(other, this) && other.Contains(path) && other.LoadAsset(path, type) is EngineObject found) return found;
         return Resources.Load(path, type);
     }
@@ -165,13 +164,13 @@ public sealed class AssetBundle
         _cache.Clear(destroy: unloadAllLoadedObjects);
         if (unloadAllLoadedObjects && _manifest is { IsAlive: true }) _manifest.DestroyNow();
         _manifest = null;
-        s_loaded.Value.Remove(this);
+        ResourceSystem.Current.Bundles.Remove(this);
         SceneLoader.RemoveSource(_sceneSource);
     }
 
     public static void UnloadAllAssetBundles(bool unloadAllObjects)
     {
-        foreach (AssetBundle bundle in s_loaded.Value.ToArray()) bundle.Unload(unloadAllObjects);
+        foreach (AssetBundle bundle in ResourceSystem.Current.Bundles.ToArray()) bundle.Unload(unloadAllObjects);
     }
 
     public override string ToString() => $"AssetBundle '{Name}'";

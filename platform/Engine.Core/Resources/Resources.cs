@@ -9,9 +9,8 @@ public static class Resources
 {
     private static string[] s_roots = [Path.Combine(AppContext.BaseDirectory, "Assets")];
     private static int s_rootsVersion;
-    private static readonly RunLocal<State> s_state = new(() => new State());
-
-    private sealed class State
+    /// <summary>The folder of the content roots and its loaded assets, held by the run's <see cref="ResourceSystem"/>.</summary>
+    internal sealed class LoadedFolder
     {
         public readonly int RootsVersion = s_rootsVersion;
         public readonly ResourceFolder Folder = new(s_roots);
@@ -28,13 +27,14 @@ public static class Resources
         Interlocked.Increment(ref s_rootsVersion);
     }
 
-    private static State Current
+    private static LoadedFolder Current
     {
         get
         {
-            State state = s_state.Value;
-            if (state.RootsVersion != s_rootsVersion) s_state.Value = state = new State();
-            return state;
+            ResourceSystem system = ResourceSystem.Current;
+            LoadedFolder? folder = system.Folder;
+            if (folder is null || folder.RootsVersion != s_rootsVersion) system.Folder = folder = new LoadedFolder();
+            return folder;
         }
     }
 
@@ -50,7 +50,7 @@ public static class Resources
     public static EngineObject? Load(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(path);
-        State state = Current;
+        LoadedFolder state = Current;
         string normalised = ResourceFolder.Normalise(path);
         var candidates = state.Folder.FilesOf(normalised).Select(f => new ContentFile(f, () => File.ReadAllBytes(f))).ToArray();
         return state.Cache.Load(normalised, type, candidates, static (p, t) => Load(p, t));

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Names of the 32 layers, per run. The first few are the engine's own.</summary>
+/// <summary>Names of the 32 layers, kept by the running player. The first few are the engine's own.</summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -9,9 +9,9 @@ public static class Layers
     public const int Water = 4;
     public const int UI = 5;
 
-    private static readonly RunLocal<string[]> s_names = new(CreateDefaults);
+    private static string[] Names => EnginePlayer.RequireCurrent().LayerNames;
 
-    private static string[] CreateDefaults()
+    internal static string[] CreateDefaults()
     {
         var names = new string[32];
         names[Default] = "Default";
@@ -25,14 +25,14 @@ public static class Layers
     public static void SetName(int layer, string name)
     {
         if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 to 31.");
-        s_names.Value[layer] = name;
+        Names[layer] = name;
     }
 
     /// <summary>The layer's name, or an empty text for an unnamed one.</summary>
-    public static string LayerToName(int layer) => (uint)layer > 31 ? string.Empty : s_names.Value[layer] ?? string.Empty;
+    public static string LayerToName(int layer) => (uint)layer > 31 ? string.Empty : Names[layer] ?? string.Empty;
 
     /// <summary>The layer with that name, or -1.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(s_names.Value, name);
+    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
     /// <summary>A mask with the bits of the named layers; unknown names are skipped.</summary>
     public static int GetMask(params string[] names)

@@ -34,6 +34,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Used by loaders and cloning: an object that only wakes once it is made active.</summary>
     internal SceneObject(string name, Scene scene, bool active)
     {
+        MainThread.Assert(this, "new");
         Name = name;
         _scene = scene;
         _activeSelf = active;
@@ -59,6 +60,7 @@ public sealed class SceneObject : EngineObject
         get => _layer;
         set
         {
+            MainThread.Assert(this);
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
             _layer = value;
         }
@@ -67,7 +69,11 @@ public sealed class SceneObject : EngineObject
     public string Tag
     {
         get => _tag;
-        set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+        set
+        {
+            MainThread.Assert(this);
+            _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+        }
     }
 
     public bool CompareTag(string tag) => _tag == tag;
@@ -81,6 +87,7 @@ public sealed class SceneObject : EngineObject
 
     public void SetActive(bool active)
     {
+        MainThread.Assert(this);
         if (!IsAlive || _activeSelf == active) return;
         _activeSelf = active;
         RefreshActivation();
@@ -93,6 +100,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds a component of <paramref name="type"/>; on an active object it wakes at once.</summary>
     public Component AddComponent(Type type)
     {
+        MainThread.Assert(this);
         if (!IsAlive) throw new InvalidOperationException($"Cannot add {type.FullName} to the destroyed object '{Name}'.");
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a concrete component class.", nameof(type));

@@ -51,19 +51,19 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Invalidate(); }
+        set { MainThread.Assert(this); _localPosition = value; Invalidate(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
+        set { MainThread.Assert(this); _localRotation = Quaternion.Normalize(value); Invalidate(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        set { MainThread.Assert(this); _localScale = value; Invalidate(); }
     }
 
     /// <summary>Euler degrees of the local rotation, in the convention of <see cref="RotationMath"/>.</summary>
@@ -148,6 +148,7 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
     {
+        MainThread.Assert(this);
         _localPosition = localPosition;
         _localRotation = Quaternion.Normalize(localRotation);
         Invalidate();
@@ -202,6 +203,7 @@ public class Transform : Component
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays)
     {
+        MainThread.Assert(this);
         if (parent is not null && !parent.IsAlive) parent = null;
         if (ReferenceEquals(parent, _parent)) return;
         if (SceneObject.IsBeingDestroyed || parent?.SceneObject.IsBeingDestroyed == true)
@@ -271,6 +273,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        MainThread.Assert(this);
         if (_parent is null)
         {
             SceneObject.Scene.MoveRoot(SceneObject, index);

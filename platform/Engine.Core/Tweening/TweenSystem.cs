@@ -9,6 +9,16 @@ public sealed class TweenSystem : EngineSystem
     private Tween[] _tweens = new Tween[64];
     private int _count;
 
+    internal sealed class Defaults
+    {
+        public Ease Ease = Ease.OutQuad;
+        public AutoPlay AutoPlay = AutoPlay.All;
+        public bool AutoKill = true;
+    }
+
+    /// <summary>What new tweens start with, behind <see cref="TweenDefaults"/>.</summary>
+    internal readonly Defaults NewTweenDefaults = new();
+
     /// <summary>The running player's tween system, made on first use.</summary>
     public static TweenSystem Current => EnginePlayer.RequireCurrent().GetOrAddSystem<TweenSystem>();
 
@@ -31,11 +41,10 @@ public sealed class TweenSystem : EngineSystem
         return tween;
     }
 
-    public override void OnUpdate()
+    public override void OnUpdate(in FrameStep step)
     {
-        FrameTime time = Player.FrameTime;
-        float scaled = time.DeltaTime;
-        float unscaled = time.UnscaledDeltaTime;
+        float scaled = step.DeltaTime;
+        float unscaled = step.UnscaledDeltaTime;
         // Tweens made by callbacks during this pass wait for the next frame.
         int count = _count;
         for (int i = 0; i < count; i++)

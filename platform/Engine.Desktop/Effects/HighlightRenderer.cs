@@ -176,20 +176,15 @@ public sealed class HighlightRenderer : EngineSystem, IOverlayPass
         Rlgl.Viewport((int)MathF.Round(pixels.X), (int)MathF.Round(pixels.Y), Math.Max(1, (int)MathF.Round(pixels.Width)), Math.Max(1, (int)MathF.Round(pixels.Height)));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-
-        // Occluders first, into depth only, so the silhouettes behind them stay out of the mask.
-        Rlgl.ColorMask(false, false, false, false);
-        foreach (Renderer occluder in _occluders) DrawSolid(occluder, Color.Clear);
-        Rlgl.ColorMask(true, true, true, true);
-        foreach ((Renderer renderer, Color color) in _marked) DrawSolid(renderer, color);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthTest();
+        RenderState state = _renderer.State;
+        using (state.Push(RenderSwitches.Scene with { Culling = FaceCulling.None, Blend = false }))
+        {
+            // Occluders first, into depth only, so the silhouettes behind them stay out of the mask.
+            using (state.Push(state.Current with { ColorWrite = false }))
+                foreach (Renderer occluder in _occluders) DrawSolid(occluder, Color.Clear);
+            foreach ((Renderer renderer, Color color) in _marked) DrawSolid(renderer, color);
+            RenderState.Flush();
+        }
         Raylib.EndTextureMode();
 
         // Back to the overlay's own state, then the band around the silhouettes over the screen.

@@ -18,13 +18,13 @@ public sealed class DesktopGuiDrawer : EngineSystem
     /// <summary>After the GUI system in the same phase, so the frame is complete.</summary>
     public override int Order => 100;
 
-    public override void OnEndGui()
+    public override void OnEndGui(in FrameStep step)
     {
         GuiSystem? gui = Player.GetSystem<GuiSystem>();
         DesktopRenderer? renderer = Player.GetSystem<DesktopRenderer>();
         if (gui is null || renderer is null) return;
         GuiFrame frame = gui.LastFrame;
-        if (frame.FrameCount != Player.FrameTime.FrameCount || frame.Commands.Count == 0) return;
+        if (frame.FrameCount != step.FrameCount || frame.Commands.Count == 0) return;
 
         Overlay2D overlay = renderer.Overlay;
         overlay.Begin(Player.ScreenWidth, Player.ScreenHeight);

@@ -1,6 +1,9 @@
 // The desktop drawing system. Each frame (OnRender): the cameras by depth, those with a render
-// texture first, opaque items then transparent ones back to front (see RenderList); then the
-// overlay passes (see OverlayPass.cs for how canvases plug in and the 2D API they draw with).
+// texture first; for each, the sun's shadow map (ShadowMap.cs), then opaque items and
+// transparent ones back to front (see RenderList), lit per pixel by the sun, the ambient colour
+// and the nearest point and spot lights (LocalLights.cs); then the overlay passes (see
+// OverlayPass.cs for how canvases plug in and the 2D API they draw with). GL switches change
+// only through RenderState.
 
 using System.Numerics;
 using Raylib_cs;
@@ -9,14 +12,16 @@ namespace Engine.Desktop;
 
 public sealed class DesktopRenderer : EngineSystem
 {
-    private const int CullFront = 0, CullBack = 1;
-
     private readonly List<(IOverlayPass Pass, int Sequence)> _overlays = new();
     private readonly RenderList _list = new();
     private GpuResources? _resources;
     private ShaderLibrary? _shaders;
     private Overlay2D? _overlay;
     private ParticleDrawer? _particles;
+    private ShadowMap? _shadowMap;
+    private readonly LocalLights _localLights = new();
+    private float _shadowStrength;
+    private int _shadowMapSize = 1024;
     private int _overlaySequence;
     private bool _overlaysSorted = true;
 
@@ -26,8 +31,27 @@ public sealed class DesktopRenderer : EngineSystem
     /// <summary>Draws issued for them: opaque copies of one mesh and material go in one.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Casters drawn into the last camera's shadow map; 0 when it drew no shadow.</summary>
+    public int ShadowCasterCount { get; private set; }
+
+    /// <summary>The sun's shadow map of the last camera (tests look at how it is fitted).</summary>
+    internal ShadowMap? ShadowMap => _shadowMap;
+
+    /// <summary>Texels along each side of the sun's shadow map (64 to 8192).</summary>
+    public int ShadowMapSize
+    {
+        get => _shadowMapSize;
+        set => _shadowMapSize = Math.Clamp(value, 64, 8192);
+    }
+
+    /// <summary>How far from the camera the sun's shadow reaches at most, in world units.</summary>
+    public float ShadowDistance { get; set; } = 80f;
+
     /// <summary>The 2D API for passes and the GUI; valid while a frame is drawn.</summary>
-    public Overlay2D Overlay => _overlay ??= new Overlay2D(Resources);
+    public Overlay2D Overlay => _overlay ??= new Overlay2D(Resources, State);
+
+    /// <summary>The GL switches; everything that draws changes them through it.</summary>
+    internal RenderState State { get; } = new();
 
     internal GpuResources Resources => _resources ??= new GpuResources();
     private ShaderLibrary Shaders => _shaders ??= new ShaderLibrary();
@@ -47,7 +71,7 @@ public sealed class DesktopRenderer : EngineSystem
         return true;
     }
 
-    public override void OnRender()
+    public override void OnRender(in FrameStep step)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Resources.CollectDestroyed();
@@ -95,7 +119,12 @@ public sealed class DesktopRenderer : EngineSystem
     private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
     {
         bool toTexture = HasTarget(camera);
-        Rlgl.DrawRenderBatchActive();
+        RenderState.Flush();
+        _list.Build(camera);
+        IReadOnlyList<DrawItem> items = _list.Items;
+        // The shadow pass has its own target and matrices, so it goes before the camera's.
+        SetLighting(camera, items);
+        _localLights.Assign(items);
         if (toTexture) Raylib.BeginTextureMode(Resources.GetTarget(camera.TargetTexture!));
 
         Rect pixels = camera.PixelRect;
@@ -106,89 +135,98 @@ public sealed class DesktopRenderer : EngineSystem
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        // Engine triangles are clockwise from the front and stay clockwise on screen, while GL
-        // takes counter-clockwise as front: cull GL's front faces.
-        Rlgl.SetCullFace(CullFront);
-        SetLighting(camera);
-
-        _list.Build(camera);
-        IReadOnlyList<DrawItem> items = _list.Items;
-        for (int i = 0; i < items.Count;)
+        using (State.Push(RenderSwitches.Scene))
         {
-            int run = InstancedRun(items, i);
-            if (run > 1) DrawInstanced(items, i, run);
-            else Draw(items[i], camera);
-            i += Math.Max(run, 1);
-            DrawCalls++;
+            for (int i = 0; i < items.Count;)
+            {
+                int run = InstancedRun(items, i);
+                if (run > 1) DrawInstanced(items, i, run);
+                else Draw(items[i], i, camera);
+                i += Math.Max(run, 1);
+                DrawCalls++;
+            }
+            DrawCount += items.Count;
+            RenderState.Flush();
         }
-        DrawCount += items.Count;
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullBack);
         if (toTexture) Raylib.EndTextureMode();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 
-    private static void Clear(Camera camera, int x, int y, int w, int h)
+    private void Clear(Camera camera, int x, int y, int w, int h)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        Color c = camera.BackgroundColor;
-        Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        // A depth-only clear: the colour mask keeps the colour buffer.
+        // A depth-only clear keeps the colour buffer.
         bool depthOnly = camera.ClearFlags == CameraClearFlags.Depth;
-        if (depthOnly) Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        if (depthOnly) Rlgl.ColorMask(true, true, true, true);
-        Rlgl.DisableScissorTest();
+        using (State.Push(State.Current with { Scissor = true, ScissorRect = (x, y, w, h), ColorWrite = !depthOnly, DepthWrite = true }))
+        {
+            Color c = camera.BackgroundColor;
+            Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+            Rlgl.ClearScreenBuffers();
+        }
     }
 
-    private void SetLighting(Camera camera)
+    private void SetLighting(Camera camera, IReadOnlyList<DrawItem> items)
     {
         Light? sun = Light.MainDirectional;
-        Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Transform.Forward;
+        Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : Vector3.Normalize(sun.Transform.Forward);
         Vector3 color = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
-        Shaders.SetScene(direction, color, ToVector3(Light.AmbientColor), camera.Transform.Position);
+        ShadowCasterCount = 0;
+        _shadowStrength = 0f;
+        int taps = 0;
+        if (_shadowMap is { } old && old.Size != ShadowMapSize)
+        {
+            old.Dispose();
+            _shadowMap = null;
+        }
+        ShadowMap map = _shadowMap ??= new ShadowMap(ShadowMapSize);
+        if (sun is not null && sun.Shadows != LightShadows.None && sun.ShadowStrength > 0f && sun.Intensity > 0f)
+        {
+            map.MaxDistance = ShadowDistance;
+            if (map.Render(camera, sun, items, Shaders, Resources, State))
+            {
+                ShadowCasterCount = map.CasterCount;
+                _shadowStrength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
+                taps = sun.Shadows == LightShadows.Soft ? 4 : 1;
+            }
+        }
+        Shaders.SetScene(new SceneLighting(direction, color, ToVector3(Light.AmbientColor), camera.Transform.Position,
+            map.Texture, map.LookupMatrix, taps, map.DepthBias, map.TexelWorldSize * 1.5f, new Vector2(1f / map.Size)));
     }
 
-    private void Draw(in DrawItem item, Camera camera)
+    private void Draw(in DrawItem item, int index, Camera camera)
     {
         switch (item.Renderer)
         {
             case MeshRenderer mesh when mesh.DrawnMesh is { } m:
-                DrawMesh(m, item.Material ?? _defaultMaterial, mesh.DrawMatrix, default);
+                DrawMesh(m, item.Material ?? _defaultMaterial, mesh.DrawMatrix, default, index);
                 break;
             case SkinnedMeshRenderer skinned when skinned.SharedMesh is { } m && m.IsAlive:
-                DrawMesh(m, item.Material ?? _defaultMaterial, skinned.DrawMatrix, default);
+                DrawMesh(m, item.Material ?? _defaultMaterial, skinned.DrawMatrix, default, index);
                 break;
             case SpriteRenderer sprite:
-                DrawSprite(sprite, item.Material);
+                DrawSprite(sprite, item.Material, index);
                 break;
             case WorldText text:
-                WorldTextDrawer.Draw(text, camera, Resources);
+                WorldTextDrawer.Draw(text, camera, Resources, State);
                 break;
             case ParticleSystem particles:
-                (_particles ??= new ParticleDrawer()).Draw(particles, camera, Resources, item.Material);
+                (_particles ??= new ParticleDrawer()).Draw(particles, camera, Resources, State, item.Material);
                 break;
         }
     }
 
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
-    /// <summary>How many items from <paramref name="start"/> are opaque copies of one mesh with one material.</summary>
-    private static int InstancedRun(IReadOnlyList<DrawItem> items, int start)
+    /// <summary>How many items from <paramref name="start"/> are opaque copies of one mesh with one material, lit alike.</summary>
+    private int InstancedRun(IReadOnlyList<DrawItem> items, int start)
     {
         DrawItem first = items[start];
         if (first.Mesh is null || first.Material is null || first.Queue >= RenderQueues.TransparentStart) return 1;
         if (first.Renderer is not (MeshRenderer or SkinnedMeshRenderer)) return 1;
         int end = start + 1;
         while (end < items.Count && ReferenceEquals(items[end].Mesh, first.Mesh) && ReferenceEquals(items[end].Material, first.Material)
-               && items[end].Queue == first.Queue && items[end].Renderer is MeshRenderer or SkinnedMeshRenderer)
+               && items[end].Queue == first.Queue && items[end].Renderer is MeshRenderer or SkinnedMeshRenderer
+               && items[end].Renderer.ReceiveShadows == first.Renderer.ReceiveShadows && _localLights.KeyOf(end) == _localLights.KeyOf(start))
             end++;
         return end - start;
     }
@@ -208,10 +246,8 @@ public sealed class DesktopRenderer : EngineSystem
             };
             _instances[i] = Matrix4x4.Transpose(world);
         }
-        ShaderLibrary.Program program = Bind(first.Material!, instanced: true, default, out _, out bool twoSided);
-        if (twoSided) Rlgl.DisableBackfaceCulling();
+        ShaderLibrary.Program program = Bind(first.Material!, instanced: true, default, start, out _, out _);
         Raylib.DrawMeshInstanced(gpuMesh, program.Material, _instances, count);
-        if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
     private readonly Material _spriteDefault = new(Engine.Shader.Find("Sprites/Default"));
@@ -220,7 +256,7 @@ public sealed class DesktopRenderer : EngineSystem
     private readonly Material _defaultMaterial = new(Engine.Shader.Find("Standard")) { Color = new Color(0.8f, 0.8f, 0.8f, 1f) };
     private Engine.Mesh? _quad;
 
-    private void DrawSprite(SpriteRenderer renderer, Material? material)
+    private void DrawSprite(SpriteRenderer renderer, Material? material, int index)
     {
         if (renderer.Sprite is not { } sprite || !sprite.IsAlive) return;
         (Vector2 min, Vector2 max) = renderer.LocalRect;
@@ -231,28 +267,26 @@ public sealed class DesktopRenderer : EngineSystem
         Rect uv = sprite.UvRect;
         _quad ??= Engine.Mesh.CreateQuad();
         DrawMesh(_quad, material ?? _spriteDefault, local * renderer.Transform.LocalToWorldMatrix,
-            new SpriteDraw(sprite.Texture, new Vector4(uv.X, uv.Y, uv.Width, uv.Height), renderer.Color));
+            new SpriteDraw(sprite.Texture, new Vector4(uv.X, uv.Y, uv.Width, uv.Height), renderer.Color), index);
     }
 
     /// <summary>What a sprite puts in place of the material's texture, texture rectangle and tint.</summary>
     private readonly record struct SpriteDraw(Texture? Texture, Vector4 UvRect, Color Tint);
 
-    private void DrawMesh(Engine.Mesh mesh, Material? material, Matrix4x4 matrix, SpriteDraw sprite)
+    private void DrawMesh(Engine.Mesh mesh, Material? material, Matrix4x4 matrix, SpriteDraw sprite, int index)
     {
         if (!Resources.TryGetMesh(mesh, out Raylib_cs.Mesh gpuMesh)) return;
-        ShaderLibrary.Program program = Bind(material ?? _spriteDefault, instanced: false, sprite, out bool blended, out bool twoSided);
-        if (blended) Rlgl.DisableDepthMask();
-        if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpuMesh, program.Material, Matrix4x4.Transpose(matrix));
-        if (twoSided) Rlgl.EnableBackfaceCulling();
-        if (blended) Rlgl.EnableDepthMask();
+        ShaderLibrary.Program program = Bind(material ?? _spriteDefault, instanced: false, sprite, index, out bool blended, out bool twoSided);
+        RenderSwitches now = State.Current;
+        using (State.Push(now with { DepthWrite = now.DepthWrite && !blended, Culling = twoSided ? FaceCulling.None : now.Culling }))
+            Raylib.DrawMesh(gpuMesh, program.Material, Matrix4x4.Transpose(matrix));
     }
 
-    /// <summary>Picks the program for the material and sets its texture, colour and properties.</summary>
-    private unsafe ShaderLibrary.Program Bind(Material material, bool instanced, SpriteDraw sprite, out bool blended, out bool twoSided)
+    /// <summary>Picks the program for the material and sets its texture, colour, properties and the draw's lights.</summary>
+    private unsafe ShaderLibrary.Program Bind(Material material, bool instanced, SpriteDraw sprite, int index, out bool blended, out bool twoSided)
     {
         ShaderKind kind = Shaders.KindOf(material.Shader);
-        ShaderLibrary.Program program = instanced ? Shaders.GetInstanced(kind) : Shaders.Get(kind);
+        ShaderLibrary.Program program = Shaders.Get(kind, _localLights.CountOf(index), instanced);
         bool outline = kind is ShaderKind.OutlineOpaque or ShaderKind.OutlineTransparent;
 
         Color color = outline ? (material.Colors.TryGetValue("_Diffuse", out Color diffuse) ? diffuse : Color.White) : material.Color;
@@ -279,6 +313,12 @@ public sealed class DesktopRenderer : EngineSystem
             ShaderLibrary.SetFloat(program.Shader, program.HighlightIntensity, intensity);
         }
 
+        if (program.Lit)
+        {
+            ShaderLibrary.SetShadowStrength(program, _list.Items[index].Renderer.ReceiveShadows ? _shadowStrength : 0f);
+            _localLights.Apply(program, index);
+        }
+
         blended = RenderQueues.Of(material) >= RenderQueues.TransparentStart || kind is ShaderKind.Transparent or ShaderKind.OutlineTransparent;
         // Sprites show from both sides; meshes only from the front, transparent ones included.
         twoSided = sprite.UvRect != Vector4.Zero;
@@ -291,9 +331,11 @@ public sealed class DesktopRenderer : EngineSystem
     public override void Dispose()
     {
         _particles?.Dispose();
+        _shadowMap?.Dispose();
         _shaders?.Dispose();
         _resources?.Dispose();
         _particles = null;
+        _shadowMap = null;
         _shaders = null;
         _resources = null;
     }

@@ -7,9 +7,10 @@
 //   come from engine Textures (uploaded again when their Version changes; a RenderTexture gives
 //   what its camera drew), and DrawGlyphs takes a font atlas with AtlasUv for a glyph's
 //   texture rectangle; SetScissor clips to a pixel rectangle until ClearScissor.
-// - Depth test is off and alpha blending on. Code in Engine.Desktop that draws at another point of
-//   the frame (the GUI pass, OnBeginGui/OnEndGui) brackets its drawing with Overlay.Begin(width,
-//   height) and Overlay.End() on DesktopRenderer.Overlay.
+// - Depth test is off and alpha blending on (RenderSwitches.Flat); End puts the earlier switches
+//   back. Code in Engine.Desktop that draws at another point of the frame (the GUI pass,
+//   OnBeginGui/OnEndGui) brackets its drawing with Overlay.Begin(width, height) and Overlay.End()
+//   on DesktopRenderer.Overlay.
 
 using System.Numerics;
 using Engine.Text;
@@ -33,9 +34,16 @@ public readonly record struct OverlayVertex(Vector2 Position, Vector2 Uv, Color 
 public sealed class Overlay2D
 {
     private readonly GpuResources _resources;
+    private readonly RenderState _state;
+    private RenderState.Scope _scope;
+    private bool _begun;
     private uint _boundTexture = uint.MaxValue;
 
-    internal Overlay2D(GpuResources resources) => _resources = resources;
+    internal Overlay2D(GpuResources resources, RenderState state)
+    {
+        _resources = resources;
+        _state = state;
+    }
 
     /// <summary>The render size in pixels.</summary>
     public int Width { get; private set; }
@@ -49,37 +57,40 @@ public sealed class Overlay2D
         Width = width;
         Height = height;
         QuadCount = 0;
-        Rlgl.DrawRenderBatchActive();
+        RenderState.Flush();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        // Begin again inside a begun overlay (after a pass drew elsewhere) keeps the outer scope.
+        if (!_begun) _scope = _state.Push(RenderSwitches.Flat);
+        else _state.Set(RenderSwitches.Flat);
+        _begun = true;
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _boundTexture = uint.MaxValue;
     }
 
     internal void End()
     {
-        ClearScissor();
-        Rlgl.DrawRenderBatchActive();
+        RenderState.Flush();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
+        _begun = false;
+        _scope.Dispose();
     }
 
     /// <summary>Clips what follows to <paramref name="pixels"/> (bottom-left origin).</summary>
     public void SetScissor(Rect pixels)
     {
         Flush();
-        Rlgl.EnableScissorTest();
         int x = (int)MathF.Floor(pixels.X), y = (int)MathF.Floor(pixels.Y);
-        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(pixels.XMax) - x), Math.Max(0, (int)MathF.Ceiling(pixels.YMax) - y));
+        var rect = (x, y, Math.Max(0, (int)MathF.Ceiling(pixels.XMax) - x), Math.Max(0, (int)MathF.Ceiling(pixels.YMax) - y));
+        // The overlay's own scope puts the scissor away at End.
+        _state.Set(_state.Current with { Scissor = true, ScissorRect = rect });
     }
 
     public void ClearScissor()
     {
         Flush();
-        Rlgl.DisableScissorTest();
+        _state.Set(_state.Current with { Scissor = false });
     }
 
     /// <summary>One quad: a pixel rectangle showing the <paramref name="uv"/> part of the texture (white when null).</summary>

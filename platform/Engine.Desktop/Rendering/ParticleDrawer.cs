@@ -8,7 +8,7 @@ internal sealed class ParticleDrawer : IDisposable
 {
     private Texture2D _dot;
 
-    public void Draw(ParticleSystem system, Camera camera, GpuResources resources, Material? material)
+    public void Draw(ParticleSystem system, Camera camera, GpuResources resources, RenderState state, Material? material)
     {
         ReadOnlySpan<Particle> particles = system.Particles;
         if (particles.Length == 0) return;
@@ -16,9 +16,7 @@ internal sealed class ParticleDrawer : IDisposable
         Color tint = material?.Color ?? Color.White;
         Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        using RenderState.Scope scope = state.Push(state.Current with { DepthWrite = false, Culling = FaceCulling.None });
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly Particle p in particles)
@@ -33,10 +31,8 @@ internal sealed class ParticleDrawer : IDisposable
             Corner(p.Position + r + u, 1f, 1f);
         }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        RenderState.Flush();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     private static void Corner(Vector3 position, float u, float v)

@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// <summary>Draws world text as glyph quads facing the camera, from the font service's atlas.</summary>
 internal static class WorldTextDrawer
 {
-    public static void Draw(WorldText text, Camera camera, GpuResources resources)
+    public static void Draw(WorldText text, Camera camera, GpuResources resources, RenderState state)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
         TextLayout layout = text.Layout;
@@ -19,9 +19,7 @@ internal static class WorldTextDrawer
         Vector3 origin = text.Transform.Position + camera.Transform.Forward * text.OffsetZ;
         Vector3 right = camera.Transform.Right * scale, down = -camera.Transform.Up * scale;
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        using RenderState.Scope scope = state.Push(state.Current with { DepthWrite = false, Culling = FaceCulling.None });
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < glyphs.Count; i++)
@@ -37,10 +35,8 @@ internal static class WorldTextDrawer
             Corner(topLeft + width, uv.XMax, uv.YMax);
         }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        RenderState.Flush();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     private static void Corner(Vector3 position, float u, float v)

@@ -14,9 +14,11 @@ public sealed class NavigationSystem : EngineSystem
     private const int SliceNodes = 256;
 
     private readonly List<GridGraph> _graphs = new();
-    private readonly Queue<NavPath> _queue = new();
+    // Each entry names the request it was made for: a seeker reuses its path objects.
+    private readonly Queue<(NavPath Path, int Request)> _queue = new();
     private readonly GridSearch _search = new();
     private NavPath? _searching;
+    private int _searchingRequest;
 
     /// <summary>Searching stops for the frame once this much time was spent (at least one slice runs each frame).</summary>
     public double BudgetMilliseconds { get; set; } = 4.0;
@@ -31,22 +33,26 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void RemoveGraph(GridGraph graph) => _graphs.Remove(graph);
 
-    internal void Enqueue(NavPath path) => _queue.Enqueue(path);
+    internal void Enqueue(NavPath path) => _queue.Enqueue((path, path.Request));
 
-    public override void OnFrameStart()
+    public override void OnFrameStart(in FrameStep step)
     {
         if (_searching is null && _queue.Count == 0) return;
-        int frame = Time.FrameCount;
+        int frame = step.FrameCount;
         long start = Stopwatch.GetTimestamp();
         bool worked = false;
         while (!worked || Stopwatch.GetElapsedTime(start).TotalMilliseconds < BudgetMilliseconds)
         {
-            if (_searching is { IsDone: true }) _searching = null; // cancelled while it was searched
+            // Cancelled while it was searched (its object may carry a newer request by now).
+            if (_searching is not null && (_searching.IsDone || _searching.Request != _searchingRequest)) _searching = null;
             if (_searching is null)
             {
-                if (!_queue.TryPeek(out NavPath? next) || next.RequestFrame >= frame) break;
+                if (!_queue.TryPeek(out (NavPath Path, int Request) entry)) break;
+                NavPath next = entry.Path;
+                bool stale = next.IsDone || next.Request != entry.Request;
+                if (!stale && next.RequestFrame >= frame) break;
                 _queue.Dequeue();
-                if (next.IsDone) continue;
+                if (stale) continue;
                 worked = true;
                 if (!Begin(next)) continue;
             }
@@ -81,6 +87,7 @@ public sealed class NavigationSystem : EngineSystem
             return false;
         }
         _searching = path;
+        _searchingRequest = path.Request;
         return true;
     }
 
@@ -122,6 +129,7 @@ public sealed class NavigationSystem : EngineSystem
         if (error is null)
         {
             path.State = PathState.Complete;
+            path.Seeker.OnCompleted(path);
         }
         else
         {

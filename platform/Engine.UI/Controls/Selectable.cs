@@ -51,7 +51,7 @@ public struct ColorBlock
 /// pointer states (inside, down, selected) and a colour-tint transition on a target graphic.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler, ICanvasGroupListener
 {
     [Stored] private bool _interactable = true;
     [Stored] private SelectionTransition _transition = SelectionTransition.ColorTint;
@@ -115,8 +115,8 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         if (_targetGraphic is not null && _targetGraphic.IsAlive) _targetGraphic.TintColor = Color.White;
     }
 
-    /// <summary>Shows the current state again (a canvas group above changed what it allows).</summary>
-    internal void RefreshState() => ApplyState();
+    /// <summary>Shows the current state again: a canvas group above changed what it allows.</summary>
+    void ICanvasGroupListener.OnCanvasGroupChanged() => ApplyState();
 
     /// <summary>Tints the target graphic for the current state, fading over the colour block's duration (real time).</summary>
     protected void ApplyState(bool instant = false)

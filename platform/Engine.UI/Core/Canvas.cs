@@ -95,7 +95,6 @@ public sealed class Canvas : Behaviour
     {
         UIRegistry.Canvases.Add(this);
         UIRegistry.MarkLayoutDirty();
-        EnginePlayer.RequireCurrent().GetOrAddSystem<UISystem>();
         _appliedScreen = default;
     }
 

@@ -34,7 +34,7 @@ public sealed class CanvasGroup : Behaviour
     private void RefreshControls()
     {
         if (!IsAlive || !SceneObject.IsAlive || SceneObject.IsBeingDestroyed) return;
-        foreach (Selectable control in SceneObject.GetComponentsInChildren<Selectable>()) control.RefreshState();
+        foreach (ICanvasGroupListener control in SceneObject.GetComponentsInChildren<ICanvasGroupListener>()) control.OnCanvasGroupChanged();
     }
 
     /// <summary>The product of the group alphas over <paramref name="transform"/>.</summary>

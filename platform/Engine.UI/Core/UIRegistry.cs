@@ -2,41 +2,32 @@ using Engine;
 
 namespace Engine.UI;
 
-/// <summary>The UI's state for one run: enabled canvases, raycasters and event systems, and whether layout is stale.</summary>
+/// <summary>The UI's state for one run, held by its <see cref="UISystem"/>: enabled canvases, raycasters and event systems, and whether layout is stale.</summary>
 internal static class UIRegistry
 {
-    private sealed class State
-    {
-        public readonly List<Canvas> Canvases = new();
-        public readonly List<BaseRaycaster> Raycasters = new();
-        public readonly List<EventSystem> EventSystems = new();
-        public bool LayoutDirty = true;
-        public bool RebuildingLayout;
-    }
+    private static UISystem State => UISystem.Current;
 
-    private static readonly RunLocal<State> s_state = new(static () => new State());
-
-    public static List<Canvas> Canvases => s_state.Value.Canvases;
-    public static List<BaseRaycaster> Raycasters => s_state.Value.Raycasters;
-    public static List<EventSystem> EventSystems => s_state.Value.EventSystems;
+    public static List<Canvas> Canvases => State.Canvases;
+    public static List<BaseRaycaster> Raycasters => State.Raycasters;
+    public static List<EventSystem> EventSystems => State.EventSystems;
 
     public static bool LayoutDirty
     {
-        get => s_state.Value.LayoutDirty;
-        set => s_state.Value.LayoutDirty = value;
+        get => State.LayoutDirty;
+        set => State.LayoutDirty = value;
     }
 
     public static bool RebuildingLayout
     {
-        get => s_state.Value.RebuildingLayout;
-        set => s_state.Value.RebuildingLayout = value;
+        get => State.RebuildingLayout;
+        set => State.RebuildingLayout = value;
     }
 
     /// <summary>Asks for a layout pass before the next raycast or drawing (ignored while one runs).</summary>
     public static void MarkLayoutDirty()
     {
-        if (EnginePlayer.Current is null) return;
-        State state = s_state.Value;
+        // A run without a UI system has no canvas to lay out, and a new system starts stale anyway.
+        if (EnginePlayer.Current?.GetSystem<UISystem>() is not { } state) return;
         if (!state.RebuildingLayout) state.LayoutDirty = true;
     }
 }

@@ -7,11 +7,23 @@ namespace Engine.UI;
 /// The UI's part of every frame: at the start, canvases are fitted to the screen, layout is
 /// brought up to date and the current event system turns this frame's input into pointer
 /// events (so behaviours see clicks in the same frame's Update); after LateUpdate, canvases
-/// and layout are refreshed again for drawing.
+/// and layout are refreshed again for drawing. It holds the UI's state of the run.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
+    internal readonly List<Canvas> Canvases = new();
+    internal readonly List<BaseRaycaster> Raycasters = new();
+    internal readonly List<EventSystem> EventSystems = new();
+    internal bool LayoutDirty = true;
+    internal bool RebuildingLayout;
+
+    /// <summary>The run's floating joystick, behind its Instance; kept as a plain behaviour so the core names no control.</summary>
+    internal Behaviour? Joystick;
+
     public override int Order => -100;
+
+    /// <summary>The running player's UI, made on first use.</summary>
+    public static UISystem Current => EnginePlayer.RequireCurrent().GetOrAddSystem<UISystem>();
 
     /// <summary>The running player's screen in pixels.</summary>
     public static Vector2 ScreenSize
@@ -23,13 +35,13 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    public override void OnFrameStart()
+    public override void OnFrameStart(in FrameStep step)
     {
         UpdateCanvases();
         EventSystem.Current?.Process();
     }
 
-    public override void OnLateUpdate() => UpdateCanvases();
+    public override void OnLateUpdate(in FrameStep step) => UpdateCanvases();
 
     /// <summary>Fits root canvases to the screen and runs a layout pass when something asked for one.</summary>
     public static void UpdateCanvases()

@@ -97,11 +97,7 @@ public sealed class EventSystem : Behaviour
         return a.Module != b.Module ? b.Index.CompareTo(a.Index) : a.Index.CompareTo(b.Index);
     }
 
-    protected internal override void OnEnable()
-    {
-        UIRegistry.EventSystems.Add(this);
-        EnginePlayer.RequireCurrent().GetOrAddSystem<UISystem>();
-    }
+    protected internal override void OnEnable() => UIRegistry.EventSystems.Add(this);
 
     protected internal override void OnDisable() => UIRegistry.EventSystems.Remove(this);
 

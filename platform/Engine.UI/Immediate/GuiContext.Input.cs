@@ -79,7 +79,7 @@ internal sealed partial class GuiContext
 
     /// <summary>The pointer is over <paramref name="screen"/>, inside the clipping area and not under a window in front.</summary>
     public bool IsUnderPointer(Rect screen) =>
-        Pass == GuiPass.Draw && screen.Contains(Pointer) && _space.Clip.Contains(Pointer) && !BlockedAbove(_space.Layer);
+        Pass == GuiPass.Draw && screen.Contains(Pointer) && _space.Clip.Contains(Pointer) && !_windows.BlockedAbove(_space.Layer, Pointer);
 
     /// <summary>Hovered: under the pointer, enabled, and nothing else is being pressed.</summary>
     public bool IsHovered(int id, Rect screen) => Interactive && (ActiveId == 0 || ActiveId == id) && IsUnderPointer(screen);
@@ -144,9 +144,9 @@ internal sealed partial class GuiContext
             // A scroll view records IsOn when it has something to scroll; later records are inner views.
             if (c.Kind != GuiControlKind.ScrollView || !c.IsOn || !c.Enabled) continue;
             if (!c.Rect.Contains(Pointer) || !c.Clip.Contains(Pointer)) continue;
-            int rank = RankOf(c.Layer);
+            int rank = _windows.RankOf(c.Layer);
             if (rank >= bestRank) { bestRank = rank; best = c.Id; }
         }
-        return best != 0 && BlockedAboveRank(bestRank) ? 0 : best;
+        return best != 0 && _windows.BlockedAboveRank(bestRank, Pointer) ? 0 : best;
     }
 }

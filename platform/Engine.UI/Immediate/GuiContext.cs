@@ -6,9 +6,11 @@ namespace Engine.UI.Immediate;
 internal enum GuiPass { None, Layout, Draw }
 
 /// <summary>
-/// The state of the GUI for one player: the frame being recorded, the globals callers set, control
-/// identity, the pressed, hovered and focused controls, windows and their order, and the layout
-/// of the behaviour whose OnGUI is running. Positions are pixels from the screen's top-left.
+/// The state of the GUI for one player: the frame being recorded, the globals callers set, the
+/// coordinate spaces, and the pressed, hovered and focused controls (Input), with what they draw
+/// (Drawing). Control identity (<see cref="GuiIds"/>), the windows and their order
+/// (<see cref="GuiWindows"/>) and the layout of the behaviour whose OnGUI is running
+/// (<see cref="GuiLayoutBuilder"/>) are parts of their own. Positions are pixels from the screen's top-left.
 /// </summary>
 internal sealed partial class GuiContext
 {
@@ -24,16 +26,24 @@ internal sealed partial class GuiContext
     private GuiFrame _completed = new();
     private readonly List<Space> _spaces = new();
     private Space _space;
-    private readonly List<int> _idStack = new();
-    private readonly List<int> _scopeStack = new();
-    private readonly Dictionary<int, int> _occurrences = new();
-    private int _idHash;
-    private int _scope;
+    private readonly GuiIds _ids = new();
     private Behaviour? _behaviour;
     private GuiSkin? _defaultSkin;
     private readonly HashSet<Type> _warnedUnbalanced = new();
 
-    public GuiContext(EnginePlayer player) => _player = player;
+    public GuiContext(EnginePlayer player)
+    {
+        _player = player;
+        Layout = new GuiLayoutBuilder(this);
+    }
+
+    /// <summary>The automatic layout of the running behaviour.</summary>
+    public GuiLayoutBuilder Layout { get; }
+
+    /// <summary>The behaviour whose OnGUI is running, or null between behaviours.</summary>
+    public Behaviour? RunningBehaviour => _behaviour;
+
+    public Rect ScreenRect => new(0, 0, _player.ScreenWidth, _player.ScreenHeight);
 
     public GuiPass Pass { get; private set; }
     public GuiTextEditor Editor { get; } = new();
@@ -66,7 +76,7 @@ internal sealed partial class GuiContext
         _recording.FrameCount = _player.FrameTime.FrameCount;
         InFrame = true;
         SampleInput();
-        BeginWindowsFrame();
+        _windows.BeginFrame();
         ResetGlobals();
         Pass = GuiPass.Draw;
         BeginScopes(null);
@@ -76,17 +86,17 @@ internal sealed partial class GuiContext
     public void BeginLateFrame()
     {
         BeginFrame();
-        BeginLayoutPass(GuiPass.Draw);
+        Layout.BeginPass(GuiPass.Draw);
     }
 
     public void EndFrame()
     {
         if (!InFrame) return;
-        EndLayoutPass();
+        Layout.EndPass();
         while (_spaces.Count > 0) PopSpace();
         EndInputFrame();
-        EndWindowsFrame();
-        _recording.Finish(_layerRank);
+        _windows.EndFrame();
+        _recording.Finish(_windows.LayerRank);
         InFrame = false;
         Pass = GuiPass.None;
         (_recording, _completed) = (_completed, _recording);
@@ -100,13 +110,13 @@ internal sealed partial class GuiContext
             if (behaviour.UseGuiLayout)
             {
                 RunPass(behaviour, GuiPass.Layout);
-                ComputeLayout();
+                Layout.Compute();
             }
             RunPass(behaviour, GuiPass.Draw);
         }
         finally
         {
-            ReleaseLayout();
+            Layout.Release();
             _behaviour = null;
             Pass = GuiPass.Draw;
         }
@@ -118,7 +128,7 @@ internal sealed partial class GuiContext
         Pass = pass;
         ResetGlobals();
         BeginScopes(behaviour);
-        BeginLayoutPass(pass);
+        Layout.BeginPass(pass);
         bool finished = false;
         try
         {
@@ -134,13 +144,12 @@ internal sealed partial class GuiContext
     /// <summary>Closes what the pass left open; only a pass that ran to its end is told off for it (an exception is reported already).</summary>
     private void EndPass(bool finished)
     {
-        EndLayoutPass();
-        bool balanced = _spaces.Count == 0 && _idStack.Count == 0 && IsLayoutBalanced;
+        Layout.EndPass();
+        bool balanced = _spaces.Count == 0 && _ids.Depth == 0 && Layout.IsBalanced;
         if (!balanced && finished && _behaviour is not null && _warnedUnbalanced.Add(_behaviour.GetType()))
             EngineLog.Warning($"OnGUI of {_behaviour.GetType().FullName} left groups, scroll views or pushed ids open; they were closed.");
         while (_spaces.Count > 0) PopSpace();
-        _idStack.Clear();
-        _scopeStack.Clear();
+        _ids.ClearScopes();
         GuiControls.ResetScrolls();
     }
 
@@ -148,50 +157,24 @@ internal sealed partial class GuiContext
 
     private void BeginScopes(Behaviour? behaviour)
     {
-        _occurrences.Clear();
-        _idStack.Clear();
-        _scopeStack.Clear();
-        _space = new Space { Offset = Vector2.Zero, Clip = new Rect(0, 0, _player.ScreenWidth, _player.ScreenHeight), Layer = 0 };
-        _idHash = behaviour?.InstanceId ?? 0;
-        _scope = -1;
-        if (behaviour is not null && Pass == GuiPass.Draw)
-            _scope = _recording.AddScope(behaviour.OwnerOrNull?.Name ?? behaviour.GetType().Name, -1);
+        _space = new Space { Offset = Vector2.Zero, Clip = ScreenRect, Layer = 0 };
+        int scope = behaviour is not null && Pass == GuiPass.Draw
+            ? _recording.AddScope(behaviour.OwnerOrNull?.Name ?? behaviour.GetType().Name, -1)
+            : -1;
+        _ids.Begin(behaviour?.InstanceId ?? 0, scope);
     }
 
-    /// <summary>
-    /// A control's id: its kind and label within the current scope, counted so that equal
-    /// controls (two "Delete" buttons in two rows) differ. Windows, scroll views and pushed ids
-    /// open scopes, so a control keeps its id when controls of other kinds come and go.
-    /// </summary>
-    public int ControlId(GuiControlKind kind, string label)
-    {
-        int key = HashCode.Combine(_idHash, (int)kind, label);
-        _occurrences.TryGetValue(key, out int n);
-        _occurrences[key] = n + 1;
-        int id = HashCode.Combine(key, n);
-        return id == 0 ? 1 : id;
-    }
+    /// <summary>A control's id; see <see cref="GuiIds"/>.</summary>
+    public int ControlId(GuiControlKind kind, string label) => _ids.ControlId(kind, label);
 
     /// <summary>Opens an id scope; <paramref name="name"/>, when not empty, becomes part of control paths.</summary>
     public void PushScope(int hash, string name)
     {
-        _idStack.Add(_idHash);
-        _scopeStack.Add(_scope);
-        _occurrences.TryGetValue(HashCode.Combine(_idHash, hash), out int n);
-        _occurrences[HashCode.Combine(_idHash, hash)] = n + 1;
-        _idHash = HashCode.Combine(_idHash, hash, n);
-        if (name.Length > 0 && Pass == GuiPass.Draw) _scope = _recording.AddScope(name, _scope);
+        _ids.Push(hash);
+        if (name.Length > 0 && Pass == GuiPass.Draw) _ids.Scope = _recording.AddScope(name, _ids.Scope);
     }
 
-    public bool PopScope()
-    {
-        if (_idStack.Count == 0) return false;
-        _idHash = _idStack[^1];
-        _idStack.RemoveAt(_idStack.Count - 1);
-        _scope = _scopeStack[^1];
-        _scopeStack.RemoveAt(_scopeStack.Count - 1);
-        return true;
-    }
+    public bool PopScope() => _ids.Pop();
 
     // ---- coordinate spaces and clipping -----------------------------------------------------
 
@@ -223,7 +206,7 @@ internal sealed partial class GuiContext
     public void Record(int id, GuiControlKind kind, string label, Rect screen, Color text, Color background, bool isOn = false, float value = 0f, string? textValue = null)
     {
         if (Pass != GuiPass.Draw) return;
-        _recording.Add(new GuiControlRecord(id, kind, label, screen, _space.Clip, text, background, Enabled, isOn, value, textValue, _scope, _space.Layer));
+        _recording.Add(new GuiControlRecord(id, kind, label, screen, _space.Clip, text, background, Enabled, isOn, value, textValue, _ids.Scope, _space.Layer));
     }
 
     public void AddCommand(in GuiDrawCommand command)

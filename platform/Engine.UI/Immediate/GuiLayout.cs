@@ -24,25 +24,25 @@ public static class GuiLayout
 
     public static void BeginHorizontal(params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(true, GuiStyle.None, options);
     public static void BeginHorizontal(GuiStyle style, params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(true, style, options);
-    public static void EndHorizontal() => Context.EndLayoutGroup(true, "GuiLayout.EndHorizontal");
+    public static void EndHorizontal() => Context.Layout.EndGroup(true, "GuiLayout.EndHorizontal");
 
     public static void BeginVertical(params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(false, GuiStyle.None, options);
     public static void BeginVertical(GuiStyle style, params ReadOnlySpan<GuiLayoutOption> options) => BeginGroup(false, style, options);
-    public static void EndVertical() => Context.EndLayoutGroup(false, "GuiLayout.EndVertical");
+    public static void EndVertical() => Context.Layout.EndGroup(false, "GuiLayout.EndVertical");
 
     private static void BeginGroup(bool horizontal, GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
     {
         GuiContext ctx = Context;
         style ??= GuiStyle.None;
-        Rect rect = ctx.BeginLayoutGroup(horizontal, style, options);
+        Rect rect = ctx.Layout.BeginGroup(horizontal, style, options);
         if (ctx.IsDrawing) ctx.DrawBackground(ctx.ToScreen(rect), style, style.Normal);
     }
 
     /// <summary>A gap of <paramref name="pixels"/> along the current group.</summary>
-    public static void Space(float pixels) => Context.LayoutSpace(pixels);
+    public static void Space(float pixels) => Context.Layout.Space(pixels);
 
     /// <summary>A gap that takes the room left over, pushing what follows to the far end.</summary>
-    public static void FlexibleSpace() => Context.LayoutFlexibleSpace();
+    public static void FlexibleSpace() => Context.Layout.FlexibleSpace();
 
     // ---- controls ---------------------------------------------------------------------------
 
@@ -52,7 +52,7 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         text ??= string.Empty;
-        Rect rect = ctx.LayoutRect(style, text, null, options);
+        Rect rect = ctx.Layout.ControlRect(style, text, null, options);
         GuiControls.Label(ctx, rect, text, null, style, GuiControlKind.Label);
     }
 
@@ -62,7 +62,7 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         text ??= string.Empty;
-        Rect rect = ctx.LayoutRect(style, text, null, options);
+        Rect rect = ctx.Layout.ControlRect(style, text, null, options);
         GuiControls.Label(ctx, rect, text, null, style, GuiControlKind.Box);
     }
 
@@ -81,7 +81,7 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         text ??= string.Empty;
-        Rect rect = ctx.LayoutRect(style, text.Length == 0 && image is not null ? null : text, image, options);
+        Rect rect = ctx.Layout.ControlRect(style, text.Length == 0 && image is not null ? null : text, image, options);
         return GuiControls.Button(ctx, rect, text, image, style, repeat);
     }
 
@@ -92,7 +92,7 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         text ??= string.Empty;
-        Rect rect = ctx.LayoutRect(style, text, null, options);
+        Rect rect = ctx.Layout.ControlRect(style, text, null, options);
         return GuiControls.Toggle(ctx, rect, value, text, style);
     }
 
@@ -105,7 +105,7 @@ public static class GuiLayout
         // One line tall whatever the text, and as wide as the text when nothing stretches it.
         int size = ctx.FontSizeOf(style);
         var natural = new Vector2(GuiText.Measure.Width(text, size) + style.Padding.Horizontal + 2f, GuiText.LineHeight(size) + style.Padding.Vertical);
-        Rect rect = ctx.LayoutRect(style, text, null, options, natural);
+        Rect rect = ctx.Layout.ControlRect(style, text, null, options, natural);
         return GuiControls.TextField(ctx, rect, text, style, multiline: false);
     }
 
@@ -115,7 +115,7 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         text ??= string.Empty;
-        Rect rect = ctx.LayoutRect(style, text.Length == 0 ? " " : text, null, options);
+        Rect rect = ctx.Layout.ControlRect(style, text.Length == 0 ? " " : text, null, options);
         return GuiControls.TextField(ctx, rect, text, style, multiline: true);
     }
 
@@ -125,7 +125,7 @@ public static class GuiLayout
         GuiStyle track = ctx.Skin.HorizontalSlider, thumb = ctx.Skin.HorizontalSliderThumb;
         // The track may be thinner than the thumb; the control's box is as tall as both.
         float height = MathF.Max(track.FixedHeight, thumb.FixedHeight);
-        Rect rect = ctx.LayoutRect(track, null, null, options, new Vector2(thumb.FixedWidth * 2f, height), fixedHeight: height);
+        Rect rect = ctx.Layout.ControlRect(track, null, null, options, new Vector2(thumb.FixedWidth * 2f, height), fixedHeight: height);
         return GuiControls.Slider(ctx, rect, value, leftValue, rightValue, track, thumb);
     }
 
@@ -142,7 +142,7 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         style ??= GuiStyle.None;
-        LayoutEntry entry = ctx.BeginLayoutScroll(style, options);
+        LayoutEntry entry = ctx.Layout.BeginScroll(style, options);
         bool? vertical = entry.IsFallback ? null : entry.NeedsVerticalBar;
         bool? horizontal = entry.IsFallback ? null : entry.NeedsHorizontalBar;
         return GuiControls.BeginScroll(ctx, entry.Rect, scrollPosition, entry.ContentSize, style, vertical, horizontal, fromLayout: true);
@@ -152,6 +152,6 @@ public static class GuiLayout
     {
         GuiContext ctx = Context;
         GuiControls.EndScroll(ctx, fromLayout: true);
-        ctx.EndLayoutScroll();
+        ctx.Layout.EndScroll();
     }
 }

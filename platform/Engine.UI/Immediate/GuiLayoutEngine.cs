@@ -4,8 +4,8 @@ namespace Engine.UI.Immediate;
 
 /// <summary>
 /// Sizes a layout tree: widths bottom-up then top-down, then heights the same way (so wrapped
-/// text knows its width). Room between the minimum and maximum sizes is shared out evenly;
-/// room beyond the maximum goes to stretching entries by weight.
+/// text knows its width). Both run the same pass over one axis. Room between the minimum and
+/// maximum sizes is shared out evenly; room beyond the maximum goes to stretching entries by weight.
 /// </summary>
 internal static class GuiLayoutEngine
 {
@@ -13,125 +13,89 @@ internal static class GuiLayoutEngine
 
     public static void Layout(LayoutEntry root, Rect area)
     {
-        CalcWidth(root);
-        SetHorizontal(root, area.X, area.Width);
-        CalcHeight(root);
-        SetVertical(root, area.Y, area.Height);
+        Measure(root, Axis.X);
+        Place(root, Axis.X, area.X, area.Width);
+        Measure(root, Axis.Y);
+        Place(root, Axis.Y, area.Y, area.Height);
     }
 
-    private static void CalcWidth(LayoutEntry e)
+    /// <summary>Bottom-up: the minimum, maximum and stretch of <paramref name="e"/> on <paramref name="axis"/>.</summary>
+    private static void Measure(LayoutEntry e, Axis axis)
     {
         switch (e.Kind)
         {
-            case LayoutKind.Horizontal or LayoutKind.Vertical:
-            {
-                bool horizontal = e.Kind == LayoutKind.Horizontal;
-                float min = 0f, max = 0f;
-                bool stretch = e.StyleStretchWidth;
-                foreach (LayoutEntry c in e.Children)
-                {
-                    CalcWidth(c);
-                    if (c.StretchWidth > 0f) stretch = true;
-                    if (horizontal) { min += c.MinWidth; max += c.MaxWidth; }
-                    else { min = MathF.Max(min, c.MinWidth + c.Margin.Horizontal); max = MathF.Max(max, c.MaxWidth + c.Margin.Horizontal); }
-                }
-                if (horizontal) { float gaps = Gaps(e.Children, true); min += gaps; max += gaps; }
-                e.MinWidth = min + e.Padding.Horizontal;
-                e.MaxWidth = MathF.Max(max, min) + e.Padding.Horizontal;
-                e.StretchWidth = stretch ? 1f : 0f;
-                e.ApplyWidthRules(e.StyleFixedWidth);
-                break;
-            }
-            case LayoutKind.Scroll:
-                CalcWidth(e.Content!);
-                e.MinWidth = e.Padding.Horizontal;
-                e.MaxWidth = e.Padding.Horizontal + e.Content!.MaxWidth + e.BarWidth;
-                e.StretchWidth = e.StyleStretchWidth ? 1f : 0f;
-                e.ApplyWidthRules(e.StyleFixedWidth);
-                break;
-        }
-    }
-
-    private static void SetHorizontal(LayoutEntry e, float x, float width)
-    {
-        e.Rect.X = x;
-        e.Rect.Width = width;
-        switch (e.Kind)
-        {
-            case LayoutKind.Horizontal:
-                Distribute(e.Children, x + e.Padding.Left, width - e.Padding.Horizontal, horizontal: true);
-                break;
-            case LayoutKind.Vertical:
-                foreach (LayoutEntry c in e.Children)
-                {
-                    float room = width - e.Padding.Horizontal - c.Margin.Horizontal;
-                    float w = c.StretchWidth > 0f ? MathF.Max(MathF.Min(room, c.WidthLimit), c.MinWidth) : Math.Clamp(room, c.MinWidth, MathF.Max(c.MinWidth, c.MaxWidth));
-                    SetHorizontal(c, x + e.Padding.Left + c.Margin.Left, w);
-                }
-                break;
-            case LayoutKind.Scroll:
-                LayoutEntry content = e.Content!;
-                SetHorizontal(content, 0f, MathF.Max(width - e.Padding.Horizontal, content.MinWidth));
-                break;
-        }
-    }
-
-    private static void CalcHeight(LayoutEntry e)
-    {
-        switch (e.Kind)
-        {
-            case LayoutKind.Control when e.WrapText is not null:
+            case LayoutKind.Control when axis == Axis.Y && e.WrapText is not null:
             {
                 float textHeight = GuiText.Size(e.WrapText, e.FontSize, MathF.Max(1f, e.Rect.Width - e.Padding.Horizontal), s_lines).Y;
                 e.MinHeight = e.MaxHeight = MathF.Max(e.MinHeight, textHeight + e.Padding.Vertical);
-                e.ApplyHeightRules(e.StyleFixedHeight);
+                e.ApplyRules(axis, e.StyleFixed(axis));
                 break;
             }
             case LayoutKind.Horizontal or LayoutKind.Vertical:
             {
-                bool vertical = e.Kind == LayoutKind.Vertical;
+                bool along = e.RunsAlong(axis);
                 float min = 0f, max = 0f;
-                bool stretch = e.StyleStretchHeight;
+                bool stretch = e.StyleStretch(axis);
                 foreach (LayoutEntry c in e.Children)
                 {
-                    CalcHeight(c);
-                    if (c.StretchHeight > 0f) stretch = true;
-                    if (vertical) { min += c.MinHeight; max += c.MaxHeight; }
-                    else { min = MathF.Max(min, c.MinHeight + c.Margin.Vertical); max = MathF.Max(max, c.MaxHeight + c.Margin.Vertical); }
+                    Measure(c, axis);
+                    if (c.Stretch(axis) > 0f) stretch = true;
+                    if (along) { min += c.Min(axis); max += c.Max(axis); }
+                    else
+                    {
+                        float margin = Sum(c.Margin, axis);
+                        min = MathF.Max(min, c.Min(axis) + margin);
+                        max = MathF.Max(max, c.Max(axis) + margin);
+                    }
                 }
-                if (vertical) { float gaps = Gaps(e.Children, false); min += gaps; max += gaps; }
-                e.MinHeight = min + e.Padding.Vertical;
-                e.MaxHeight = MathF.Max(max, min) + e.Padding.Vertical;
-                e.StretchHeight = stretch ? 1f : 0f;
-                e.ApplyHeightRules(e.StyleFixedHeight);
+                if (along) { float gaps = Gaps(e.Children, axis); min += gaps; max += gaps; }
+                float padding = Sum(e.Padding, axis);
+                e.Min(axis) = min + padding;
+                e.Max(axis) = MathF.Max(max, min) + padding;
+                e.Stretch(axis) = stretch ? 1f : 0f;
+                e.ApplyRules(axis, e.StyleFixed(axis));
                 break;
             }
             case LayoutKind.Scroll:
-                CalcHeight(e.Content!);
-                e.MinHeight = e.Padding.Vertical;
-                e.MaxHeight = e.Padding.Vertical + e.Content!.MinHeight + (e.Content.MinWidth > e.Rect.Width - e.Padding.Horizontal ? e.BarHeight : 0f);
-                e.StretchHeight = e.StyleStretchHeight ? 1f : 0f;
-                e.ApplyHeightRules(e.StyleFixedHeight);
+            {
+                LayoutEntry content = e.Content!;
+                Measure(content, axis);
+                float padding = Sum(e.Padding, axis);
+                e.Min(axis) = padding;
+                // A view wants its content's whole width plus a vertical bar, and its content's height
+                // plus a horizontal bar when the content is wider than the view.
+                e.Max(axis) = axis == Axis.X
+                    ? padding + content.MaxWidth + e.BarWidth
+                    : padding + content.MinHeight + (content.MinWidth > e.Rect.Width - e.Padding.Horizontal ? e.BarHeight : 0f);
+                e.Stretch(axis) = e.StyleStretch(axis) ? 1f : 0f;
+                e.ApplyRules(axis, e.StyleFixed(axis));
                 break;
+            }
         }
     }
 
-    private static void SetVertical(LayoutEntry e, float y, float height)
+    /// <summary>Top-down: gives <paramref name="e"/> its place on <paramref name="axis"/> and shares it out among its children.</summary>
+    private static void Place(LayoutEntry e, Axis axis, float position, float size)
     {
-        e.Rect.Y = y;
-        e.Rect.Height = height;
+        if (axis == Axis.X) { e.Rect.X = position; e.Rect.Width = size; }
+        else { e.Rect.Y = position; e.Rect.Height = size; }
         switch (e.Kind)
         {
-            case LayoutKind.Vertical:
-                Distribute(e.Children, y + e.Padding.Top, height - e.Padding.Vertical, horizontal: false);
+            case LayoutKind.Horizontal or LayoutKind.Vertical when e.RunsAlong(axis):
+                Distribute(e.Children, axis, position + Lead(e.Padding, axis), size - Sum(e.Padding, axis));
                 break;
-            case LayoutKind.Horizontal:
+            case LayoutKind.Horizontal or LayoutKind.Vertical:
                 foreach (LayoutEntry c in e.Children)
                 {
-                    float room = height - e.Padding.Vertical - c.Margin.Vertical;
-                    float h = c.StretchHeight > 0f ? MathF.Max(MathF.Min(room, c.HeightLimit), c.MinHeight) : Math.Clamp(room, c.MinHeight, MathF.Max(c.MinHeight, c.MaxHeight));
-                    SetVertical(c, y + e.Padding.Top + c.Margin.Top, h);
+                    float room = size - Sum(e.Padding, axis) - Sum(c.Margin, axis);
+                    float min = c.Min(axis);
+                    float length = c.Stretch(axis) > 0f ? MathF.Max(MathF.Min(room, c.Limit(axis)), min) : Math.Clamp(room, min, MathF.Max(min, c.Max(axis)));
+                    Place(c, axis, position + Lead(e.Padding, axis) + Lead(c.Margin, axis), length);
                 }
+                break;
+            case LayoutKind.Scroll when axis == Axis.X:
+                LayoutEntry content = e.Content!;
+                Place(content, Axis.X, 0f, MathF.Max(size - e.Padding.Horizontal, content.MinWidth));
                 break;
             case LayoutKind.Scroll:
                 LayoutScrollContent(e);
@@ -150,27 +114,27 @@ internal static class GuiLayoutEngine
         if (horizontal && !vertical) vertical = content.MinHeight > viewHeight - e.BarHeight;
         if (vertical)
         {
-            SetHorizontal(content, 0f, MathF.Max(viewWidth - e.BarWidth, content.MinWidth));
-            CalcHeight(content);
+            Place(content, Axis.X, 0f, MathF.Max(viewWidth - e.BarWidth, content.MinWidth));
+            Measure(content, Axis.Y);
         }
         e.NeedsVerticalBar = vertical;
         e.NeedsHorizontalBar = horizontal;
-        SetVertical(content, 0f, content.MinHeight);
+        Place(content, Axis.Y, 0f, content.MinHeight);
         e.ContentSize = new System.Numerics.Vector2(content.Rect.Width, content.MinHeight);
     }
 
     /// <summary>Places children one after another along the axis, sharing out <paramref name="size"/>.</summary>
-    private static void Distribute(List<LayoutEntry> children, float start, float size, bool horizontal)
+    private static void Distribute(List<LayoutEntry> children, Axis axis, float start, float size)
     {
         if (children.Count == 0) return;
         float totalMin = 0f, totalMax = 0f, stretch = 0f;
         foreach (LayoutEntry c in children)
         {
-            totalMin += horizontal ? c.MinWidth : c.MinHeight;
-            totalMax += horizontal ? MathF.Max(c.MinWidth, c.MaxWidth) : MathF.Max(c.MinHeight, c.MaxHeight);
-            stretch += horizontal ? c.StretchWidth : c.StretchHeight;
+            totalMin += c.Min(axis);
+            totalMax += MathF.Max(c.Min(axis), c.Max(axis));
+            stretch += c.Stretch(axis);
         }
-        float gaps = Gaps(children, horizontal);
+        float gaps = Gaps(children, axis);
         float room = size - gaps;
         float t = 0f, perWeight = 0f;
         if (room >= totalMax)
@@ -187,25 +151,25 @@ internal static class GuiLayoutEngine
         for (int i = 0; i < children.Count; i++)
         {
             LayoutEntry c = children[i];
-            position += i == 0 ? Lead(c, horizontal) : MathF.Max(Trail(children[i - 1], horizontal), Lead(c, horizontal));
-            float min = horizontal ? c.MinWidth : c.MinHeight;
-            float max = MathF.Max(min, horizontal ? c.MaxWidth : c.MaxHeight);
-            float length = MathF.Min(min + (max - min) * t + perWeight * (horizontal ? c.StretchWidth : c.StretchHeight), MathF.Max(min, horizontal ? c.WidthLimit : c.HeightLimit));
-            if (horizontal) SetHorizontal(c, position, length);
-            else SetVertical(c, position, length);
+            position += i == 0 ? Lead(c.Margin, axis) : MathF.Max(Trail(children[i - 1].Margin, axis), Lead(c.Margin, axis));
+            float min = c.Min(axis);
+            float max = MathF.Max(min, c.Max(axis));
+            float length = MathF.Min(min + (max - min) * t + perWeight * c.Stretch(axis), MathF.Max(min, c.Limit(axis)));
+            Place(c, axis, position, length);
             position += length;
         }
     }
 
     /// <summary>Margins between neighbours collapse: the larger of the two facing margins separates them.</summary>
-    private static float Gaps(List<LayoutEntry> children, bool horizontal)
+    private static float Gaps(List<LayoutEntry> children, Axis axis)
     {
         if (children.Count == 0) return 0f;
-        float gaps = Lead(children[0], horizontal) + Trail(children[^1], horizontal);
-        for (int i = 1; i < children.Count; i++) gaps += MathF.Max(Trail(children[i - 1], horizontal), Lead(children[i], horizontal));
+        float gaps = Lead(children[0].Margin, axis) + Trail(children[^1].Margin, axis);
+        for (int i = 1; i < children.Count; i++) gaps += MathF.Max(Trail(children[i - 1].Margin, axis), Lead(children[i].Margin, axis));
         return gaps;
     }
 
-    private static float Lead(LayoutEntry e, bool horizontal) => horizontal ? e.Margin.Left : e.Margin.Top;
-    private static float Trail(LayoutEntry e, bool horizontal) => horizontal ? e.Margin.Right : e.Margin.Bottom;
+    private static float Lead(in GuiOffset o, Axis axis) => axis == Axis.X ? o.Left : o.Top;
+    private static float Trail(in GuiOffset o, Axis axis) => axis == Axis.X ? o.Right : o.Bottom;
+    private static float Sum(in GuiOffset o, Axis axis) => axis == Axis.X ? o.Horizontal : o.Vertical;
 }

@@ -21,7 +21,7 @@ public sealed class GuiSystem : EngineSystem
     /// <summary>Raised after each frame's GUI pass with what it drew.</summary>
     public event Action<GuiFrame>? FrameRecorded;
 
-    public override void OnBeginGui()
+    public override void OnBeginGui(in FrameStep step)
     {
         _run ??= behaviour => Context.RunBehaviour(behaviour);
         Player.GuiCallback = _run;
@@ -29,7 +29,7 @@ public sealed class GuiSystem : EngineSystem
         s_open = this;
     }
 
-    public override void OnEndGui()
+    public override void OnEndGui(in FrameStep step)
     {
         if (ReferenceEquals(s_open, this)) s_open = null;
         if (!Context.InFrame) return;

@@ -5,6 +5,9 @@ namespace Engine.UI.Immediate;
 
 internal enum LayoutKind { Control, Space, Flexible, Horizontal, Vertical, Scroll }
 
+/// <summary>The axis a layout pass works on: widths and x positions, or heights and y positions.</summary>
+internal enum Axis { X, Y }
+
 /// <summary>
 /// One box of an automatic layout: a control, a space or a group. The layout pass builds the
 /// tree, <see cref="GuiLayoutEngine"/> sizes it, and the drawing pass reads the rectangles back.
@@ -77,35 +80,48 @@ internal sealed class LayoutEntry
         foreach (GuiLayoutOption option in options) Options.Add(option);
     }
 
-    /// <summary>Fixed sizes from the style, then the caller's options, over the natural width.</summary>
-    public void ApplyWidthRules(float styleFixedWidth)
-    {
-        WidthLimit = float.PositiveInfinity;
-        if (styleFixedWidth > 0f) { MinWidth = MaxWidth = WidthLimit = styleFixedWidth; StretchWidth = 0f; WidthFixed = true; }
-        foreach (GuiLayoutOption o in Options)
-        {
-            switch (o.Kind)
-            {
-                case GuiLayoutOptionKind.Width: MinWidth = MaxWidth = WidthLimit = o.Value; StretchWidth = 0f; WidthFixed = true; break;
-                case GuiLayoutOptionKind.MinWidth: MinWidth = o.Value; MaxWidth = MathF.Max(MaxWidth, o.Value); break;
-                case GuiLayoutOptionKind.MaxWidth: MaxWidth = WidthLimit = o.Value; MinWidth = MathF.Min(MinWidth, o.Value); break;
-                case GuiLayoutOptionKind.ExpandWidth: StretchWidth = o.Value != 0f ? 1f : 0f; break;
-            }
-        }
-    }
+    // ---- one axis at a time: the layout engine runs the same pass for widths and heights ------
 
-    public void ApplyHeightRules(float styleFixedHeight)
+    public ref float Min(Axis axis) => ref axis == Axis.X ? ref MinWidth : ref MinHeight;
+    public ref float Max(Axis axis) => ref axis == Axis.X ? ref MaxWidth : ref MaxHeight;
+    public ref float Stretch(Axis axis) => ref axis == Axis.X ? ref StretchWidth : ref StretchHeight;
+    public float Limit(Axis axis) => axis == Axis.X ? WidthLimit : HeightLimit;
+    public float StyleFixed(Axis axis) => axis == Axis.X ? StyleFixedWidth : StyleFixedHeight;
+    public bool StyleStretch(Axis axis) => axis == Axis.X ? StyleStretchWidth : StyleStretchHeight;
+
+    /// <summary>Whether the group lays its children out one after another along <paramref name="axis"/>.</summary>
+    public bool RunsAlong(Axis axis) => Kind == (axis == Axis.X ? LayoutKind.Horizontal : LayoutKind.Vertical);
+
+    public void ApplyWidthRules(float styleFixedWidth) => ApplyRules(Axis.X, styleFixedWidth);
+    public void ApplyHeightRules(float styleFixedHeight) => ApplyRules(Axis.Y, styleFixedHeight);
+
+    /// <summary>Fixed sizes from the style, then the caller's options, over the natural size on <paramref name="axis"/>.</summary>
+    public void ApplyRules(Axis axis, float styleFixed)
     {
-        HeightLimit = float.PositiveInfinity;
-        if (styleFixedHeight > 0f) { MinHeight = MaxHeight = HeightLimit = styleFixedHeight; StretchHeight = 0f; HeightFixed = true; }
+        bool x = axis == Axis.X;
+        ref float min = ref Min(axis);
+        ref float max = ref Max(axis);
+        ref float stretch = ref Stretch(axis);
+        ref float limit = ref x ? ref WidthLimit : ref HeightLimit;
+        ref bool isFixed = ref x ? ref WidthFixed : ref HeightFixed;
+        limit = float.PositiveInfinity;
+        if (styleFixed > 0f) { min = max = limit = styleFixed; stretch = 0f; isFixed = true; }
         foreach (GuiLayoutOption o in Options)
         {
             switch (o.Kind)
             {
-                case GuiLayoutOptionKind.Height: MinHeight = MaxHeight = HeightLimit = o.Value; StretchHeight = 0f; HeightFixed = true; break;
-                case GuiLayoutOptionKind.MinHeight: MinHeight = o.Value; MaxHeight = MathF.Max(MaxHeight, o.Value); break;
-                case GuiLayoutOptionKind.MaxHeight: MaxHeight = HeightLimit = o.Value; MinHeight = MathF.Min(MinHeight, o.Value); break;
-                case GuiLayoutOptionKind.ExpandHeight: StretchHeight = o.Value != 0f ? 1f : 0f; break;
+                case GuiLayoutOptionKind.Width when x:
+                case GuiLayoutOptionKind.Height when !x:
+                    min = max = limit = o.Value; stretch = 0f; isFixed = true; break;
+                case GuiLayoutOptionKind.MinWidth when x:
+                case GuiLayoutOptionKind.MinHeight when !x:
+                    min = o.Value; max = MathF.Max(max, o.Value); break;
+                case GuiLayoutOptionKind.MaxWidth when x:
+                case GuiLayoutOptionKind.MaxHeight when !x:
+                    max = limit = o.Value; min = MathF.Min(min, o.Value); break;
+                case GuiLayoutOptionKind.ExpandWidth when x:
+                case GuiLayoutOptionKind.ExpandHeight when !x:
+                    stretch = o.Value != 0f ? 1f : 0f; break;
             }
         }
     }

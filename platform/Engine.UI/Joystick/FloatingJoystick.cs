@@ -10,7 +10,6 @@ namespace Engine.UI;
 [RequireComponent(typeof(RectTransform))]
 public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    private static readonly RunLocal<FloatingJoystick?> s_instance = new();
 
     [Stored] private RectTransform? _background;
     [Stored] private RectTransform? _handle;
@@ -25,7 +24,7 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
     private Vector2 _restPosition;
     private bool _hasRestPosition;
 
-    public static FloatingJoystick? Instance => s_instance.Value is { IsAlive: true } j ? j : null;
+    public static FloatingJoystick? Instance => EnginePlayer.Current?.GetSystem<UISystem>()?.Joystick is FloatingJoystick { IsAlive: true } j ? j : null;
 
     public RectTransform? Background
     {
@@ -54,14 +53,15 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHand
 
     protected internal override void OnEnable()
     {
-        s_instance.Value = this;
+        UISystem.Current.Joystick = this;
         TakeRestPosition();
         ShowIdle();
     }
 
     protected internal override void OnDisable()
     {
-        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
+        UISystem ui = UISystem.Current;
+        if (ReferenceEquals(ui.Joystick, this)) ui.Joystick = null;
         Release(); // a drag cut short by disabling must not leave the stick where it was
     }
 

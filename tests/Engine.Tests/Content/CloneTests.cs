@@ -226,7 +226,7 @@ public class CloneTests
             Fragile.Refuse = false;
         }
         Assert.Empty(Holder.Woken);
-        Assert.Empty(HiddenScenes.Staging.RootObjects);
+        Assert.Empty(EnginePlayer.RequireCurrent().StagingScene.RootObjects);
         Assert.Single(harness.Player.ActiveScene.RootObjects);
     }
 

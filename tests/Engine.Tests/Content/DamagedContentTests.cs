@@ -19,11 +19,11 @@ public sealed class DamagedContentTests
     private static ContentException TemplateFails(string json)
     {
         using var harness = new EngineHarness();
-        int before = HiddenScenes.Templates.RootObjects.Count;
+        int before = EnginePlayer.RequireCurrent().TemplateScene.RootObjects.Count;
         var error = Assert.Throws<ContentException>(() => ContentFiles.ReadTemplate(json, "Broken.json", null));
         Assert.Equal("Broken.json", error.File);
         Assert.StartsWith("Broken.json", error.Message);
-        Assert.Equal(before, HiddenScenes.Templates.RootObjects.Count);
+        Assert.Equal(before, EnginePlayer.RequireCurrent().TemplateScene.RootObjects.Count);
         return error;
     }
 

@@ -36,7 +36,7 @@ public sealed class RecordCycleTests
         var clone = Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(obj));
         Assert.StartsWith($"{typeof(Node).FullName}.{field} refers back to a {typeof(Node).FullName}", clone.Message);
         Assert.Equal(roots, harness.Player.ActiveScene.RootObjects.Count);
-        Assert.Empty(HiddenScenes.Staging.RootObjects);
+        Assert.Empty(EnginePlayer.RequireCurrent().StagingScene.RootObjects);
 
         var write = Assert.Throws<ContentException>(() => ContentFiles.WriteTemplate(obj, "Cyclic.json"));
         Assert.Equal("Cyclic.json", write.File);

@@ -348,7 +348,7 @@ public sealed class DamagedInputFuzzTests(ITestOutputHelper output)
     // ---- the check around each case ------------------------------------------------------
 
     private int ObjectsAlive(EngineHarness harness) =>
-        harness.Player.Scenes.Sum(s => s.RootCount) + HiddenScenes.Templates.RootCount + HiddenScenes.Staging.RootCount;
+        harness.Player.Scenes.Sum(s => s.RootCount) + EnginePlayer.RequireCurrent().TemplateScene.RootCount + EnginePlayer.RequireCurrent().StagingScene.RootCount;
 
     private void Run(EngineHarness harness, TempContent? content, string kind, string damage, string file, Func<EngineObject?> load)
     {

@@ -79,6 +79,8 @@ public sealed class DesktopSmokeTests
         Assert.Equal((desktop.Player.ScreenWidth, desktop.Player.ScreenHeight), (image.Width, image.Height));
 
         Assert.Equal(2, desktop.Renderer.DrawCalls); // the two cubes in one draw, the text in another
+        // Every pass put back the GL switches it changed.
+        Assert.Equal(RenderSwitches.Initial, desktop.Renderer.State.Current);
         Color inCorner = image.GetPixel(20, 20);
         Assert.True(inCorner.G > 0.9f && inCorner.R < 0.1f, $"the render texture shown in the corner should be green, found {inCorner}");
         foreach (SceneObject box in new[] { cube, twin })

@@ -72,6 +72,8 @@ public sealed class ContactRecorder : Behaviour, ICollisionHandler, ITriggerHand
     public Vector3 LastNormal;
     public float LastSeparation;
     public int LastContactCount;
+    /// <summary>The latest contact normal from each other collider, by its name.</summary>
+    public readonly Dictionary<string, Vector3> NormalFrom = new();
 
     public int Count(string kind) => Events.Count(e => e.Kind == kind);
 
@@ -93,6 +95,7 @@ public sealed class ContactRecorder : Behaviour, ICollisionHandler, ITriggerHand
         {
             LastNormal = collision.GetContact(0).Normal;
             LastSeparation = collision.GetContact(0).Separation;
+            NormalFrom[collision.Collider.Name] = LastNormal;
         }
     }
 }

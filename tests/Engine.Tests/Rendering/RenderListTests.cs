@@ -66,7 +66,7 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
-    public void The_culling_mask_the_view_and_disabled_renderers_leave_items_out_and_each_material_draws()
+    public void The_culling_mask_the_view_disabled_and_shadows_only_renderers_leave_items_out_and_each_material_draws()
     {
         var opaque = new Material(Shader.Find("Standard"));
         var outline = new Material(Shader.Find("Hidden/MeshOutline/Opaque"));
@@ -74,6 +74,7 @@ public sealed class RenderListTests : IDisposable
         two.SharedMaterials = [opaque, outline, null];
         Box("on the UI layer", 4f, opaque, Layers.UI);
         Box("switched off", 3f, opaque).Enabled = false;
+        Box("casting shadows only", 3f, opaque).ShadowCasting = ShadowCastingMode.ShadowsOnly;
         Box("behind the camera", -5f, opaque);
         Box("beyond the far plane", 2000f, opaque);
         MeshRenderer aside = Box("far to the side", 10f, opaque);
@@ -84,5 +85,21 @@ public sealed class RenderListTests : IDisposable
         _camera.CullingMask = ~(1 << Layers.UI);
 
         Assert.Equal(["two materials", "two materials", "wide, reaching in from the side"], Order());
+    }
+
+    [Fact]
+    public void Shadow_settings_of_lights_and_renderers_are_kept_as_data_by_a_copy()
+    {
+        SceneObject lamp = _harness.Create("lamp", typeof(Light));
+        Light light = lamp.GetComponent<Light>()!;
+        (light.Type, light.Shadows, light.ShadowStrength, light.ShadowBias, light.Range, light.SpotAngle) = (LightType.Spot, LightShadows.Soft, 0.4f, 0.2f, 7f, 50f);
+        MeshRenderer box = Box("box", 5f, new Material(Shader.Find("Standard")));
+        (box.ReceiveShadows, box.ShadowCasting) = (false, ShadowCastingMode.TwoSided);
+
+        Light copy = EngineObject.Instantiate(lamp).GetComponent<Light>()!;
+        MeshRenderer boxCopy = EngineObject.Instantiate(box.SceneObject).GetComponent<MeshRenderer>()!;
+
+        Assert.Equal((LightType.Spot, LightShadows.Soft, 0.4f, 0.2f, 7f, 50f), (copy.Type, copy.Shadows, copy.ShadowStrength, copy.ShadowBias, copy.Range, copy.SpotAngle));
+        Assert.Equal((false, ShadowCastingMode.TwoSided), (boxCopy.ReceiveShadows, boxCopy.ShadowCasting));
     }
 }

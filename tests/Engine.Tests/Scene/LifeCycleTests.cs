@@ -124,4 +124,72 @@ public class LifeCycleTests
         Assert.Equal(["a.Focus(False)", "a.Focus(True)", "a.Quit"], journal.Where(e => e.Contains("Focus") || e.Contains("Quit")));
         Assert.Contains("a.OnDestroy", journal); // the run's end destroys everything
     }
+    [Fact]
+    public void A_behaviour_switched_off_in_an_update_and_another_switched_on_after_it_both_keep_their_place()
+    {
+        using var harness = new EngineHarness();
+        var journal = new List<string>();
+        Recorder first = harness.Create("first").Record<Recorder>(journal, "first");
+        Recorder later = harness.Create("later").Record<Recorder>(journal, "later");
+        later.Enabled = false;
+        SwitchOffInUpdate switcher = harness.Create("switcher").AddComponent<SwitchOffInUpdate>();
+        switcher.Target = first;
+        harness.Step();
+
+        // The walk left a hole where "first" was; switching "later" on outside a walk must not trip over it.
+        later.Enabled = true;
+        journal.Clear();
+        harness.Step();
+
+        Assert.Contains("later.Update", journal);
+        Assert.DoesNotContain("first.Update", journal);
+    }
+
+    private sealed class SwitchOffInUpdate : Behaviour
+    {
+        public Behaviour? Target;
+        protected internal override void Update()
+        {
+            if (Target is not null) Target.Enabled = false;
+        }
+    }
+}
+
+public class CallbackHoleTests
+{
+    private sealed class Switcher : Behaviour
+    {
+        public SceneObject? Victim;
+
+        protected internal override void Update()
+        {
+            Victim?.SetActive(false);
+            Victim = null;
+        }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public List<string>? Journal;
+        protected internal override void Update() => Journal?.Add(SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_during_updates_leaves_no_gap_that_a_behaviour_starting_before_the_next_walk_falls_into()
+    {
+        using var harness = new EngineHarness();
+        var journal = new List<string>();
+        Switcher switcher = harness.Create("switcher").AddComponent<Switcher>();
+        SceneObject victim = harness.Create("victim");
+        victim.AddComponent<Counter>().Journal = journal;
+        switcher.Victim = victim;
+        harness.Create("before").AddComponent<Counter>().Journal = journal;
+        harness.Step();
+
+        // Made after the walk that left the hole and started at the next frame's start.
+        harness.Create("late").AddComponent<Counter>().Journal = journal;
+        journal.Clear();
+        harness.Step();
+        Assert.Equal(["before", "late"], journal);
+    }
 }

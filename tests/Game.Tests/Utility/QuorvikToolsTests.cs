@@ -27,6 +27,7 @@ public sealed class QuorvikToolsTests : IDisposable
     [InlineData(5, -1, 0)]
     public void Random_picks_are_distinct_values_below_the_first_count(int count1, int count2, int expected)
     {
+        using var harness = new EngineHarness(); // picks draw from the run's seedable random
         for (int round = 0; round < 20; round++)
         {
             int[] picks = QuorvikTools.RandomCountNumber(count1, count2);
@@ -39,6 +40,7 @@ public sealed class QuorvikToolsTests : IDisposable
     [Fact]
     public void Picks_from_a_list_consume_it_and_reach_every_order()
     {
+        using var harness = new EngineHarness();
         var list = new List<int> { 7, 8, 9 };
         int[] picks = QuorvikTools.RandomCountNumber(list, 2);
         Assert.Equal(2, picks.Length);

@@ -83,7 +83,8 @@ internal static class HudWriter
             Rect("GuideSign", Center, Center, (-180, -520), (120, 120), components: [Image(Ui + "Toggle_Knob", color: "#ffffffee")]),
         ]);
 
-        JsonObject killItem = Rect("KillInfoItem", TopLeft, TopLeft, (0, 0), (480, 44), pivot: (0f, 1f), active: false,
+        // Entries sit at the panel's centre (the feed puts each at local zero) and step down from there.
+        JsonObject killItem = Rect("KillInfoItem", Center, Center, (0, 0), (500, 44), active: false,
             components:
             [
                 Image(Ui + "Panel_Dark", sliced: true, color: "#ffffffb3"),
@@ -97,11 +98,11 @@ internal static class HudWriter
             ],
             children:
             [
-                Rect("ZombieName", (0f, 0.5f), (0f, 0.5f), (110, 0), (200, 44), components: [Text("", 30, "#ff6b6bff", "MiddleRight")]),
-                Rect("Icon", (0f, 0.5f), (0f, 0.5f), (240, 0), (40, 40), components: [Image(Ui + "Gameing_Zombie")]),
-                Rect("PeopleName", (0f, 0.5f), (0f, 0.5f), (370, 0), (200, 44), components: [Text("", 30, "#ffffffff", "MiddleLeft")]),
+                Rect("ZombieName", Center, Center, (-135, 0), (210, 44), components: [Text("", 34, "#ff7070ff", "MiddleRight")]),
+                Rect("Icon", Center, Center, (0, 0), (42, 42), components: [Image(Ui + "Gameing_Zombie")]),
+                Rect("PeopleName", Center, Center, (135, 0), (210, 44), components: [Text("", 34, "#ffffffff", "MiddleLeft")]),
             ]);
-        JsonObject killFeed = Rect("BattleInfoPanel", TopLeft, TopLeft, (30, -300), (480, 44), pivot: (0f, 1f),
+        JsonObject killFeed = Rect("BattleInfoPanel", TopLeft, TopLeft, (290, -330), (500, 44),
             components: [new JsonObject
             {
                 ["type"] = "Dusktag.KillInfoPanel",

@@ -15,6 +15,9 @@ internal static class ItemTemplates
     /// <summary>Items sit on a layer of their own: the impact decal and the characters' probes pass them by.</summary>
     public const int Layer = 2;
 
+    /// <summary>Flat shapes lean back this far (degrees about x), so they show from a camera above as well as from the side.</summary>
+    private const float Tilt = -35f;
+
     private const string Ink = "#2b2d42ff", Gold = "#ffc62eff", Orange = "#ff7b1cff", Yellow = "#ffd23fff", White = "#ffffffff", Brown = "#6b4226ff";
 
     public static string PathOf(string type) => "Dusktag/Prefabs/Item/" + type;
@@ -49,10 +52,10 @@ internal static class ItemTemplates
             P("ToothHigh", Shape.Cube, Gold, V(0.1f, 0.56f, 0), V(0.12f, 0.08f, 0.08f)),
         ]), []);
         Write(root, parts, "Acc", V(1f, 1.4f, 1f), 1.2f, Spinning(parts, [
-            P("LowLeft", Shape.Cube, Orange, V(-0.17f, 0.55f, 0), V(0.14f, 0.5f, 0.18f), V(0, 0, -42)),
-            P("LowRight", Shape.Cube, Orange, V(0.17f, 0.55f, 0), V(0.14f, 0.5f, 0.18f), V(0, 0, 42)),
-            P("HighLeft", Shape.Cube, Yellow, V(-0.17f, 0.95f, 0), V(0.14f, 0.5f, 0.18f), V(0, 0, -42)),
-            P("HighRight", Shape.Cube, Yellow, V(0.17f, 0.95f, 0), V(0.14f, 0.5f, 0.18f), V(0, 0, 42)),
+            P("LowLeft", Shape.Cube, Orange, V(-0.17f, 0.55f, 0), V(0.14f, 0.5f, 0.18f), V(Tilt, 0, -42)),
+            P("LowRight", Shape.Cube, Orange, V(0.17f, 0.55f, 0), V(0.14f, 0.5f, 0.18f), V(Tilt, 0, 42)),
+            P("HighLeft", Shape.Cube, Yellow, V(-0.17f, 0.95f, 0), V(0.14f, 0.5f, 0.18f), V(Tilt, 0, -42)),
+            P("HighRight", Shape.Cube, Yellow, V(0.17f, 0.95f, 0), V(0.14f, 0.5f, 0.18f), V(Tilt, 0, 42)),
         ]), [P("Base", Shape.Cylinder, Ink, V(0, 0.04f, 0), V(1f, 0.04f, 1f))]);
 
         // The spring is built at full height; the item presses it flat when shown.
@@ -107,17 +110,17 @@ internal static class ItemTemplates
         ], Layer))], []);
 
         Write(root, parts, "Ice", V(1f, 1.4f, 1f), 1.3f, Spinning(parts, [
-            P("Bar0", Shape.Cube, "#9be7ffff", V(0, 0.85f, 0), V(0.1f, 1f, 0.1f)),
-            P("Bar1", Shape.Cube, "#9be7ffff", V(0, 0.85f, 0), V(0.1f, 1f, 0.1f), V(0, 0, 60)),
-            P("Bar2", Shape.Cube, "#9be7ffff", V(0, 0.85f, 0), V(0.1f, 1f, 0.1f), V(0, 0, -60)),
+            P("Bar0", Shape.Cube, "#9be7ffff", V(0, 0.85f, 0), V(0.1f, 1f, 0.1f), V(Tilt, 0, 0)),
+            P("Bar1", Shape.Cube, "#9be7ffff", V(0, 0.85f, 0), V(0.1f, 1f, 0.1f), V(Tilt, 0, 60)),
+            P("Bar2", Shape.Cube, "#9be7ffff", V(0, 0.85f, 0), V(0.1f, 1f, 0.1f), V(Tilt, 0, -60)),
             P("Core", Shape.Sphere, White, V(0, 0.85f, 0), V(0.28f, 0.28f, 0.28f)),
         ]), [P("Frost", Shape.Cylinder, "#dff8ffcc", V(0, 0.02f, 0), V(0.9f, 0.02f, 0.9f))]);
 
         Write(root, parts, "God", V(1f, 1.4f, 1f), 1.3f, Spinning(parts, [
-            P("Rim", Shape.Cylinder, Gold, V(0, 0.85f, 0), V(0.9f, 0.06f, 0.9f), V(90, 0, 0)),
-            P("Face", Shape.Cylinder, "#fff3c4ff", V(0, 0.85f, 0), V(0.7f, 0.07f, 0.7f), V(90, 0, 0)),
-            P("CrossUp", Shape.Cube, "#e63946ff", V(0, 0.85f, 0), V(0.14f, 0.5f, 0.18f)),
-            P("CrossSide", Shape.Cube, "#e63946ff", V(0, 0.9f, 0), V(0.44f, 0.14f, 0.18f)),
+            P("Rim", Shape.Cylinder, Gold, V(0, 0.85f, 0), V(0.9f, 0.06f, 0.9f), V(90 + Tilt, 0, 0)),
+            P("Face", Shape.Cylinder, "#fff3c4ff", V(0, 0.85f, 0), V(0.7f, 0.07f, 0.7f), V(90 + Tilt, 0, 0)),
+            P("CrossUp", Shape.Cube, "#e63946ff", V(0, 0.85f, 0), V(0.14f, 0.5f, 0.18f), V(Tilt, 0, 0)),
+            P("CrossSide", Shape.Cube, "#e63946ff", V(0, 0.85f, 0), V(0.44f, 0.14f, 0.18f), V(Tilt, 0, 0)),
         ]), [P("Glow", Shape.Cylinder, "#ffc62e66", V(0, 0.02f, 0), V(0.9f, 0.02f, 0.9f))]);
 
         Json.Write(root, PathOf("Snowman"), Json.Object("Snowman", layer: Layer, children: parts.Pieces([

@@ -86,9 +86,9 @@ internal static class PoolWriter
         using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50,
                    [new SKColor(0x2b, 0x2d, 0x42, 0xc0), new SKColor(0x2b, 0x2d, 0x42, 0x60), SKColors.Transparent], [0f, 0.6f, 1f], SKShaderTileMode.Clamp) })
             c.DrawCircle(50, 50, 50, glow);
-        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColor.Parse("#ffb703d0") })
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColor.Parse("#ffb703").WithAlpha(0xd0) })
             c.DrawCircle(50, 50, 44, ring);
-        using var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.2f, StrokeCap = SKStrokeCap.Round, Color = SKColor.Parse("#ff7b1cff") };
+        using var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.2f, StrokeCap = SKStrokeCap.Round, Color = SKColor.Parse("#ff7b1c") };
         var rng = new Rng(19);
         for (int i = 0; i < 9; i++)
         {
@@ -96,7 +96,7 @@ internal static class PoolWriter
             var path = new SKPath();
             path.MoveTo(50, 50);
             float r = 0, a = angle;
-            while (r < 40)
+            while (r < 34)
             {
                 r += Range(rng, 6f, 11f);
                 a += Range(rng, -0.35f, 0.35f);

@@ -73,7 +73,7 @@ internal static class SkillTemplates
         Skill(root, "Ice", [Component("IceSkill", ("Config_DurTime", 3f), ("Config_FreezeTime", 3f), ("ParticleSystem", Ref("Ice", "Snow"))), Area()],
         [
             Json.Object("Snow", [0, 0.3f, 0], [-90, 0, 0], components: [Particles(playOnAwake: false, loop: false, duration: 0.3f, rate: 200, burst: 140,
-                lifetime: 1.4f, speed: 7f, size: 0.4f, start: "#ffffffff", end: "#bdefff00", endSize: 0.6f, cone: 80, gravity: 0.6f)]),
+                lifetime: 1.4f, speed: 7f, size: 0.5f, start: "#8fdcffff", end: "#e6f8ff00", endSize: 0.7f, cone: 80, gravity: 0.6f)]),
         ]);
 
         Skill(root, "God", [Component("GodSkill", ("Config_DurTime", 6f))],
@@ -89,7 +89,7 @@ internal static class SkillTemplates
                 start: "#f1f1f5ee", end: "#c8c8d000", endSize: 2.4f, cone: 85, gravity: -0.05f),
         ]));
         Json.Write(root, EffectPath("Dizziness"), Json.Object("Dizziness", components: [ItemTemplates.Spinner(240f)],
-            children: parts.Pieces(Circle("Star", 3, 0.45f, 0.15f, Shape.Cube, "#ffd23fff", V(0.2f, 0.2f, 0.2f))
+            children: parts.Pieces(Circle("Star", 3, 0.55f, 0.15f, Shape.Cube, "#ffd23fff", V(0.28f, 0.28f, 0.28f))
                 .Select(p => p with { Rotation = p.Rotation + V(45, 0, 45) }), 0)));
     }
 

@@ -57,18 +57,19 @@ internal static class MenuScreens
 
         JsonObject[] side =
         [
-            SideButton(p, "ShopBtn", Left, (120, 260), "Button_Yellow", "Icon_Shop", "商店", "Shop"),
-            SideButton(p, "TaskBtn", Left, (120, 20), "Button_Green", "Icon_Task", "任务", "Tasks"),
-            SideButton(p, "SignBtn", Right, (-120, 260), "Button_Red", "Icon_Sign", "签到", "Sign-in"),
-            SideButton(p, "RouletteBtn", Right, (-120, 20), "Button_Purple", "Icon_Roulette", "转盘", "Spin"),
+            // The online reward's button comes in under these, at the left's third slot.
+            SideButton(p, "ShopBtn", Left, (115, 260), "Button_Yellow", "Icon_Shop", "商店", "Shop"),
+            SideButton(p, "TaskBtn", Left, (115, 20), "Button_Green", "Icon_Task", "任务", "Tasks"),
+            SideButton(p, "SignBtn", Right, (-115, 260), "Button_Red", "Icon_Sign", "签到", "Sign-in"),
+            SideButton(p, "RouletteBtn", Right, (-115, 20), "Button_Purple", "Icon_Roulette", "转盘", "Spin"),
         ];
 
-        JsonObject itemInfo = At("ItemInfo", Bottom, (0, 640), (720, 150),
+        JsonObject itemInfo = At("ItemInfo", Bottom, (0, 640), (600, 150),
             components: [Image(SpriteDir + "Panel_Dark", sliced: true, color: "#ffffffd9")],
             children:
             [
-                Placed(Both("新道具解锁进度", "Next item unlock", 38, White, ""), "Label", Top, (0, -36), (660, 56)),
-                .. Bar("Progress", Bottom, (0, 46), (640, 52), "Text", 34),
+                Placed(Both("新道具解锁进度", "Next item unlock", 38, White, ""), "Label", Top, (0, -36), (540, 56)),
+                .. Bar("Progress", Bottom, (0, 46), (530, 52), "Text", 34),
             ]);
 
         JsonObject start = ColourButton(p, "StartBtn", Bottom, (0, 400), (640, 190), "Button_Yellow",

@@ -58,7 +58,7 @@ internal static class Widgets
         var children = new List<JsonObject>
         {
             At("Icon", Center, (0, 8), (112, 112), components: [Image(SpriteDir + icon)]),
-            Placed(Both(chinese, english, 38, White, "#1b1b3acc"), "Name", Bottom, (0, -28), (230, 56)),
+            Placed(Both(chinese, english, 38, White, "#1b1b3acc"), "Name", Bottom, (0, -28), (200, 56)),
         };
         if (extra is not null) children.AddRange(extra);
         return At(name, anchor, position, (160, 160),

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>
 /// How a tween's progress is shaped. Content files store these numbers, so a value never changes

@@ -3,7 +3,12 @@ using Engine;
 
 namespace Engine.UI.Immediate;
 
-internal sealed partial class GuiContext
+/// <summary>
+/// The layout tree of the behaviour whose OnGUI is running: the layout pass builds it, the
+/// layout engine sizes it, and the drawing pass walks it again to hand each control its rectangle.
+/// Controls used without a layout pass are stacked at their natural sizes.
+/// </summary>
+internal sealed class GuiLayoutBuilder(GuiContext gui)
 {
     private readonly List<LayoutEntry> _entryPool = new();
     private int _entriesUsed;
@@ -16,7 +21,10 @@ internal sealed partial class GuiContext
     private bool _layoutUnbalanced;
     private readonly HashSet<Type> _warnedNoLayout = new();
 
-    private bool IsLayoutBalanced => !_layoutUnbalanced;
+    /// <summary>False when the pass left groups or scroll views open.</summary>
+    public bool IsBalanced => !_layoutUnbalanced;
+
+    private GuiPass Pass => gui.Pass;
 
     private LayoutEntry NewEntry(LayoutKind kind)
     {
@@ -26,29 +34,30 @@ internal sealed partial class GuiContext
         return e;
     }
 
-    private void BeginLayoutPass(GuiPass pass)
+    public void BeginPass(GuiPass pass)
     {
-        if (pass == GuiPass.Layout) ReleaseLayout();
+        if (pass == GuiPass.Layout) Release();
         _rootCursor = 0;
         _groupStack.Clear();
         _rootMarks.Clear();
         _group = null;
         _layoutUnbalanced = false;
-        BeginRootLayout(new Rect(0, 0, _player.ScreenWidth, _player.ScreenHeight));
+        BeginRoot(gui.ScreenRect);
     }
 
-    private void EndLayoutPass()
+    public void EndPass()
     {
-        while (_rootMarks.Count > 0) EndRootLayout();
+        while (_rootMarks.Count > 0) EndRoot();
         _group = null;
     }
 
-    private void ComputeLayout()
+    /// <summary>Sizes every root of the tree the layout pass built.</summary>
+    public void Compute()
     {
         for (int i = 0; i < _roots.Count; i++) GuiLayoutEngine.Layout(_roots[i], _rootAreas[i]);
     }
 
-    private void ReleaseLayout()
+    public void Release()
     {
         _entriesUsed = 0;
         _roots.Clear();
@@ -56,7 +65,7 @@ internal sealed partial class GuiContext
     }
 
     /// <summary>Starts an area laid out top to bottom (the screen, a window's content).</summary>
-    public void BeginRootLayout(Rect area)
+    public void BeginRoot(Rect area)
     {
         _rootMarks.Add(_groupStack.Count);
         _groupStack.Add(_group);
@@ -82,7 +91,7 @@ internal sealed partial class GuiContext
         _group = root;
     }
 
-    public void EndRootLayout()
+    public void EndRoot()
     {
         int mark = _rootMarks[^1];
         while (_groupStack.Count > mark + 1)
@@ -112,12 +121,12 @@ internal sealed partial class GuiContext
 
     private void WarnWithoutLayoutPass()
     {
-        if (Pass == GuiPass.Draw && _behaviour is { UseGuiLayout: false } b && _warnedNoLayout.Add(b.GetType()))
+        if (Pass == GuiPass.Draw && gui.RunningBehaviour is { UseGuiLayout: false } b && _warnedNoLayout.Add(b.GetType()))
             EngineLog.Warning($"{b.GetType().FullName} uses GuiLayout while UseGuiLayout is off; its controls are stacked at their natural sizes.");
     }
 
     /// <summary>The rectangle (current coordinates) of the next automatically laid-out control.</summary>
-    public Rect LayoutRect(GuiStyle style, string? text, Texture? image, ReadOnlySpan<GuiLayoutOption> options, Vector2? natural = null, float? fixedHeight = null)
+    public Rect ControlRect(GuiStyle style, string? text, Texture? image, ReadOnlySpan<GuiLayoutOption> options, Vector2? natural = null, float? fixedHeight = null)
     {
         LayoutEntry group = Group;
         if (Pass == GuiPass.Layout)
@@ -137,7 +146,7 @@ internal sealed partial class GuiContext
 
     private void FillControl(LayoutEntry e, GuiStyle style, string? text, Texture? image, ReadOnlySpan<GuiLayoutOption> options, Vector2? natural, float? fixedHeight)
     {
-        Vector2 size = natural ?? ContentSize(style, text, image);
+        Vector2 size = natural ?? gui.ContentSize(style, text, image);
         e.MinWidth = e.MaxWidth = size.X;
         e.MinHeight = e.MaxHeight = size.Y;
         e.Margin = style.Margin;
@@ -152,14 +161,14 @@ internal sealed partial class GuiContext
             // Wrapped text may give up width; its height then follows the width it gets.
             e.MinWidth = MathF.Min(size.X, style.Padding.Horizontal + 60f);
             e.WrapText = text;
-            e.FontSize = FontSizeOf(style);
+            e.FontSize = gui.FontSizeOf(style);
         }
         e.ApplyWidthRules(e.StyleFixedWidth);
         e.ApplyHeightRules(e.StyleFixedHeight);
         if (e.HeightFixed) e.WrapText = null;
     }
 
-    public void LayoutSpace(float pixels)
+    public void Space(float pixels)
     {
         LayoutEntry group = Group;
         bool horizontal = group.Kind == LayoutKind.Horizontal;
@@ -173,7 +182,7 @@ internal sealed partial class GuiContext
         }
     }
 
-    public void LayoutFlexibleSpace()
+    public void FlexibleSpace()
     {
         LayoutEntry group = Group;
         if (Pass == GuiPass.Layout)
@@ -188,7 +197,7 @@ internal sealed partial class GuiContext
     }
 
     /// <summary>Opens a horizontal or vertical group; returns its rectangle (current coordinates) for drawing its style.</summary>
-    public Rect BeginLayoutGroup(bool horizontal, GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
+    public Rect BeginGroup(bool horizontal, GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
     {
         LayoutEntry parent = Group;
         LayoutKind kind = horizontal ? LayoutKind.Horizontal : LayoutKind.Vertical;
@@ -218,7 +227,7 @@ internal sealed partial class GuiContext
         return g.Rect;
     }
 
-    public void EndLayoutGroup(bool horizontal, string caller)
+    public void EndGroup(bool horizontal, string caller)
     {
         LayoutKind kind = horizontal ? LayoutKind.Horizontal : LayoutKind.Vertical;
         int mark = _rootMarks.Count > 0 ? _rootMarks[^1] : 0;
@@ -231,7 +240,7 @@ internal sealed partial class GuiContext
     }
 
     /// <summary>Opens a scroll view's layout: the view's entry in its parent, with the content laid out inside.</summary>
-    public LayoutEntry BeginLayoutScroll(GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
+    public LayoutEntry BeginScroll(GuiStyle style, ReadOnlySpan<GuiLayoutOption> options)
     {
         LayoutEntry parent = Group;
         LayoutEntry? s = Pass == GuiPass.Draw ? NextChild(parent, LayoutKind.Scroll) : null;
@@ -245,8 +254,8 @@ internal sealed partial class GuiContext
             // Scroll views fill the room they are given unless options say otherwise.
             s.StyleStretchWidth = s.StyleStretchHeight = true;
             s.SetOptions(options);
-            s.BarWidth = Skin.VerticalScrollbar.FixedWidth + Skin.VerticalScrollbar.Margin.Horizontal;
-            s.BarHeight = Skin.HorizontalScrollbar.FixedHeight + Skin.HorizontalScrollbar.Margin.Vertical;
+            s.BarWidth = gui.Skin.VerticalScrollbar.FixedWidth + gui.Skin.VerticalScrollbar.Margin.Horizontal;
+            s.BarHeight = gui.Skin.HorizontalScrollbar.FixedHeight + gui.Skin.HorizontalScrollbar.Margin.Vertical;
             s.Content = NewEntry(LayoutKind.Vertical);
             if (Pass == GuiPass.Layout) parent.Children.Add(s);
             else
@@ -267,7 +276,7 @@ internal sealed partial class GuiContext
         return s;
     }
 
-    public void EndLayoutScroll()
+    public void EndScroll()
     {
         if (_group is null || _group.Kind != LayoutKind.Vertical || _groupStack.Count < 2 || _groupStack[^1] is not { Kind: LayoutKind.Scroll })
         {

@@ -58,43 +58,7 @@ public abstract class ContentRequest : IAsyncRequest
     {
         EnginePlayer player = EnginePlayer.RequireCurrent();
         request.StartFrame = player.FrameTime.FrameCount;
-        player.GetOrAddSystem<ContentSystem>().Add(request);
+        player.GetOrAddSystem<ResourceSystem>().Add(request);
         return request;
-    }
-}
-
-/// <summary>Runs the queued content requests at the start of each frame.</summary>
-internal sealed class ContentSystem : EngineSystem
-{
-    private readonly List<ContentRequest> _pending = new();
-    private readonly List<ContentRequest> _running = new();
-
-    public void Add(ContentRequest request) => _pending.Add(request);
-
-    public override void OnFrameStart()
-    {
-        if (_pending.Count == 0) return;
-        int frame = Player.FrameTime.FrameCount;
-        _running.AddRange(_pending);
-        _pending.Clear();
-        foreach (ContentRequest request in _running)
-        {
-            bool finished;
-            if (request.StartFrame >= frame) finished = false;
-            else
-            {
-                try
-                {
-                    finished = request.Step();
-                }
-                catch (Exception e)
-                {
-                    request.Fail(e);
-                    finished = true;
-                }
-            }
-            if (!finished) _pending.Add(request);
-        }
-        _running.Clear();
     }
 }

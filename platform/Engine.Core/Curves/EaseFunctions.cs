@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>The ease formulas: progress 0..1 in, eased progress out (back and elastic overshoot).</summary>
 public static class EaseFunctions

@@ -18,15 +18,13 @@ public static class SceneLoader
 {
     public const string Extension = ".scene.json";
 
-    private static readonly RunLocal<List<Func<string, SceneSource?>>> s_sources = new(() => new());
-
     /// <summary>Where a scene's JSON comes from.</summary>
     internal sealed record SceneSource(string File, Func<string> ReadJson, Func<string, Type, EngineObject?> LoadAsset);
 
     /// <summary>Adds a lookup of scenes by name (an asset bundle's scenes), asked before the content roots.</summary>
-    internal static void AddSource(Func<string, SceneSource?> source) => s_sources.Value.Insert(0, source);
+    internal static void AddSource(Func<string, SceneSource?> source) => ResourceSystem.Current.SceneSources.Insert(0, source);
 
-    internal static void RemoveSource(Func<string, SceneSource?> source) => s_sources.Value.Remove(source);
+    internal static void RemoveSource(Func<string, SceneSource?> source) => ResourceSystem.Current.SceneSources.Remove(source);
 
     /// <summary>Loads the scene named <paramref name="name"/> (a file name without ".scene.json", or a path below a content root).</summary>
     public static Scene Load(string name, SceneLoadMode mode = SceneLoadMode.Single)
@@ -50,13 +48,12 @@ public static class SceneLoader
     internal static Scene Load(SceneSource source, string fallbackName, SceneLoadMode mode)
     {
         EnginePlayer player = EnginePlayer.RequireCurrent();
-        string json = source.ReadJson();
-        var root = ContentFiles.ParseObject(json, source.File);
+        var root = ContentFiles.ParseObject(source.ReadJson(), source.File);
         string sceneName = ContentFiles.SceneNameOf(root, fallbackName[(fallbackName.LastIndexOf('/') + 1)..]);
         Scene scene = player.CreateScene(sceneName, source.File);
         try
         {
-            ContentFiles.ReadSceneInto(scene, json, source.File, source.LoadAsset);
+            ContentFiles.ReadSceneInto(scene, root, source.File, source.LoadAsset);
         }
         catch
         {
@@ -75,7 +72,7 @@ public static class SceneLoader
 
     private static SceneSource? Find(string name)
     {
-        foreach (Func<string, SceneSource?> source in s_sources.Value)
+        foreach (Func<string, SceneSource?> source in ResourceSystem.Current.SceneSources)
             if (source(name) is SceneSource found) return found;
         if (name.Length == 0 || name.Contains('\0')) return null;
         string relative = name.EndsWith(Extension, StringComparison.Ordinal) ? name : name + Extension;
