@@ -346,7 +346,7 @@ public static class PlanWriter
     private static JsonObject GameOnline()
     {
         const string p = Root + "/GameOnline";
-        JsonObject button = Rect("OnlineButton", (0f, 0.5f), (0f, 0.5f), (110, 530), (180, 180),
+        JsonObject button = Rect("OnlineButton", (0f, 0.5f), (0f, 0.5f), (115, -230), (180, 180),
             components: [PlainImage(null, color: "#00000000", raycast: true), Button()],
             children:
             [
