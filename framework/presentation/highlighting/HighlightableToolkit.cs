@@ -9,7 +9,7 @@ namespace Lumo.Framework;
 /// </summary>
 public static class HighlightableToolkit
 {
-    private sealed class State
+    internal sealed class State
     {
         public readonly HashSet<Highlighter> HOs = new();
         public readonly HashSet<Highlighter> FlashHOs = new();
@@ -17,12 +17,13 @@ public static class HighlightableToolkit
         public readonly List<Highlighter> HOCache = new();
     }
 
-    private static readonly RunLocal<State> s_state = new(static () => new State());
+    // The run's sets, so a new player starts with none open.
+    private static State Sets => FrameworkSystem.Current.Highlights;
 
     /// <summary>Highlighters with a constant highlight opened here.</summary>
-    public static IReadOnlyCollection<Highlighter> HOs => s_state.Value.HOs;
-    public static IReadOnlyCollection<Highlighter> FlashHOs => s_state.Value.FlashHOs;
-    public static IReadOnlyCollection<Highlighter> OccluderHOs => s_state.Value.OccluderHOs;
+    public static IReadOnlyCollection<Highlighter> HOs => Sets.HOs;
+    public static IReadOnlyCollection<Highlighter> FlashHOs => Sets.FlashHOs;
+    public static IReadOnlyCollection<Highlighter> OccluderHOs => Sets.OccluderHOs;
 
     public static void OpenOnceHighLight(SceneObject? target) => OpenOnceHighLight(target, Color.Cyan);
 
@@ -39,18 +40,18 @@ public static class HighlightableToolkit
 
     public static void OpenHighLight(SceneObject? target, Color color, bool isImmediate = true)
     {
-        if (Open(target, s_state.Value.HOs) is { } highlighter) highlighter.ConstantOn(color, isImmediate);
+        if (Open(target, Sets.HOs) is { } highlighter) highlighter.ConstantOn(color, isImmediate);
     }
 
     /// <summary>Fades the constant highlight out; with <paramref name="die"/> the highlighter goes too.</summary>
     public static void CloseHighLight(SceneObject? target, bool die = false)
     {
-        if (Close(target, s_state.Value.HOs) is not { } highlighter) return;
+        if (Close(target, Sets.HOs) is not { } highlighter) return;
         highlighter.ConstantOff();
         if (die) highlighter.Remove();
     }
 
-    public static void CloseAllHighLight(bool die = false) => CloseAll(s_state.Value.HOs, static h => h.ConstantOff(), die);
+    public static void CloseAllHighLight(bool die = false) => CloseAll(Sets.HOs, static h => h.ConstantOff(), die);
 
     public static void OpenFlashHighLight(SceneObject? target) => OpenFlashHighLight(target, Color.Red, Color.White, 2f);
 
@@ -58,37 +59,37 @@ public static class HighlightableToolkit
 
     public static void OpenFlashHighLight(SceneObject? target, Color color1, Color color2, float freq)
     {
-        if (Open(target, s_state.Value.FlashHOs) is { } highlighter) highlighter.FlashingOn(color1, color2, freq);
+        if (Open(target, Sets.FlashHOs) is { } highlighter) highlighter.FlashingOn(color1, color2, freq);
     }
 
     public static void CloseFlashHighLight(SceneObject? target, bool die = false)
     {
-        if (Close(target, s_state.Value.FlashHOs) is not { } highlighter) return;
+        if (Close(target, Sets.FlashHOs) is not { } highlighter) return;
         highlighter.Flashing = false;
         if (die) highlighter.Remove();
     }
 
-    public static void CloseAllFlashHighLight(bool die = false) => CloseAll(s_state.Value.FlashHOs, static h => h.Flashing = false, die);
+    public static void CloseAllFlashHighLight(bool die = false) => CloseAll(Sets.FlashHOs, static h => h.Flashing = false, die);
 
     public static void OpenOccluder(SceneObject? target)
     {
-        if (Open(target, s_state.Value.OccluderHOs) is { } highlighter) highlighter.Occluder = true;
+        if (Open(target, Sets.OccluderHOs) is { } highlighter) highlighter.Occluder = true;
     }
 
     public static void CloseOccluder(SceneObject? target, bool die = false)
     {
-        if (Close(target, s_state.Value.OccluderHOs) is not { } highlighter) return;
+        if (Close(target, Sets.OccluderHOs) is not { } highlighter) return;
         highlighter.Occluder = false;
         if (die) highlighter.Remove();
     }
 
-    public static void CloseAllOccluder(bool die = false) => CloseAll(s_state.Value.OccluderHOs, static h => h.Occluder = false, die);
+    public static void CloseAllOccluder(bool die = false) => CloseAll(Sets.OccluderHOs, static h => h.Occluder = false, die);
 
     /// <summary>Switches off at once every highlight below <paramref name="target"/>, inactive objects included.</summary>
     public static void ClearHighLightInChildren(SceneObject? target, bool die = false)
     {
         if (target == null) return;
-        List<Highlighter> cache = s_state.Value.HOCache;
+        List<Highlighter> cache = Sets.HOCache;
         cache.Clear();
         target.GetComponentsInChildren(cache, includeInactive: true);
         ClearCached(target, cache, die);
@@ -98,7 +99,7 @@ public static class HighlightableToolkit
     public static void ClearHighLightInParent(SceneObject? target, bool die = false)
     {
         if (target == null) return;
-        List<Highlighter> cache = s_state.Value.HOCache;
+        List<Highlighter> cache = Sets.HOCache;
         cache.Clear();
         for (Transform? parent = target.Transform.Parent; parent is not null; parent = parent.Parent)
             if (parent.SceneObject.GetComponent<Highlighter>() is { } highlighter) cache.Add(highlighter);
@@ -109,7 +110,7 @@ public static class HighlightableToolkit
     // refuse the next open of that kind, although nothing shows any more.
     private static void ClearCached(SceneObject target, List<Highlighter> cache, bool die)
     {
-        State state = s_state.Value;
+        State state = Sets;
         foreach (Highlighter highlighter in cache)
         {
             if (ReferenceEquals(highlighter.SceneObject, target)) continue;

@@ -9,16 +9,17 @@ namespace Lumo.Framework;
 /// </summary>
 public static class MeshOutlineToolkit
 {
-    private sealed class State
+    internal sealed class State
     {
         public readonly HashSet<MeshOutlineObject> MOs = new();
         public readonly List<MeshOutlineObject> MOCache = new();
     }
 
-    private static readonly RunLocal<State> s_state = new(static () => new State());
+    // The run's sets, so a new player starts with none open.
+    private static State Sets => FrameworkSystem.Current.MeshOutlines;
 
     /// <summary>Outlines opened here.</summary>
-    public static IReadOnlyCollection<MeshOutlineObject> MOs => s_state.Value.MOs;
+    public static IReadOnlyCollection<MeshOutlineObject> MOs => Sets.MOs;
 
     public static void OpenMeshOutline(SceneObject? target, float intensity = 1f) => OpenMeshOutline(target, MeshOutlineShaders.DefaultHighlightColor, intensity);
 
@@ -26,7 +27,7 @@ public static class MeshOutlineToolkit
     {
         if (target == null || !HighlightableToolkit.IsEffectEnabled) return;
         MeshOutlineObject outline = target.GetComponent<MeshOutlineObject>() ?? target.AddComponent<MeshOutlineObject>();
-        if (!s_state.Value.MOs.Add(outline)) return;
+        if (!Sets.MOs.Add(outline)) return;
         ClearMeshOutlineInChildren(target);
         ClearMeshOutlineInParent(target);
         outline.Open(color, intensity);
@@ -40,14 +41,14 @@ public static class MeshOutlineToolkit
     public static void CloseMeshOutline(SceneObject? target, bool die = false)
     {
         if (target == null || target.GetComponent<MeshOutlineObject>() is not { } outline) return;
-        s_state.Value.MOs.Remove(outline);
+        Sets.MOs.Remove(outline);
         outline.Close();
         if (die) outline.Die();
     }
 
     public static void CloseAllMeshOutline(bool die = false)
     {
-        HashSet<MeshOutlineObject> set = s_state.Value.MOs;
+        HashSet<MeshOutlineObject> set = Sets.MOs;
         foreach (MeshOutlineObject outline in set)
         {
             if (!outline) continue;
@@ -60,7 +61,7 @@ public static class MeshOutlineToolkit
     public static void ClearMeshOutlineInChildren(SceneObject? target, bool die = false)
     {
         if (target == null) return;
-        List<MeshOutlineObject> cache = s_state.Value.MOCache;
+        List<MeshOutlineObject> cache = Sets.MOCache;
         cache.Clear();
         target.GetComponentsInChildren(cache, includeInactive: true);
         ClearCached(target, cache, die);
@@ -69,7 +70,7 @@ public static class MeshOutlineToolkit
     public static void ClearMeshOutlineInParent(SceneObject? target, bool die = false)
     {
         if (target == null) return;
-        List<MeshOutlineObject> cache = s_state.Value.MOCache;
+        List<MeshOutlineObject> cache = Sets.MOCache;
         cache.Clear();
         for (Transform? parent = target.Transform.Parent; parent is not null; parent = parent.Parent)
             if (parent.SceneObject.GetComponent<MeshOutlineObject>() is { } outline) cache.Add(outline);
@@ -83,7 +84,7 @@ public static class MeshOutlineToolkit
         {
             if (ReferenceEquals(outline.SceneObject, target)) continue;
             outline.Close();
-            s_state.Value.MOs.Remove(outline);
+            Sets.MOs.Remove(outline);
             if (die) outline.Die();
         }
         cache.Clear();
