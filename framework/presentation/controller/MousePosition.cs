@@ -28,8 +28,6 @@ public sealed class MousePosition : LumoBehaviour
     private bool _isKeepTrack;
     private Transform? _trackTarget;
 
-    public bool IsKeepTrack => _isKeepTrack;
-
     public void OnRefresh()
     {
         if (Target == null) return;
