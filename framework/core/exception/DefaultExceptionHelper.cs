@@ -74,12 +74,16 @@ public sealed class DefaultExceptionHelper : IExceptionHelper
         _body.Append("[message]:").Append(logString).Append(BlockEnd);
         _body.Append("[stack trace]:").Append(stackTrace).Append(BlockEnd);
 
-        if (_module.IsEnableMailReport)
+        // A send can outlast the buffer time; mailing its own failure would retry a dead server for ever.
+        if (_module.IsEnableMailReport && !IsSendFailure(logString))
         {
             string subject = Application.ProductName + ".Exception." + DateTime.Now.ToString("yyyy.MM.dd HH:mm:ss", CultureInfo.InvariantCulture);
             ReportMail(subject, _body.ToString());
         }
     }
+
+    private static bool IsSendFailure(string logString) =>
+        logString.Contains("[" + LumoFrameworkModule.Exception + "]" + EmailSender.FailureText, StringComparison.Ordinal);
 
     /// <summary>
     /// The sender of the reports, or none (with one message saying why) when the account has no

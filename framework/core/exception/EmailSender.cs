@@ -17,6 +17,9 @@ internal sealed class EmailSender : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>How the logged failure of a send begins.</summary>
+    public const string FailureText = "发送异常报告邮件失败：";
+
     private readonly MailboxAddress _from;
     private readonly List<MailboxAddress> _to = new();
     private readonly string _password;
@@ -101,7 +104,7 @@ internal sealed class EmailSender : IDisposable
         string reason = error is OperationCanceledException
             ? "邮件服务器 " + server + " 在 " + _timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " 秒内没有应答"
             : "邮件服务器 " + server + "：" + error.Message;
-        return new LumoFrameworkException(LumoFrameworkModule.Exception, "发送异常报告邮件失败：" + reason + "！");
+        return new LumoFrameworkException(LumoFrameworkModule.Exception, FailureText + reason + "！");
     }
 
     public void Dispose()

@@ -118,8 +118,10 @@ public sealed class MailReportTests : ExceptionFixture
         try
         {
             int port = ((IPEndPoint)silent.LocalEndpoint).Port;
-            BootMailing(port: port, timeout: TimeSpan.FromSeconds(1));
+            BootMailing(bufferTime: 0.2f, port: port, timeout: TimeSpan.FromSeconds(1));
             EngineLog.Error("broken");
+            Thread.Sleep(100);
+            Assert.False(silent.Pending()); // the send starts in the next frame
             Harness.Step();
             using TcpClient accepted = silent.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromSeconds(10)).Result;
 
@@ -132,6 +134,12 @@ public sealed class MailReportTests : ExceptionFixture
             StepUntilReal(() => Harness.Log.OfType(LogType.Exception).Any());
             Assert.Equal("LumoFrameworkException: [Exception]发送异常报告邮件失败：邮件服务器 127.0.0.1:" + port + " 在 1 秒内没有应答！",
                 Assert.Single(Harness.Log.OfType(LogType.Exception)).Text);
+
+            // The buffer time is long over, yet the failure is not mailed to the same dead server.
+            Harness.StepSeconds(1);
+            Thread.Sleep(200);
+            Harness.Step();
+            Assert.False(silent.Pending());
         }
         finally
         {
