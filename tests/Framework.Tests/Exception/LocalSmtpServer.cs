@@ -14,8 +14,9 @@ using SmtpServer.Storage;
 namespace Framework.Tests;
 
 /// <summary>
-/// An SMTP server on loopback that offers STARTTLS with a self-signed certificate, refuses a login
-/// before TLS, accepts one user name and password, and keeps the messages it receives.
+/// An SMTP server on loopback that offers STARTTLS with a self-signed certificate and refuses a
+/// login before TLS (or, without <c>tls</c>, offers no TLS and takes logins in the clear), accepts
+/// one user name and password, counts login attempts and keeps the messages it receives.
 /// </summary>
 internal sealed class LocalSmtpServer : IDisposable
 {
@@ -23,24 +24,32 @@ internal sealed class LocalSmtpServer : IDisposable
     private readonly List<MimeMessage> _messages = new();
     private readonly Task _running;
 
-    public LocalSmtpServer(string user, string password)
+    private int _loginAttempts;
+
+    public LocalSmtpServer(string user, string password, bool tls = true)
     {
         Certificate = CreateCertificate();
         Port = FreePort();
         ISmtpServerOptions options = new SmtpServerOptionsBuilder()
             .ServerName("localhost")
-            .Endpoint(e => e.Endpoint(new IPEndPoint(IPAddress.Loopback, Port))
-                .Certificate(Certificate)
-                .AuthenticationRequired()
-                .AllowUnsecureAuthentication(false))
+            .Endpoint(e =>
+            {
+                e.Endpoint(new IPEndPoint(IPAddress.Loopback, Port)).AuthenticationRequired().AllowUnsecureAuthentication(!tls);
+                if (tls) e.Certificate(Certificate);
+            })
             .Build();
         var services = new ServiceProvider();
-        services.Add(new DelegatingUserAuthenticator((u, p) => u == user && p == password));
+        services.Add(new DelegatingUserAuthenticator((u, p) =>
+        {
+            Interlocked.Increment(ref _loginAttempts);
+            return u == user && p == password;
+        }));
         services.Add(new Store(this));
         _running = new SmtpServer.SmtpServer(options, services).StartAsync(_stop.Token);
     }
 
     public int Port { get; }
+    public int LoginAttempts => Volatile.Read(ref _loginAttempts);
     public X509Certificate2 Certificate { get; }
 
     /// <summary>Trusts exactly this server's certificate, as a client that pinned it would.</summary>

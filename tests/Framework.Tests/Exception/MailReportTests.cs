@@ -163,6 +163,21 @@ public sealed class MailReportTests : ExceptionFixture
         StepUntilReal(() => Harness.Log.OfType(LogType.Exception).Any());
 
         Assert.Contains("发送异常报告邮件失败", Assert.Single(Harness.Log.OfType(LogType.Exception)).Text);
+        Assert.Equal(0, _server.LoginAttempts);
         Assert.Empty(_server.Messages);
+    }
+
+    [Fact]
+    public void A_server_without_TLS_gets_no_login_even_when_it_would_take_one_in_the_clear()
+    {
+        using var plain = new LocalSmtpServer(Sender, Password, tls: false);
+        BootMailing(port: plain.Port);
+        EngineLog.Error("broken");
+        StepUntilReal(() => Harness.Log.OfType(LogType.Exception).Any());
+
+        Assert.StartsWith("LumoFrameworkException: [Exception]发送异常报告邮件失败：邮件服务器 127.0.0.1:" + plain.Port + "：",
+            Assert.Single(Harness.Log.OfType(LogType.Exception)).Text);
+        Assert.Equal(0, plain.LoginAttempts);
+        Assert.Empty(plain.Messages);
     }
 }
