@@ -123,7 +123,8 @@ public sealed class MailReportTests : ExceptionFixture
             Thread.Sleep(100);
             Assert.False(silent.Pending()); // the send starts in the next frame
             Harness.Step();
-            using TcpClient accepted = silent.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromSeconds(10)).Result;
+            Assert.True(SpinWait.SpinUntil(silent.Pending, TimeSpan.FromSeconds(10)));
+            using TcpClient accepted = silent.AcceptTcpClient();
 
             // The client is connected and waiting for a greeting that never comes: frames still run.
             int frame = Time.FrameCount;
