@@ -29,8 +29,3 @@ public sealed class RetiredProcedure : LoggingProcedure;
 
 /// <summary>Not marked: not a procedure of the environment.</summary>
 public sealed class UnmarkedProcedure : LoggingProcedure;
-
-public sealed class Note : HotfixObject
-{
-    public string Text = "hot-fix object";
-}
