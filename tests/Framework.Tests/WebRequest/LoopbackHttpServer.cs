@@ -10,6 +10,21 @@ internal sealed class LoopbackHttpServer : IDisposable
     public static readonly byte[] Png = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
     public static readonly byte[] FileBody = Enumerable.Range(0, 200_000).Select(i => (byte)(i * 7)).ToArray();
 
+    /// <summary>A mono 16-bit WAV of 100 samples at 8 kHz.</summary>
+    public static readonly byte[] Wav = MakeWav(100);
+
+    private static byte[] MakeWav(int samples)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write("RIFF"u8); writer.Write(36 + samples * 2); writer.Write("WAVE"u8);
+        writer.Write("fmt "u8); writer.Write(16); writer.Write((short)1); writer.Write((short)1); writer.Write(8000); writer.Write(16000); writer.Write((short)2); writer.Write((short)16);
+        writer.Write("data"u8); writer.Write(samples * 2);
+        for (int i = 0; i < samples; i++) writer.Write((short)(i * 100));
+        writer.Flush();
+        return stream.ToArray();
+    }
+
     private readonly HttpListener _listener = new();
     private readonly List<string> _queries = new();
 
@@ -64,6 +79,7 @@ internal sealed class LoopbackHttpServer : IDisposable
             {
                 case "/text": Write(response, Encoding.UTF8.GetBytes("hello 世界")); break;
                 case "/image.png": Write(response, Png); break;
+                case "/sound.wav": Write(response, Wav); break;
                 case "/file": Write(response, FileBody); break;
                 case "/form":
                     using (var reader = new StreamReader(context.Request.InputStream)) Write(response, Encoding.UTF8.GetBytes(reader.ReadToEnd()));

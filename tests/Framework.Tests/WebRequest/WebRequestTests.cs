@@ -103,6 +103,22 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void An_audio_get_decodes_the_sound_and_a_body_that_is_no_sound_gives_null()
+    {
+        var clips = new List<AudioClip?>();
+        Web.RegisterInterface("sound", _server.Url("sound.wav"), (LumoFAction<AudioClip?>)clips.Add);
+        Web.RegisterInterface("notsound", _server.Url("text"), (LumoFAction<AudioClip?>)clips.Add);
+
+        Finish(Web.SendRequest("sound"));
+        Finish(Web.SendRequest("notsound"));
+
+        Assert.Equal(2, clips.Count);
+        Assert.Equal((100, 8000), (clips[0]!.Samples, clips[0]!.Frequency));
+        Assert.Null(clips[1]);
+        Assert.Contains(_harness.Log.Errors, line => line.Contains("发起网络请求：[notsound] ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_form_post_sends_its_fields_and_logs_the_answer()
     {
         Web.RegisterInterface("form", _server.Url("form"));
