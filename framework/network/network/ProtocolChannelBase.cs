@@ -154,8 +154,9 @@ public abstract class ProtocolChannelBase
         Task connect = socket.ConnectAsync(server, timeout.Token).AsTask();
         return connect.ContinueWith(t =>
         {
+            bool timedOut = timeout.IsCancellationRequested;
             timeout.Dispose();
-            if (t.IsCanceled) throw new TimeoutException("连接 " + server + " 超时！");
+            if (t.IsCanceled || (timedOut && t.IsFaulted)) throw new TimeoutException("连接 " + server + " 超时！");
             t.GetAwaiter().GetResult();
             _connected = socket;
             _wake.Set();

@@ -219,6 +219,32 @@ public class TcpChannelTests : NetworkTestBase
     }
 
     [Fact]
+    public void A_connection_attempt_that_gets_no_answer_fails_after_its_time_out_without_holding_the_frame()
+    {
+        // A listener whose backlog is full drops further connection requests, so the attempt hangs until its time-out.
+        using var full = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        full.Start(backlog: 1);
+        int port = ((System.Net.IPEndPoint)full.LocalEndpoint).Port;
+        var fillers = new List<Socket>();
+        for (int i = 0; i < 4; i++)
+        {
+            var filler = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            fillers.Add(filler);
+            filler.ConnectAsync(System.Net.IPAddress.Loopback, port);
+        }
+        Thread.Sleep(200);
+        Network.SetServerIP("127.0.0.1", port);
+        Network.ConnectTimeoutSeconds = 0.5f;
+
+        Network.ConnectServer<TcpChannel>();
+        StepUntil(() => Events.Contains("fail"), seconds: 5);
+
+        Assert.Equal(["begin", "fail"], Events);
+        Assert.Contains(Harness.Log.Errors, e => e.StartsWith("连接服务器出错：", StringComparison.Ordinal) && e.Contains("超时", StringComparison.Ordinal));
+        fillers.ForEach(f => f.Dispose());
+    }
+
+    [Fact]
     public void After_SetServerIP_the_next_connection_goes_to_the_new_server()
     {
         Connect();
