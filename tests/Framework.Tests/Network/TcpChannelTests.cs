@@ -41,6 +41,19 @@ public class TcpChannelTests : NetworkTestBase
     }
 
     [Fact]
+    public void A_frame_near_the_body_limit_goes_out_whole_and_comes_back_whole()
+    {
+        Connect(echo: true);
+        string big = string.Concat(Enumerable.Range(0, 90_000).Select(i => (char)('a' + i % 26))) + new string('界', 100_000);
+
+        Assert.True(Network.SendMessage<TcpChannel>(Message(8, big, "tail")));
+        StepUntil(() => Received.Count == 1);
+
+        Assert.Equal([big, "tail"], ((TcpNetworkInfo)Received[0]).Messages);
+        Assert.Equal(["begin", "success", "sent", "received"], Events);
+    }
+
+    [Fact]
     public void A_header_split_over_two_reads_and_a_long_body_make_one_message_each()
     {
         Socket peer = Connect();
