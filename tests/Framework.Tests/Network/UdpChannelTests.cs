@@ -1,0 +1,95 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Lumo.Framework;
+
+namespace Framework.Tests;
+
+public class UdpChannelTests : NetworkTestBase
+{
+    private readonly LoopbackUdpServer _server;
+
+    public UdpChannelTests()
+    {
+        // The server answers "long" with a datagram over the channel's limit, anything else with its echo.
+        _server = new LoopbackUdpServer(datagram => Encoding.UTF8.GetString(datagram) == "long" ? new byte[1500] : datagram);
+        Start(_server.Port, typeof(UdpChannel));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void A_datagram_goes_out_and_its_echo_comes_back_on_the_main_thread_without_connecting()
+    {
+        Assert.True(Network.SendMessage<UdpChannel>(new UdpNetworkInfo("早 hello")));
+
+        StepUntil(() => Received.Count == 1);
+        Assert.Equal("早 hello", Assert.IsType<UdpNetworkInfo>(Received[0]).Message);
+        Assert.Equal(["sent", "received"], Events);
+        Assert.False(Network.IsConnect<UdpChannel>());
+    }
+
+    [Fact]
+    public void A_datagram_over_1024_bytes_is_dropped_with_a_warning_and_the_next_one_still_arrives()
+    {
+        Network.SendMessage<UdpChannel>(new UdpNetworkInfo("long"));
+        StepUntil(() => Harness.Log.Warnings.Any(w => w.Contains("1024", StringComparison.Ordinal)));
+        Network.SendMessage<UdpChannel>(new UdpNetworkInfo("short"));
+
+        StepUntil(() => Received.Count == 1);
+        Assert.Equal("short", ((UdpNetworkInfo)Received[0]).Message);
+    }
+
+    [Fact]
+    public void A_datagram_from_another_sender_is_dropped()
+    {
+        var channelEnd = (IPEndPoint)Channel<UdpChannel>().Client!.LocalEndPoint!;
+        using var stranger = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        stranger.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        stranger.SendTo("intruder"u8.ToArray(), new IPEndPoint(IPAddress.Loopback, channelEnd.Port));
+        Network.SendMessage<UdpChannel>(new UdpNetworkInfo("from server"));
+
+        StepUntil(() => Received.Count == 1);
+        Settle(0.2);
+        Assert.Equal(["from server"], Received.Select(m => ((UdpNetworkInfo)m).Message));
+    }
+
+    [Fact]
+    public void A_send_that_keeps_failing_is_given_up_with_a_warning()
+    {
+        // The broadcast address is refused by a socket not set up for broadcast, so every send fails at once, locally.
+        Network.SetServerIP("255.255.255.255", _server.Port);
+        Network.SendMessage<UdpChannel>(new UdpNetworkInfo("nowhere"));
+
+        StepUntil(() => Channel<UdpChannel>().PendingFrameCount == 0 && Harness.Log.Warnings.Any());
+        Assert.Contains(Harness.Log.Warnings, w => w.StartsWith("Udp协议通道 发送消息失败", StringComparison.Ordinal));
+        Assert.DoesNotContain("sent", Events);
+    }
+}
+
+public class NetworkLoadTests : IDisposable
+{
+    private readonly TestSupport.EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Theory]
+    [InlineData("No.Such.Channel", "加载通信协议通道失败：丢失通信协议通道类 No.Such.Channel！")]
+    [InlineData("Framework.Tests.NetworkLoadTests", "加载通信协议通道失败：通信协议通道类 Framework.Tests.NetworkLoadTests 必须继承至基类：ProtocolChannelBase！")]
+    public void A_bad_channel_class_stops_the_start_with_no_channel_started(string name, string message)
+    {
+        NetworkManager? network = null;
+        TestMain.Build(root =>
+        {
+            network = root.GetComponent<NetworkManager>()!;
+            network.ChannelTypes = ["Lumo.Framework.TcpChannel", name];
+        });
+
+        Assert.Contains("LumoFrameworkException: [Network]" + message, _harness.Log.OfType(Engine.LogType.Exception).Select(m => m.Text));
+        Assert.Empty(network!.ProtocolChannels);
+    }
+}
