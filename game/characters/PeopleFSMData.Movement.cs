@@ -172,9 +172,6 @@ public partial class PeopleFSMData
         {
             float speed = CharaProperty!.GetMoveSpeed() * _animMoveSpeed;
             _rigidbody.UseGravity = true;
-            // The run is the move itself: the floor's friction against it must not build up a drift.
-            Vector3 velocity = _rigidbody.Velocity;
-            if (velocity.X != 0f || velocity.Z != 0f) _rigidbody.Velocity = new Vector3(0f, velocity.Y, 0f);
             _moveDirection = speed * forward;
             if (_jumpRollTime > 0.8f)
             {

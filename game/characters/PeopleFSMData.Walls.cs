@@ -27,9 +27,11 @@ public partial class PeopleFSMData
     }
 
     /// <summary>
-    /// The physics clips a run into a static wall just short of touching it, so no contact is
-    /// reported: an inner wall that a forward probe finds at the body's side counts as touched. A
-    /// wall neither touched nor probed since the last step is forgotten, as at a contact's end.
+    /// A run into a wall ends in contact, but a climb moves along the wall, not into it: a nudge
+    /// from the side (a character brushing past) parts the body from the wall by a hair and ends
+    /// the contact, and the climb with it. So an inner wall that a forward probe finds at the
+    /// body's side counts as touched. A wall neither touched nor probed since the last step is
+    /// forgotten, as at a contact's end.
     /// </summary>
     private void ProbeWalls()
     {

@@ -87,8 +87,6 @@ public partial class PeopleFSMData : FSMDataBase
 
     protected static GameDataSet GameData => DataModule.GameData;
 
-    private static readonly RunLocal<PhysicsMaterial> s_characterSurface = new(static () => new PhysicsMaterial("Character") { Friction = 0f });
-
     public virtual void InitData(int index) => _index = index;
 
     public override void OnInit()
@@ -101,8 +99,6 @@ public partial class PeopleFSMData : FSMDataBase
         _animator = self.GetComponentInChildren<Animator>(includeInactive: true);
         _rigidbody = self.GetComponent<RigidBody>()!;
         _collider = self.GetComponent<Collider>()!;
-        // The run is a move, not a push: the floor's friction would eat into it every step.
-        _collider.Material = s_characterSurface.Value;
         _skinController = self.GetComponentInChildren<SkinController>(includeInactive: true);
         _bodyController = self.GetComponent<BodyController>()!;
         _bodyController.Init(this);

@@ -26,9 +26,20 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    private BoxShape? _shape;
+
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
     {
-        Vector3 size = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
-        into.Add(Offset(new BoxShape(size.X, size.Y, size.Z), _center * scale, Quaternion.Identity));
+        _shape = new BoxShape(ScaledSize(scale));
+        into.Add(Offset(_shape, _center, scale, Quaternion.Identity));
     }
+
+    internal override bool ResizeShapes(Vector3 scale)
+    {
+        _shape!.Size = ScaledSize(scale);
+        Rescale(_center, scale);
+        return true;
+    }
+
+    private Vector3 ScaledSize(Vector3 scale) => Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
 }

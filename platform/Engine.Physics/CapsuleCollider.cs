@@ -52,17 +52,40 @@ public class CapsuleCollider : Collider
         }
     }
 
+    private CapsuleShape? _shape;
+
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
     {
-        Vector3 s = Vector3.Abs(scale);
-        (float axisScale, float radiusScale, Quaternion turn) = _direction switch
+        (float radius, float length) = Scaled(scale);
+        _shape = new CapsuleShape(radius, length);
+        Quaternion turn = _direction switch
         {
-            0 => (s.X, MathF.Max(s.Y, s.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)),
-            2 => (s.Z, MathF.Max(s.X, s.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)),
-            _ => (s.Y, MathF.Max(s.X, s.Z), Quaternion.Identity),
+            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            _ => Quaternion.Identity,
+        };
+        into.Add(Offset(_shape, _center, scale, turn));
+    }
+
+    internal override bool ResizeShapes(Vector3 scale)
+    {
+        (float radius, float length) = Scaled(scale);
+        _shape!.Radius = radius;
+        _shape.Length = length;
+        Rescale(_center, scale);
+        return true;
+    }
+
+    private (float Radius, float Length) Scaled(Vector3 scale)
+    {
+        Vector3 s = Vector3.Abs(scale);
+        (float axisScale, float radiusScale) = _direction switch
+        {
+            0 => (s.X, MathF.Max(s.Y, s.Z)),
+            2 => (s.Z, MathF.Max(s.X, s.Y)),
+            _ => (s.Y, MathF.Max(s.X, s.Z)),
         };
         float radius = MathF.Max(_radius * radiusScale, 1e-4f);
-        float length = MathF.Max(_height * axisScale - 2f * radius, 0f);
-        into.Add(Offset(new CapsuleShape(radius, length), _center * scale, turn));
+        return (radius, MathF.Max(_height * axisScale - 2f * radius, 0f));
     }
 }

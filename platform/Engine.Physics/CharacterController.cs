@@ -68,12 +68,29 @@ public sealed class CharacterController : Collider
 
     internal override bool MovesAsBody => true;
 
+    private CapsuleShape? _shape;
+
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
+    {
+        (float radius, float length) = Scaled(scale);
+        _shape = new CapsuleShape(radius, length);
+        into.Add(Offset(_shape, _center, scale, Quaternion.Identity));
+    }
+
+    internal override bool ResizeShapes(Vector3 scale)
+    {
+        (float radius, float length) = Scaled(scale);
+        _shape!.Radius = radius;
+        _shape.Length = length;
+        Rescale(_center, scale);
+        return true;
+    }
+
+    private (float Radius, float Length) Scaled(Vector3 scale)
     {
         Vector3 s = Vector3.Abs(scale);
         float radius = MathF.Max(_radius * MathF.Max(s.X, s.Z), 1e-4f);
-        float length = MathF.Max(_height * s.Y - 2f * radius, 0f);
-        into.Add(Offset(new CapsuleShape(radius, length), _center * scale, Quaternion.Identity));
+        return (radius, MathF.Max(_height * s.Y - 2f * radius, 0f));
     }
 
     /// <summary>Moves by <paramref name="motion"/> now, blocked by solid colliders; returns what it touched.</summary>

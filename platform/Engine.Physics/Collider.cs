@@ -78,6 +78,12 @@ public abstract class Collider : Behaviour
     /// <summary>Shapes in the collider's own space (centre and scale applied), before the engine places them on a body.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);
 
+    /// <summary>
+    /// Fits the shapes made by the last <see cref="CreateShapes"/> to a new scale in place; false
+    /// when they cannot be (the engine then builds new ones).
+    /// </summary>
+    internal virtual bool ResizeShapes(Vector3 scale) => false;
+
     /// <summary>Size, centre or direction changed: rebuild the shapes.</summary>
     protected void OnShapeChanged() => World?.Rebuild(this);
 
@@ -87,12 +93,26 @@ public abstract class Collider : Behaviour
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
-    /// <summary>A shape moved by an offset within the collider's space; plain when there is none.</summary>
-    internal static RigidBodyShape Offset(RigidBodyShape shape, Vector3 translation, Quaternion rotation)
+    /// <summary>
+    /// A shape moved by the collider's centre (scaled) and turned within the collider's space;
+    /// plain when it has neither. Whether it is wrapped does not depend on the scale, so a new
+    /// scale only moves the wrapper (see <see cref="Rescale"/>).
+    /// </summary>
+    internal static RigidBodyShape Offset(RigidBodyShape shape, Vector3 center, Vector3 scale, Quaternion rotation)
     {
-        if (translation == Vector3.Zero && rotation == Quaternion.Identity) return shape;
+        if (center == Vector3.Zero && rotation == Quaternion.Identity) return shape;
         JMatrix m = JMatrix.CreateFromQuaternion(rotation);
-        JVector t = translation;
+        JVector t = center * scale;
         return new TransformedShape(shape, t, m);
+    }
+
+    /// <summary>Moves the centre of the shape made by <see cref="Offset"/> to a new scale.</summary>
+    internal void Rescale(Vector3 center, Vector3 scale)
+    {
+        if (center == Vector3.Zero) return;
+        // The collider's shape, under the engine's placement on another object's body if it has one.
+        RigidBodyShape shape = Shapes[0];
+        if (shape is TransformedShape { OriginalShape: TransformedShape inner }) shape = inner;
+        ((TransformedShape)shape).Translation = center * scale;
     }
 }

@@ -166,7 +166,7 @@ public sealed class PhysicsWorld : EngineSystem
         _contacts.EndPairsOf(collider);
     }
 
-    /// <summary>The shapes changed (size, centre, scale) or the collider moved in the hierarchy: same registration, new shapes.</summary>
+    /// <summary>The shapes changed (size, centre, direction, mesh) or the collider moved in the hierarchy: same registration, new shapes.</summary>
     internal void Rebuild(Collider collider)
     {
         if (collider.World != this) return;
@@ -448,10 +448,14 @@ public sealed class PhysicsWorld : EngineSystem
         }
         if (t.Version == collider.SyncedVersion) return;
         collider.SyncedVersion = t.Version;
-        if (t.LossyScale != collider.SyncedScale)
+        Vector3 scale = t.LossyScale;
+        if (scale != collider.SyncedScale)
         {
-            Rebuild(collider);
-            return;
+            if (!Resize(collider, scale))
+            {
+                Rebuild(collider);
+                return;
+            }
         }
         RigidBody? owner = collider.AttachedRigidBody;
         if (owner is null)
@@ -472,6 +476,37 @@ public sealed class PhysicsWorld : EngineSystem
                 if (Vector3.DistanceSquared(placed.Translation, offset) > 1e-10f) placed.Translation = offset;
                 if (!placed.Transformation.Equals(m)) placed.Transformation = m;
             }
+        }
+    }
+
+    /// <summary>
+    /// A new scale fitted to the collider's shapes in place: the same body and shapes, so the
+    /// collider's contacts and trigger pairs carry on and end only if the new size parts them.
+    /// </summary>
+    private bool Resize(Collider collider, Vector3 scale)
+    {
+        if (!collider.ResizeShapes(scale)) return false;
+        collider.SyncedScale = scale;
+        JBody body = collider.Body!;
+        // Contact points saved on the old surface would push from where it no longer is.
+        if (!collider.IsTrigger) WakeTouching(body);
+        body.ClearContactCache();
+        foreach (RigidBodyShape shape in collider.Shapes) _world.DynamicTree.Update(shape);
+        if (collider.AttachedRigidBody is { } owner)
+        {
+            RefreshMass(owner);
+            body.SetActivationState(true);
+        }
+        return true;
+    }
+
+    /// <summary>Bodies resting on a collider that changes size wake to find their new contact.</summary>
+    private static void WakeTouching(JBody body)
+    {
+        foreach (Arbiter arbiter in body.Contacts)
+        {
+            JBody other = ReferenceEquals(arbiter.Body1, body) ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType != MotionType.Static) other.SetActivationState(true);
         }
     }
 

@@ -26,9 +26,20 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    private SphereShape? _shape;
+
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
     {
-        float radius = MathF.Max(_radius * MaxAbs(scale), 1e-4f);
-        into.Add(Offset(new SphereShape(radius), _center * scale, Quaternion.Identity));
+        _shape = new SphereShape(ScaledRadius(scale));
+        into.Add(Offset(_shape, _center, scale, Quaternion.Identity));
     }
+
+    internal override bool ResizeShapes(Vector3 scale)
+    {
+        _shape!.Radius = ScaledRadius(scale);
+        Rescale(_center, scale);
+        return true;
+    }
+
+    private float ScaledRadius(Vector3 scale) => MathF.Max(_radius * MaxAbs(scale), 1e-4f);
 }

@@ -155,7 +155,10 @@ def people_template():
     states = ["Dusktag." + s for s in ("IdleState", "NormalState", "DizzyState", "FreezeState", "SkillIdleState", "GameEndState")]
     root = obj(P, components=[
         {"type": "Engine.RigidBody", "_mass": 10, "_drag": 0, "_angularDrag": 0.05, "_useGravity": True, "_constraints": "FreezeRotation"},
-        {"type": "Engine.CapsuleCollider", "_center": v(0, 1, 0), "_radius": 0.5, "_height": 2},
+        # Frictionless, so a character knocked over slides its full push-back (a character on a
+        # floor of default friction slides about half as far).
+        {"type": "Engine.CapsuleCollider", "_center": v(0, 1, 0), "_radius": 0.5, "_height": 2,
+         "_material": {"asset": "Dusktag/Physics/Character"}},
         {"type": "Engine.Animator", "Parameters": parameters, "PoseDriverType": "Dusktag.CharacterPoseDriver"},
         {
             "type": "Dusktag.BodyController",
@@ -225,6 +228,7 @@ def main():
     write("Materials/Role/PlayerDir.json", {"shader": "Transparent", "color": "#ffe14dcc",
                                            "mainTexture": {"asset": "Dusktag/Textures/Role/PlayerDir"}, "renderQueue": 3000})
     write("Materials/Role/ViewCone.json", {"shader": "Transparent", "color": "#fff3b340", "renderQueue": 3000})
+    write("Physics/Character.json", {"type": "Engine.PhysicsMaterial", "name": "Character", "_friction": 0, "_bounciness": 0})
     write("Prefabs/Role/PeoplePfb.json", people_template())
     write("Prefabs/Role/PlayerDirPfb.json", player_dir_template())
 

@@ -23,9 +23,28 @@ public class MovementTests
         Vector3 from = player.Trans.Position;
         arena.StepSeconds(1.0);
 
-        // The physics takes friction (half the floor's) off a moved body each step: about 0.3 u/s here.
-        Assert.Equal(speed, Horizontal(player.Trans.Position, from), 0.4f);
+        // A moved body keeps its distance whatever the floor's friction: only the step's rounding is left.
+        Assert.Equal(speed, Horizontal(player.Trans.Position, from), 0.001f);
         Assert.True(player.Trans.Position.Z > from.Z, "runs the way the stick points (up is +Z)");
+    }
+
+    [Fact]
+    public void A_character_knocked_over_slides_its_push_back_on_its_frictionless_surface()
+    {
+        using var arena = new CharacterArena();
+        arena.RegisterPool("Effect_Dizziness", CharacterArena.PoolTemplate("Dizziness"));
+        AIFSMData ai = arena.SpawnAI(Vector3.Zero, 1);
+        arena.StartMatch();
+        arena.StepSeconds(0.5);
+        Assert.Equal(0f, ai.Trans.GetComponent<Collider>()!.Material!.Friction);
+
+        Vector3 from = ai.Trans.Position;
+        ai.BeImpact(3f, Vector3.UnitX);
+        arena.StepSeconds(2.0);
+
+        // Pushed away from the bumper; on the default surface it would slide about half as far.
+        Assert.True(ai.Trans.Position.X < from.X);
+        Assert.InRange(Horizontal(ai.Trans.Position, from), 3f, 3.5f);
     }
 
     [Fact]
