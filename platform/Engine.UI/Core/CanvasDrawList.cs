@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.UI;
 
 /// <summary>A corner of a drawn quad in screen pixels (bottom-left origin).</summary>
@@ -20,26 +22,37 @@ public struct UIDrawBatch
 /// Every enabled root canvas flattened into screen-space quads in drawing order: camera and world
 /// canvases first (by camera depth, then sorting order), overlays last by sorting order; within
 /// a canvas, parents before children and siblings in order. Backends draw it as it is; lists are
-/// reused from frame to frame.
+/// reused from frame to frame. An overlay canvas keeps its quads from the last build until
+/// something it draws changed (see <see cref="CanvasDrawState"/>); a canvas seen through a camera
+/// is flattened every time, since the camera may have moved.
 /// </summary>
 public sealed class CanvasDrawList
 {
     private readonly List<UIVertex> _vertices = new(4096);
     private readonly List<UIDrawBatch> _batches = new(256);
     private readonly List<Canvas> _roots = new();
-    private readonly List<Graphic> _graphics = new();
-    private readonly List<IClipper> _clippers = new();
+    private readonly Dictionary<Canvas, CanvasDrawState> _states = new();
+    private readonly List<Canvas> _gone = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Rect> _cullRects = new();
+    private CanvasDrawState _scratch = new();
+    private int _build;
     private static readonly Comparison<Canvas> s_canvasOrder = CompareCanvases;
 
     public IReadOnlyList<UIVertex> Vertices => _vertices;
     public IReadOnlyList<UIDrawBatch> Batches => _batches;
 
+    /// <summary>How many canvases the last <see cref="Build"/> flattened anew rather than reusing.</summary>
+    public int CanvasesRebuilt { get; private set; }
+
     /// <summary>Vertices as a span, for handing to a drawing API.</summary>
     public ReadOnlySpan<UIVertex> VertexSpan(in UIDrawBatch batch) =>
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices).Slice(batch.FirstVertex, batch.VertexCount);
+        CollectionsMarshal.AsSpan(_vertices).Slice(batch.FirstVertex, batch.VertexCount);
 
     public void Build()
     {
+        _build++;
+        CanvasesRebuilt = 0;
         _vertices.Clear();
         _batches.Clear();
         UISystem.UpdateCanvases();
@@ -48,6 +61,7 @@ public sealed class CanvasDrawList
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) _roots.Add(canvas);
         _roots.Sort(s_canvasOrder);
         foreach (Canvas canvas in _roots) AddCanvas(canvas);
+        ForgetGoneCanvases();
     }
 
     private static int CompareCanvases(Canvas a, Canvas b)
@@ -63,71 +77,101 @@ public sealed class CanvasDrawList
     {
         Camera? camera = canvas.EventCamera;
         if (canvas.RenderMode == RenderMode.WorldSpace && camera is null) return;
-        _graphics.Clear();
-        CanvasTraversal.CollectGraphics(canvas.RectTransform, _graphics);
-        foreach (Graphic graphic in _graphics)
+        if (!_states.TryGetValue(canvas, out CanvasDrawState? state)) _states.Add(canvas, state = new CanvasDrawState());
+        state.LastBuild = _build;
+
+        _scratch.Observe(canvas.RectTransform, _components);
+        if (!canvas.IsOverlay || !state.SameAs(_scratch))
         {
-            if (!ShouldDraw(graphic)) continue;
-            Rect? scissor = ClipFor(graphic, camera, out bool culled);
-            if (culled) continue;
-            IReadOnlyList<UIQuad> quads = graphic.Quads;
-            if (quads.Count == 0) continue;
-            Matrix4x4 toWorld = graphic.Transform.LocalToWorldMatrix;
-            int first = _vertices.Count;
-            for (int i = 0; i < quads.Count; i++)
-            {
-                UIQuad q = quads[i];
-                Color color = graphic.DrawColor(q.Color);
-                _vertices.Add(new UIVertex(Project(q.P0, toWorld, camera), q.Uv0, color));
-                _vertices.Add(new UIVertex(Project(q.P1, toWorld, camera), q.Uv1, color));
-                _vertices.Add(new UIVertex(Project(q.P2, toWorld, camera), q.Uv2, color));
-                _vertices.Add(new UIVertex(Project(q.P3, toWorld, camera), q.Uv3, color));
-            }
-            Append(graphic.MainTexture, graphic.Atlas, first, _vertices.Count - first, scissor);
+            (state.Observed, _scratch.Observed) = (_scratch.Observed, state.Observed);
+            (state.Graphics, _scratch.Graphics) = (_scratch.Graphics, state.Graphics);
+            state.Vertices.Clear();
+            state.Batches.Clear();
+            _cullRects.Clear();
+            AddNode(canvas.RectTransform, state, camera, null);
+            CanvasesRebuilt++;
         }
+        int offset = _vertices.Count;
+        _vertices.AddRange(state.Vertices);
+        foreach (UIDrawBatch batch in state.Batches)
+            Append(_batches, batch.Texture, batch.Atlas, offset + batch.FirstVertex, batch.VertexCount, batch.Scissor);
     }
 
-    private static bool ShouldDraw(Graphic graphic)
+    // Clipping is resolved on the way down: each node hands its children the clip of the masks
+    // above them, so no graphic walks up to find it.
+    private void AddNode(Transform node, CanvasDrawState state, Camera? camera, Rect? clip)
+    {
+        if (!node.SceneObject.ActiveInHierarchy) return;
+        node.SceneObject.GetComponents(_components);
+        int start = _components.Count;
+        Rect? childClip = clip;
+        int culls = 0;
+        for (int i = 0; i < start; i++)
+        {
+            Component component = _components[i];
+            if (component is Graphic { IsActiveAndEnabled: true } graphic) AddGraphic(graphic, state, camera, clip);
+            if (component is IClipper clipper && component is not Behaviour { IsActiveAndEnabled: false })
+            {
+                Rect r = RectTransformUtility.ScreenRect(clipper.ClipRect, camera);
+                childClip = childClip is { } c ? Intersect(c, r) : r;
+                if (clipper is RectMask2D) { _cullRects.Add(r); culls++; }
+            }
+        }
+        _components.Clear();
+        for (int i = 0; i < node.ChildCount; i++) AddNode(node.GetChild(i), state, camera, childClip);
+        _cullRects.RemoveRange(_cullRects.Count - culls, culls);
+    }
+
+    private void AddGraphic(Graphic graphic, CanvasDrawState state, Camera? camera, Rect? clip)
     {
         // A mask hides its own graphic unless asked to show it.
-        Mask? mask = graphic.SceneObject.GetComponent<Mask>();
-        return mask is null || !mask.IsActiveAndEnabled || mask.ShowMaskGraphic;
+        if (graphic.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false }) return;
+        if (_cullRects.Count > 0)
+        {
+            // A graphic wholly outside a rectangle mask above it is skipped.
+            Rect own = RectTransformUtility.ScreenRect(graphic.RectTransform, camera);
+            foreach (Rect r in _cullRects)
+                if (!own.Overlaps(r)) return;
+        }
+        IReadOnlyList<UIQuad> quads = graphic.Quads;
+        if (quads.Count == 0) return;
+        Matrix4x4 toWorld = graphic.Transform.LocalToWorldMatrix;
+        List<UIVertex> vertices = state.Vertices;
+        int first = vertices.Count;
+        for (int i = 0; i < quads.Count; i++)
+        {
+            UIQuad q = quads[i];
+            Color color = graphic.DrawColor(q.Color);
+            vertices.Add(new UIVertex(Project(q.P0, toWorld, camera), q.Uv0, color));
+            vertices.Add(new UIVertex(Project(q.P1, toWorld, camera), q.Uv1, color));
+            vertices.Add(new UIVertex(Project(q.P2, toWorld, camera), q.Uv2, color));
+            vertices.Add(new UIVertex(Project(q.P3, toWorld, camera), q.Uv3, color));
+        }
+        Append(state.Batches, graphic.MainTexture, graphic.Atlas, first, vertices.Count - first, clip);
     }
 
-    private void Append(Texture? texture, FontAtlas? atlas, int first, int count, Rect? scissor)
+    private static void Append(List<UIDrawBatch> batches, Texture? texture, FontAtlas? atlas, int first, int count, Rect? scissor)
     {
-        if (_batches.Count > 0)
+        if (batches.Count > 0)
         {
-            UIDrawBatch last = _batches[^1];
+            UIDrawBatch last = batches[^1];
             if (ReferenceEquals(last.Texture, texture) && ReferenceEquals(last.Atlas, atlas) && last.Scissor == scissor
                 && last.FirstVertex + last.VertexCount == first)
             {
                 last.VertexCount += count;
-                _batches[^1] = last;
+                batches[^1] = last;
                 return;
             }
         }
-        _batches.Add(new UIDrawBatch { Texture = texture, Atlas = atlas, FirstVertex = first, VertexCount = count, Scissor = scissor });
+        batches.Add(new UIDrawBatch { Texture = texture, Atlas = atlas, FirstVertex = first, VertexCount = count, Scissor = scissor });
     }
 
-    /// <summary>The intersection of the clip rectangles above the graphic; culled when the graphic lies wholly outside a rectangle mask.</summary>
-    private Rect? ClipFor(Graphic graphic, Camera? camera, out bool culled)
+    private void ForgetGoneCanvases()
     {
-        culled = false;
-        Rect? clip = null;
-        for (Transform? t = graphic.Transform.Parent; t is not null; t = t.Parent)
-        {
-            t.SceneObject.GetComponents(_clippers);
-            foreach (IClipper clipper in _clippers)
-            {
-                if (clipper is Behaviour { IsActiveAndEnabled: false }) continue;
-                Rect r = RectTransformUtility.ScreenRect(clipper.ClipRect, camera);
-                clip = clip is { } c ? Intersect(c, r) : r;
-                if (clipper is RectMask2D && !RectTransformUtility.ScreenRect(graphic.RectTransform, camera).Overlaps(r)) culled = true;
-            }
-            _clippers.Clear();
-        }
-        return clip;
+        foreach ((Canvas canvas, CanvasDrawState state) in _states)
+            if (state.LastBuild != _build) _gone.Add(canvas);
+        foreach (Canvas canvas in _gone) _states.Remove(canvas);
+        _gone.Clear();
     }
 
     private static Rect Intersect(Rect a, Rect b)
