@@ -69,14 +69,21 @@ public class FrameworkBenchmarks
         var crate = new SceneObject("Crate", typeof(Spinning), typeof(Glowing), typeof(Spinning));
         crate.SetActive(false);
         Main.m_ObjectPool.RegisterSpawnPool("Item_Crate", crate, null, null, 0);
-        Main.m_ObjectPool.Despawn("Item_Crate", Main.m_ObjectPool.Spawn("Item_Crate"));
+        // Started once, as pooled objects are after their first frame out.
+        SceneObject warm = Main.m_ObjectPool.Spawn("Item_Crate")!;
+        _player.Step();
+        Main.m_ObjectPool.Despawn("Item_Crate", warm);
         Main.m_ReferencePool.Despawn(new Hit());
 
         _floorHits.Push(new Hit());
         _floorHandlers = (_, e) => _heard += e.Damage;
         _floorHandlers += (_, e) => _heard += e.Damage;
         _floorCoins.Enqueue(EngineObject.Instantiate(template));
-        _floorCrates.Enqueue(EngineObject.Instantiate(crate));
+        SceneObject floorCrate = EngineObject.Instantiate(crate);
+        floorCrate.SetActive(true);
+        _player.Step();
+        floorCrate.SetActive(false);
+        _floorCrates.Enqueue(floorCrate);
         _floorWaits.Add(BitConverter.SingleToUInt32Bits(0.5f), new WaitForSeconds(0.5f));
         _player.Step(3);
     }

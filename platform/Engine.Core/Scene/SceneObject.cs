@@ -434,24 +434,27 @@ public sealed class SceneObject : EngineObject
     internal void RefreshBehaviourLiveness(Behaviour behaviour)
     {
         EnginePlayer? player = EnginePlayer.Current;
+        // A class that does not override a callback is not called for it: activating pooled
+        // objects is mostly such calls.
+        BehaviourTypeInfo type = behaviour.TypeInfo;
         if (_activeInHierarchy && !behaviour.Awoken && behaviour.IsAlive && !_destroying)
         {
             behaviour.Awoken = true;
-            Invoke(behaviour, static b => b.Awake());
+            if (type.HasAwake) Invoke(behaviour, static b => b.Awake());
         }
 
         bool shouldBeLive = _activeInHierarchy && behaviour.Enabled && behaviour.IsAlive && !_destroying;
         if (shouldBeLive && !behaviour.IsLive)
         {
             behaviour.IsLive = true;
-            Invoke(behaviour, static b => b.OnEnable());
+            if (type.HasEnable) Invoke(behaviour, static b => b.OnEnable());
             if (behaviour.IsLive) player?.Behaviours.OnBecameLive(behaviour);
         }
         else if (!shouldBeLive && behaviour.IsLive)
         {
             behaviour.IsLive = false;
             player?.Behaviours.OnBecameIdle(behaviour);
-            Invoke(behaviour, static b => b.OnDisable());
+            if (type.HasDisable) Invoke(behaviour, static b => b.OnDisable());
         }
     }
 
