@@ -88,7 +88,8 @@ public sealed class CanvasDrawList
             state.Vertices.Clear();
             state.Batches.Clear();
             _cullRects.Clear();
-            AddNode(canvas.RectTransform, state, camera, null);
+            Transform? above = canvas.Transform.Parent;
+            AddNode(canvas.RectTransform, state, camera, null, above is null ? 1f : CanvasGroup.AlphaAt(above));
             CanvasesRebuilt++;
         }
         int offset = _vertices.Count;
@@ -97,19 +98,26 @@ public sealed class CanvasDrawList
             Append(_batches, batch.Texture, batch.Atlas, offset + batch.FirstVertex, batch.VertexCount, batch.Scissor);
     }
 
-    // Clipping is resolved on the way down: each node hands its children the clip of the masks
-    // above them, so no graphic walks up to find it.
-    private void AddNode(Transform node, CanvasDrawState state, Camera? camera, Rect? clip)
+    // Clipping and the groups' alpha are resolved on the way down: each node hands its children
+    // the clip of the masks and the alpha of the groups above them, so no graphic walks up.
+    private void AddNode(Transform node, CanvasDrawState state, Camera? camera, Rect? clip, float alpha)
     {
         if (!node.SceneObject.ActiveInHierarchy) return;
         node.SceneObject.GetComponents(_components);
         int start = _components.Count;
+        // As CanvasGroup.AlphaAt reads it: the object's first group counts.
+        for (int i = 0; i < start; i++)
+        {
+            if (_components[i] is not CanvasGroup group) continue;
+            if (group.IsActiveAndEnabled) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            break;
+        }
         Rect? childClip = clip;
         int culls = 0;
         for (int i = 0; i < start; i++)
         {
             Component component = _components[i];
-            if (component is Graphic { IsActiveAndEnabled: true } graphic) AddGraphic(graphic, state, camera, clip);
+            if (component is Graphic { IsActiveAndEnabled: true } graphic) AddGraphic(graphic, state, camera, clip, alpha);
             if (component is IClipper clipper && component is not Behaviour { IsActiveAndEnabled: false })
             {
                 Rect r = RectTransformUtility.ScreenRect(clipper.ClipRect, camera);
@@ -118,11 +126,11 @@ public sealed class CanvasDrawList
             }
         }
         _components.Clear();
-        for (int i = 0; i < node.ChildCount; i++) AddNode(node.GetChild(i), state, camera, childClip);
+        for (int i = 0; i < node.ChildCount; i++) AddNode(node.GetChild(i), state, camera, childClip, alpha);
         _cullRects.RemoveRange(_cullRects.Count - culls, culls);
     }
 
-    private void AddGraphic(Graphic graphic, CanvasDrawState state, Camera? camera, Rect? clip)
+    private void AddGraphic(Graphic graphic, CanvasDrawState state, Camera? camera, Rect? clip, float alpha)
     {
         // A mask hides its own graphic unless asked to show it.
         if (graphic.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false }) return;
@@ -141,7 +149,8 @@ public sealed class CanvasDrawList
         for (int i = 0; i < quads.Count; i++)
         {
             UIQuad q = quads[i];
-            Color color = graphic.DrawColor(q.Color);
+            Color color = q.Color * graphic.TintColor;
+            color.A *= alpha;
             vertices.Add(new UIVertex(Project(q.P0, toWorld, camera), q.Uv0, color));
             vertices.Add(new UIVertex(Project(q.P1, toWorld, camera), q.Uv1, color));
             vertices.Add(new UIVertex(Project(q.P2, toWorld, camera), q.Uv2, color));
