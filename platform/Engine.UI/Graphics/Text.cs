@@ -191,8 +191,11 @@ public sealed class Text : Graphic, ILayoutElement
         _builtGeneration = atlas.Generation;
         _builtAtlasHeight = atlas.Height;
         float w = atlas.Width, h = atlas.Height;
-        foreach (PlacedGlyph g in _layout.Glyphs)
+        // Indexed: a foreach over the read-only list would box its enumerator every rebuild.
+        IReadOnlyList<PlacedGlyph> glyphs = _layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            PlacedGlyph g = glyphs[i];
             float left = rect.XMin + g.Position.X, top = rect.YMax - g.Position.Y;
             float right = left + g.Size.X, bottom = top - g.Size.Y;
             float shearTop = g.Italic ? g.Baseline * Font.ItalicShear : 0f;
@@ -237,8 +240,10 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (s.HorizontalOverflow != HorizontalWrapMode.Wrap) return false;
         IReadOnlyList<StyledChar> chars = _measure.Characters;
-        foreach (TextLine line in _measure.Lines)
+        IReadOnlyList<TextLine> lines = _measure.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            TextLine line = lines[i];
             int end = line.FirstChar + line.CharCount;
             if (line.FirstChar == 0 || end <= 0 || end > chars.Count || line.CharCount == 0) continue;
             int before = chars[line.FirstChar - 1].CodePoint;

@@ -52,5 +52,7 @@ public class DrawListReuseTests
             list.Build();
             Assert.True(list.CanvasesRebuilt == 0, what);
         }
+        // Everything drawn is under the half-transparent group.
+        Assert.All(list.Vertices, v => Assert.True(v.Color.A <= 0.5f + 1e-4f, $"alpha {v.Color.A}"));
     }
 }
