@@ -9,6 +9,7 @@ namespace Bench;
 /// hand-written loop that moves the same transforms and counts down 200 timers.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class FrameBenchmarks
 {
     private EnginePlayer _player = null!;

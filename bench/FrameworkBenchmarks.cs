@@ -12,6 +12,7 @@ namespace Bench;
 /// own activation, a table keyed by the float's bits).
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class FrameworkBenchmarks
