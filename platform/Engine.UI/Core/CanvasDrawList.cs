@@ -42,7 +42,7 @@ public sealed class CanvasDrawList
     public IReadOnlyList<UIVertex> Vertices => _vertices;
     public IReadOnlyList<UIDrawBatch> Batches => _batches;
 
-    /// <summary>How many canvases the last <see cref="Build"/> flattened anew rather than reusing.</summary>
+    /// <summary>How many canvases the last <see cref="Build"/> flattened anew (wholly, or the graphics that changed) rather than reusing.</summary>
     public int CanvasesRebuilt { get; private set; }
 
     /// <summary>Vertices as a span, for handing to a drawing API.</summary>
@@ -81,17 +81,25 @@ public sealed class CanvasDrawList
         state.LastBuild = _build;
 
         _scratch.Observe(canvas.RectTransform, _components);
-        if (!canvas.IsOverlay || !state.SameAs(_scratch))
+        bool unchanged = false, redrawn = false;
+        if (canvas.IsOverlay && state.SameLayoutAs(_scratch))
+        {
+            unchanged = CollectionsMarshal.AsSpan(state.Stamps).SequenceEqual(CollectionsMarshal.AsSpan(_scratch.Stamps));
+            redrawn = !unchanged && RedrawChangedGraphics(state);
+        }
+        if (!unchanged && !redrawn)
         {
             (state.Observed, _scratch.Observed) = (_scratch.Observed, state.Observed);
             (state.Graphics, _scratch.Graphics) = (_scratch.Graphics, state.Graphics);
+            (state.Stamps, _scratch.Stamps) = (_scratch.Stamps, state.Stamps);
             state.Vertices.Clear();
             state.Batches.Clear();
+            state.Drawn.Clear();
             _cullRects.Clear();
             Transform? above = canvas.Transform.Parent;
             AddNode(canvas.RectTransform, state, camera, null, above is null ? 1f : CanvasGroup.AlphaAt(above));
-            CanvasesRebuilt++;
         }
+        if (!unchanged) CanvasesRebuilt++;
         int offset = _vertices.Count;
         _vertices.AddRange(state.Vertices);
         foreach (UIDrawBatch batch in state.Batches)
@@ -132,31 +140,75 @@ public sealed class CanvasDrawList
 
     private void AddGraphic(Graphic graphic, CanvasDrawState state, Camera? camera, Rect? clip, float alpha)
     {
-        // A mask hides its own graphic unless asked to show it.
-        if (graphic.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false }) return;
-        if (_cullRects.Count > 0)
+        var drawn = new DrawnGraphic { FirstVertex = state.Vertices.Count, Alpha = alpha, Texture = graphic.MainTexture, Atlas = graphic.Atlas, Skipped = IsLeftOut(graphic, camera) };
+        if (!drawn.Skipped)
         {
-            // A graphic wholly outside a rectangle mask above it is skipped.
-            Rect own = RectTransformUtility.ScreenRect(graphic.RectTransform, camera);
-            foreach (Rect r in _cullRects)
-                if (!own.Overlaps(r)) return;
+            IReadOnlyList<UIQuad> quads = graphic.Quads;
+            CollectionsMarshal.SetCount(state.Vertices, drawn.FirstVertex + quads.Count * 4);
+            drawn.VertexCount = quads.Count * 4;
+            Project(graphic, quads, state.Vertices, drawn.FirstVertex, camera, alpha);
+            if (quads.Count > 0) Append(state.Batches, drawn.Texture, drawn.Atlas, drawn.FirstVertex, drawn.VertexCount, clip);
         }
-        IReadOnlyList<UIQuad> quads = graphic.Quads;
-        if (quads.Count == 0) return;
+        state.Drawn.Add(drawn);
+    }
+
+    private bool IsLeftOut(Graphic graphic, Camera? camera)
+    {
+        // A mask hides its own graphic unless asked to show it.
+        if (graphic.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false }) return true;
+        if (_cullRects.Count == 0) return false;
+        // A graphic wholly outside a rectangle mask above it is skipped.
+        Rect own = RectTransformUtility.ScreenRect(graphic.RectTransform, camera);
+        foreach (Rect r in _cullRects)
+            if (!own.Overlaps(r)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// When only the geometry of some graphics changed and each still has as many quads on the
+    /// same texture, their vertices are written over in place; false when the canvas needs a full
+    /// flattening instead.
+    /// </summary>
+    private bool RedrawChangedGraphics(CanvasDrawState state)
+    {
+        List<int> before = state.Stamps, now = _scratch.Stamps;
+        if (state.Drawn.Count != before.Count) return false;
+        for (int k = 0; k < now.Count; k++)
+        {
+            if (before[k] == now[k]) continue;
+            Graphic graphic = state.Graphics[k];
+            DrawnGraphic drawn = state.Drawn[k];
+            IReadOnlyList<UIQuad> quads = graphic.Quads;
+            if (drawn.Skipped || quads.Count * 4 != drawn.VertexCount || drawn.VertexCount == 0
+                || !ReferenceEquals(drawn.Texture, graphic.MainTexture) || !ReferenceEquals(drawn.Atlas, graphic.Atlas))
+                return false;
+        }
+        for (int k = 0; k < now.Count; k++)
+        {
+            if (before[k] == now[k]) continue;
+            DrawnGraphic drawn = state.Drawn[k];
+            Graphic graphic = state.Graphics[k];
+            Project(graphic, graphic.Quads, state.Vertices, drawn.FirstVertex, null, drawn.Alpha);
+            before[k] = now[k];
+        }
+        return true;
+    }
+
+    private static void Project(Graphic graphic, IReadOnlyList<UIQuad> quads, List<UIVertex> into, int first, Camera? camera, float alpha)
+    {
         Matrix4x4 toWorld = graphic.Transform.LocalToWorldMatrix;
-        List<UIVertex> vertices = state.Vertices;
-        int first = vertices.Count;
+        Span<UIVertex> vertices = CollectionsMarshal.AsSpan(into).Slice(first, quads.Count * 4);
+        Color tint = graphic.TintColor;
         for (int i = 0; i < quads.Count; i++)
         {
             UIQuad q = quads[i];
-            Color color = q.Color * graphic.TintColor;
+            Color color = q.Color * tint;
             color.A *= alpha;
-            vertices.Add(new UIVertex(Project(q.P0, toWorld, camera), q.Uv0, color));
-            vertices.Add(new UIVertex(Project(q.P1, toWorld, camera), q.Uv1, color));
-            vertices.Add(new UIVertex(Project(q.P2, toWorld, camera), q.Uv2, color));
-            vertices.Add(new UIVertex(Project(q.P3, toWorld, camera), q.Uv3, color));
+            vertices[i * 4] = new UIVertex(Project(q.P0, toWorld, camera), q.Uv0, color);
+            vertices[i * 4 + 1] = new UIVertex(Project(q.P1, toWorld, camera), q.Uv1, color);
+            vertices[i * 4 + 2] = new UIVertex(Project(q.P2, toWorld, camera), q.Uv2, color);
+            vertices[i * 4 + 3] = new UIVertex(Project(q.P3, toWorld, camera), q.Uv3, color);
         }
-        Append(state.Batches, graphic.MainTexture, graphic.Atlas, first, vertices.Count - first, clip);
     }
 
     private static void Append(List<UIDrawBatch> batches, Texture? texture, FontAtlas? atlas, int first, int count, Rect? scissor)

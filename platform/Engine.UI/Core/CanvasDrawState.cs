@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -9,7 +11,11 @@ namespace Engine.UI;
 internal sealed class CanvasDrawState
 {
     public List<Graphic> Graphics = new();
+    /// <summary>Each graphic's geometry stamp, beside <see cref="Graphics"/>.</summary>
+    public List<int> Stamps = new();
     public List<long> Observed = new();
+    /// <summary>Where each graphic's vertices lie in <see cref="Vertices"/>, beside <see cref="Graphics"/> (filled when flattened).</summary>
+    public readonly List<DrawnGraphic> Drawn = new();
     public readonly List<UIVertex> Vertices = new();
     public readonly List<UIDrawBatch> Batches = new();
     public int LastBuild;
@@ -18,13 +24,15 @@ internal sealed class CanvasDrawState
     public void Observe(Transform root, List<Component> components)
     {
         Graphics.Clear();
+        Stamps.Clear();
         Observed.Clear();
         Walk(root, components);
     }
 
-    public bool SameAs(CanvasDrawState other) =>
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Graphics).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.Graphics))
-        && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Observed).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.Observed));
+    /// <summary>The same graphics in the same places, under the same masks and groups (their geometry may differ).</summary>
+    public bool SameLayoutAs(CanvasDrawState other) =>
+        CollectionsMarshal.AsSpan(Graphics).SequenceEqual(CollectionsMarshal.AsSpan(other.Graphics))
+        && CollectionsMarshal.AsSpan(Observed).SequenceEqual(CollectionsMarshal.AsSpan(other.Observed));
 
     private void Walk(Transform node, List<Component> components)
     {
@@ -38,7 +46,7 @@ internal sealed class CanvasDrawState
                     if (!graphic.IsActiveAndEnabled) break;
                     Graphics.Add(graphic);
                     _ = graphic.Quads; // brings stale geometry up to date, which moves its stamp
-                    Observed.Add(graphic.DrawStamp);
+                    Stamps.Add(graphic.DrawStamp);
                     Observed.Add(graphic.Transform.Version);
                     break;
                 case Mask mask:
@@ -58,4 +66,16 @@ internal sealed class CanvasDrawState
         components.Clear();
         for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), components);
     }
+}
+
+/// <summary>A graphic's run of vertices in its canvas's flattened list, and what they were drawn with.</summary>
+internal struct DrawnGraphic
+{
+    public int FirstVertex;
+    public int VertexCount;
+    /// <summary>Left out (culled by a mask, or a mask's hidden graphic): these decisions are only made by a full flattening.</summary>
+    public bool Skipped;
+    public float Alpha;
+    public Texture? Texture;
+    public FontAtlas? Atlas;
 }

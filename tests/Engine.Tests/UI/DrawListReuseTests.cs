@@ -26,7 +26,8 @@ public class DrawListReuseTests
 
         var changes = new (string What, Action Change)[]
         {
-            ("text", () => label.Value = "00:01"),
+            ("text, as many glyphs", () => label.Value = "00:01"),
+            ("text, more glyphs", () => label.Value = "100:01"),
             ("colour", () => row.Color = Color.Red),
             ("tint", () => row.TintColor = new Color(0.5f, 0.5f, 0.5f)),
             ("moved", () => row.RectTransform.AnchoredPosition = new Vector2(0, -20)),
