@@ -3,13 +3,16 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Desktop;
 using Engine.UI;
+using Rl = Raylib_cs;
 
 namespace Bench;
 
 /// <summary>
 /// One presented frame in the Raylib window: 500 lit meshes, 10 bodies following their bones and
 /// two canvases (a HUD of panels, icons and counters whose texts change every frame).
-/// Needs a display (run under xvfb-run for software GL); the frame-rate cap is lifted.
+/// Needs a display (run under xvfb-run for software GL); the frame-rate cap is lifted. The floor
+/// draws the same cubes and spheres in the same window with bare Raylib calls (its default
+/// material, no lights, shadows, bodies or canvases).
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
@@ -17,6 +20,10 @@ public class RenderBenchmarks
 {
     private DesktopPlayer _desktop = null!;
     private readonly List<Engine.UI.Text> _counters = new();
+    private readonly List<(bool Sphere, Matrix4x4 Matrix)> _floorDraws = new();
+    private Rl.Mesh _floorCube, _floorSphere;
+    private Rl.Material _floorMaterial;
+    private Rl.Camera3D _floorCamera;
     private int _frame;
 
     public enum Contents
@@ -61,7 +68,13 @@ public class RenderBenchmarks
             MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
             renderer.Primitive = Scene == Contents.MixedShapes && i % 3 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube;
             renderer.SharedMaterial = materials[i % materials.Length];
+            _floorDraws.Add((renderer.Primitive == PrimitiveType.Sphere, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(obj.Transform.Position))));
         }
+        // Raylib's sphere of 16 rings and 24 slices has about the engine sphere's 768 triangles.
+        _floorCube = Rl.Raylib.GenMeshCube(1f, 1f, 1f);
+        _floorSphere = Rl.Raylib.GenMeshSphere(0.5f, 16, 24);
+        _floorMaterial = Rl.Raylib.LoadMaterialDefault();
+        _floorCamera = new Rl.Camera3D(cameraObject.Transform.Position, new Vector3(0f, 0f, 2f), Vector3.UnitY, 60f, Rl.CameraProjection.Perspective);
         for (int i = 0; i < (meshes > 0 ? 10 : 0); i++)
         {
             var body = new SceneObject("body" + i);
@@ -113,8 +126,26 @@ public class RenderBenchmarks
         return _desktop.RunFrame();
     }
 
+    [Benchmark(Baseline = true)]
+    public bool FloorPresentedFrame()
+    {
+        Rl.Raylib.BeginDrawing();
+        Rl.Raylib.ClearBackground(new Rl.Color(20, 24, 40, 255));
+        Rl.Raylib.BeginMode3D(_floorCamera);
+        foreach ((bool sphere, Matrix4x4 matrix) in _floorDraws)
+            Rl.Raylib.DrawMesh(sphere ? _floorSphere : _floorCube, _floorMaterial, matrix);
+        Rl.Raylib.EndMode3D();
+        Rl.Raylib.EndDrawing();
+        return true;
+    }
+
     private static readonly string[] s_numbers = Enumerable.Range(0, 100).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     [GlobalCleanup]
-    public void Cleanup() => _desktop.Dispose();
+    public void Cleanup()
+    {
+        Rl.Raylib.UnloadMesh(_floorCube);
+        Rl.Raylib.UnloadMesh(_floorSphere);
+        _desktop.Dispose();
+    }
 }

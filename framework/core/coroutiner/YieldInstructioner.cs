@@ -9,21 +9,21 @@ namespace Lumo.Framework;
 /// </summary>
 public static class YieldInstructioner
 {
-    private static readonly Dictionary<string, WaitForSeconds> s_allWaitForSeconds = new();
-    private static readonly Dictionary<string, WaitForRealSeconds> s_allWaitForSecondsRealtimes = new();
+    private static readonly WaitTable<WaitForSeconds> s_allWaitForSeconds = new(static s => new WaitForSeconds(s));
+    private static readonly WaitTable<WaitForRealSeconds> s_allWaitForSecondsRealtimes = new(static s => new WaitForRealSeconds(s));
 
     public static WaitForEndOfFrame CurrentWaitForEndOfFrame { get; } = new();
     public static WaitForFixedStep CurrentWaitForFixedUpdate { get; } = new();
-    public static IReadOnlyDictionary<string, WaitForSeconds> AllWaitForSeconds => s_allWaitForSeconds;
-    public static IReadOnlyDictionary<string, WaitForRealSeconds> AllWaitForSecondsRealtimes => s_allWaitForSecondsRealtimes;
+    public static IReadOnlyDictionary<string, WaitForSeconds> AllWaitForSeconds => s_allWaitForSeconds.ByText;
+    public static IReadOnlyDictionary<string, WaitForRealSeconds> AllWaitForSecondsRealtimes => s_allWaitForSecondsRealtimes.ByText;
 
     public static WaitForEndOfFrame GetWaitForEndOfFrame() => CurrentWaitForEndOfFrame;
 
     public static WaitForFixedStep GetWaitForFixedUpdate() => CurrentWaitForFixedUpdate;
 
-    public static WaitForSeconds GetWaitForSeconds(float second) => GetOrAdd(s_allWaitForSeconds, second, static s => new WaitForSeconds(s));
+    public static WaitForSeconds GetWaitForSeconds(float second) => s_allWaitForSeconds.Get(second);
 
-    public static WaitForRealSeconds GetWaitForSecondsRealtime(float second) => GetOrAdd(s_allWaitForSecondsRealtimes, second, static s => new WaitForRealSeconds(s));
+    public static WaitForRealSeconds GetWaitForSecondsRealtime(float second) => s_allWaitForSecondsRealtimes.Get(second);
 
     public static WaitUntil GetWaitUntil(Func<bool> predicate) => new(predicate);
 
@@ -35,22 +35,41 @@ public static class YieldInstructioner
         s_allWaitForSecondsRealtimes.Clear();
     }
 
-    // The key is formatted on the stack and looked up as a span, so a cached wait costs no allocation.
-    private static T GetOrAdd<T>(Dictionary<string, T> table, float second, Func<float, T> create)
+    /// <summary>
+    /// The waits under their two-decimal text, and in front of it the same waits under the exact
+    /// float asked for: a length asked for before is found by its bits without formatting it.
+    /// Lengths drawn at random would grow the front table without end, so it stops taking new ones
+    /// at a bound and the text table answers the rest.
+    /// </summary>
+    private sealed class WaitTable<T>(Func<float, T> create) where T : class
     {
-        Span<char> key = stackalloc char[64];
-        if (!second.TryFormat(key, out int length, "F2", CultureInfo.InvariantCulture))
-            return AddUnder(table, second.ToString("F2", CultureInfo.InvariantCulture), second, create);
-        var lookup = table.GetAlternateLookup<ReadOnlySpan<char>>();
-        if (lookup.TryGetValue(key[..length], out T? wait)) return wait;
-        return AddUnder(table, new string(key[..length]), second, create);
-    }
+        private const int MaxExactLengths = 1024;
+        private readonly Dictionary<uint, T> _byBits = new();
 
-    private static T AddUnder<T>(Dictionary<string, T> table, string key, float second, Func<float, T> create)
-    {
-        if (table.TryGetValue(key, out T? wait)) return wait;
-        wait = create(second);
-        table.Add(key, wait);
-        return wait;
+        public Dictionary<string, T> ByText { get; } = new();
+
+        public T Get(float second)
+        {
+            uint bits = BitConverter.SingleToUInt32Bits(second);
+            if (_byBits.TryGetValue(bits, out T? wait)) return wait;
+            wait = GetByText(second);
+            if (_byBits.Count < MaxExactLengths) _byBits.Add(bits, wait);
+            return wait;
+        }
+
+        public void Clear()
+        {
+            _byBits.Clear();
+            ByText.Clear();
+        }
+
+        private T GetByText(float second)
+        {
+            string key = second.ToString("F2", CultureInfo.InvariantCulture);
+            if (ByText.TryGetValue(key, out T? wait)) return wait;
+            wait = create(second);
+            ByText.Add(key, wait);
+            return wait;
+        }
     }
 }

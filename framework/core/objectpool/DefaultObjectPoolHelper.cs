@@ -7,6 +7,10 @@ public sealed class DefaultObjectPoolHelper : IObjectPoolHelper
 {
     private readonly Dictionary<string, ObjectSpawnPool> _spawnPools = new();
     private int _limit = 100;
+    // Callers spawn and despawn under the same name object again and again (a constant), so the
+    // pool found last answers without hashing the name.
+    private string? _lastName;
+    private ObjectSpawnPool? _lastPool;
 
     public IModuleManager Module { get; set; } = null!;
 
@@ -35,6 +39,8 @@ public sealed class DefaultObjectPoolHelper : IObjectPoolHelper
 
     public void UnRegisterSpawnPool(string name)
     {
+        _lastName = null;
+        _lastPool = null;
         if (!_spawnPools.Remove(name, out ObjectSpawnPool? pool))
         {
             Log.Error("移除对象池失败：不存在对象池 " + name + " ！");
@@ -52,7 +58,7 @@ public sealed class DefaultObjectPoolHelper : IObjectPoolHelper
 
     public SceneObject? Spawn(string name)
     {
-        if (_spawnPools.TryGetValue(name, out ObjectSpawnPool? pool)) return pool.Spawn();
+        if (Find(name) is { } pool) return pool.Spawn();
         Log.Error("生成对象失败：不存在对象池 " + name + " ！");
         return null;
     }
@@ -89,9 +95,18 @@ public sealed class DefaultObjectPoolHelper : IObjectPoolHelper
         foreach (ObjectSpawnPool pool in _spawnPools.Values) pool.Clear();
     }
 
+    private ObjectSpawnPool? Find(string name)
+    {
+        if (_lastName is not null && ReferenceEquals(name, _lastName)) return _lastPool;
+        if (!_spawnPools.TryGetValue(name, out ObjectSpawnPool? pool)) return null;
+        _lastName = name;
+        _lastPool = pool;
+        return pool;
+    }
+
     private ObjectSpawnPool? PoolForDespawn(string name)
     {
-        if (_spawnPools.TryGetValue(name, out ObjectSpawnPool? pool)) return pool;
+        if (Find(name) is { } pool) return pool;
         Log.Error("回收对象失败：不存在对象池 " + name + " ！");
         return null;
     }

@@ -20,7 +20,10 @@ internal sealed class BehaviourTypeInfo
 
     public readonly int Order;
     public readonly CallbackSet Callbacks;
+    public readonly bool HasAwake;
     public readonly bool HasStart;
+    public readonly bool HasEnable;
+    public readonly bool HasDisable;
     public readonly bool HasFocus;
     public readonly bool HasQuit;
 
@@ -31,7 +34,10 @@ internal sealed class BehaviourTypeInfo
         if (Overrides(type, nameof(Behaviour.Update))) Callbacks |= CallbackSet.Update;
         if (Overrides(type, nameof(Behaviour.LateUpdate))) Callbacks |= CallbackSet.LateUpdate;
         if (Overrides(type, nameof(Behaviour.OnGUI))) Callbacks |= CallbackSet.OnGUI;
+        HasAwake = Overrides(type, nameof(Behaviour.Awake));
         HasStart = Overrides(type, nameof(Behaviour.Start));
+        HasEnable = Overrides(type, nameof(Behaviour.OnEnable));
+        HasDisable = Overrides(type, nameof(Behaviour.OnDisable));
         HasFocus = Overrides(type, nameof(Behaviour.OnApplicationFocus), typeof(bool));
         HasQuit = Overrides(type, nameof(Behaviour.OnApplicationQuit));
     }

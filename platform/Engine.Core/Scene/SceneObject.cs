@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -361,42 +360,73 @@ public sealed class SceneObject : EngineObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
 
-        // Callbacks may change the lists, so walk snapshots; pooled arrays keep activation free of garbage.
+        // Callbacks may change the lists, so walk copies of them. An object with only its transform
+        // has no behaviour to tell.
         int componentCount = _components.Count;
-        Component[] components = ArrayPool<Component>.Shared.Rent(componentCount);
-        _components.CopyTo(components);
-        try
+        if (componentCount > 1)
         {
-            for (int i = 0; i < componentCount; i++)
+            int start = WalkStack.Push(componentCount);
+            _components.CopyTo(WalkStack.Items, start);
+            try
             {
-                if (components[i] is Behaviour behaviour && ReferenceEquals(behaviour.OwnerOrNull, this) && behaviour.IsAlive)
-                    RefreshBehaviourLiveness(behaviour);
-                if (_activeInHierarchy != now) return; // a callback changed the state again; that change handled the rest
+                for (int i = 0; i < componentCount; i++)
+                {
+                    if (WalkStack.Items[start + i] is Behaviour behaviour && ReferenceEquals(behaviour.OwnerOrNull, this) && behaviour.IsAlive)
+                        RefreshBehaviourLiveness(behaviour);
+                    if (_activeInHierarchy != now) return; // a callback changed the state again; that change handled the rest
+                }
             }
+            finally
+            {
+                WalkStack.Pop(start, componentCount);
+            }
+            if (!now) StopTasks();
         }
-        finally
-        {
-            ArrayPool<Component>.Shared.Return(components, clearArray: true);
-        }
-        if (!now) StopTasks();
 
         ListView<Transform> liveChildren = _transform.Children;
         int childCount = liveChildren.Count;
         if (childCount == 0) return;
-        Transform[] children = ArrayPool<Transform>.Shared.Rent(childCount);
-        for (int i = 0; i < childCount; i++) children[i] = liveChildren[i];
+        int first = WalkStack.Push(childCount);
+        for (int i = 0; i < childCount; i++) WalkStack.Items[first + i] = liveChildren[i];
         try
         {
             for (int i = 0; i < childCount; i++)
             {
-                Transform child = children[i];
+                var child = (Transform)WalkStack.Items[first + i]!;
                 if (child.IsAlive && ReferenceEquals(child.Parent, _transform)) child.SceneObject.RefreshActivation();
                 if (_activeInHierarchy != now) return;
             }
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            WalkStack.Pop(first, childCount);
+        }
+    }
+
+    /// <summary>
+    /// The copies that activation walks, one stack per thread that nested activations push onto:
+    /// cheaper than renting an array per object, and free of garbage once grown.
+    /// </summary>
+    private static class WalkStack
+    {
+        [ThreadStatic] private static Component[]? t_items;
+        [ThreadStatic] private static int t_top;
+
+        public static Component[] Items => t_items!;
+
+        public static int Push(int count)
+        {
+            Component[] items = t_items ??= new Component[64];
+            int start = t_top;
+            if (start + count > items.Length) Array.Resize(ref t_items, Math.Max(items.Length * 2, start + count));
+            t_top = start + count;
+            return start;
+        }
+
+        public static void Pop(int start, int count)
+        {
+            Array.Clear(t_items!, start, count);
+            t_top = start;
         }
     }
 
@@ -404,24 +434,27 @@ public sealed class SceneObject : EngineObject
     internal void RefreshBehaviourLiveness(Behaviour behaviour)
     {
         EnginePlayer? player = EnginePlayer.Current;
+        // A class that does not override a callback is not called for it: activating pooled
+        // objects is mostly such calls.
+        BehaviourTypeInfo type = behaviour.TypeInfo;
         if (_activeInHierarchy && !behaviour.Awoken && behaviour.IsAlive && !_destroying)
         {
             behaviour.Awoken = true;
-            Invoke(behaviour, static b => b.Awake());
+            if (type.HasAwake) Invoke(behaviour, static b => b.Awake());
         }
 
         bool shouldBeLive = _activeInHierarchy && behaviour.Enabled && behaviour.IsAlive && !_destroying;
         if (shouldBeLive && !behaviour.IsLive)
         {
             behaviour.IsLive = true;
-            Invoke(behaviour, static b => b.OnEnable());
+            if (type.HasEnable) Invoke(behaviour, static b => b.OnEnable());
             if (behaviour.IsLive) player?.Behaviours.OnBecameLive(behaviour);
         }
         else if (!shouldBeLive && behaviour.IsLive)
         {
             behaviour.IsLive = false;
             player?.Behaviours.OnBecameIdle(behaviour);
-            Invoke(behaviour, static b => b.OnDisable());
+            if (type.HasDisable) Invoke(behaviour, static b => b.OnDisable());
         }
     }
 

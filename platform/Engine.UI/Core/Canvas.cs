@@ -59,6 +59,9 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    /// <summary>Set while this root canvas waits in its system's list for a layout pass of its own.</summary>
+    internal bool LayoutStale;
+
     /// <summary>True when no enabled canvas is above this one.</summary>
     public bool IsRootCanvas => FindParentCanvas() is null;
 

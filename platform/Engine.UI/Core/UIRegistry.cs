@@ -30,4 +30,14 @@ internal static class UIRegistry
         if (EnginePlayer.Current?.GetSystem<UISystem>() is not { } state) return;
         if (!state.RebuildingLayout) state.LayoutDirty = true;
     }
+
+    /// <summary>Asks for a layout pass of the root canvas above <paramref name="canvas"/> alone (ignored while one runs).</summary>
+    public static void MarkCanvasLayoutDirty(Canvas? canvas)
+    {
+        if (canvas is null || EnginePlayer.Current?.GetSystem<UISystem>() is not { } state || state.RebuildingLayout) return;
+        Canvas root = canvas.RootCanvas;
+        if (root.LayoutStale) return;
+        root.LayoutStale = true;
+        state.StaleCanvases.Add(root);
+    }
 }

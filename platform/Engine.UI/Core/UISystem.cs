@@ -15,6 +15,8 @@ public sealed class UISystem : EngineSystem
     internal readonly List<BaseRaycaster> Raycasters = new();
     internal readonly List<EventSystem> EventSystems = new();
     internal bool LayoutDirty = true;
+    /// <summary>Root canvases whose own layout is stale while the rest is up to date.</summary>
+    internal readonly List<Canvas> StaleCanvases = new();
     internal bool RebuildingLayout;
 
     /// <summary>The run's floating joystick, behind its Instance; kept as a plain behaviour so the core names no control.</summary>
@@ -55,9 +57,29 @@ public sealed class UISystem : EngineSystem
             if (scaler is not null && scaler.IsActiveAndEnabled) scaler.Apply(screen);
             canvas.FitToScreen(screen);
         }
-        if (!UIRegistry.LayoutDirty) return;
-        UIRegistry.LayoutDirty = false;
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsRootCanvas) LayoutRebuilder.Rebuild(canvases[i].RectTransform);
+        UISystem state = Current;
+        List<Canvas> stale = state.StaleCanvases;
+        if (state.LayoutDirty)
+        {
+            state.LayoutDirty = false;
+            ForgetStale(stale);
+            for (int i = 0; i < canvases.Count; i++)
+                if (canvases[i].IsRootCanvas) LayoutRebuilder.Rebuild(canvases[i].RectTransform);
+            return;
+        }
+        if (stale.Count == 0) return;
+        for (int i = 0; i < stale.Count; i++)
+        {
+            Canvas canvas = stale[i];
+            canvas.LayoutStale = false;
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) LayoutRebuilder.Rebuild(canvas.RectTransform);
+        }
+        stale.Clear();
+    }
+
+    private static void ForgetStale(List<Canvas> stale)
+    {
+        foreach (Canvas canvas in stale) canvas.LayoutStale = false;
+        stale.Clear();
     }
 }

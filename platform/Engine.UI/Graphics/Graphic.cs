@@ -16,6 +16,7 @@ public abstract class Graphic : UIBehaviour
     private Canvas? _canvas;
     private bool _canvasKnown;
     private Action<RectTransform>? _onRectChanged;
+    private Color _tintColor = Color.White;
 
     public Color Color
     {
@@ -26,7 +27,14 @@ public abstract class Graphic : UIBehaviour
     public bool RaycastTarget { get => _raycastTarget; set => _raycastTarget = value; }
 
     /// <summary>Multiplies the colour when drawn (a selectable's transition sets it).</summary>
-    public Color TintColor { get; set; } = Color.White;
+    public Color TintColor
+    {
+        get => _tintColor;
+        set { if (_tintColor != value) { _tintColor = value; DrawStamp++; } }
+    }
+
+    /// <summary>Grows whenever what this graphic draws may have changed (its quads were rebuilt, its tint set), so a canvas can keep its flattened quads while it stands still.</summary>
+    internal int DrawStamp { get; private set; }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -61,6 +69,7 @@ public abstract class Graphic : UIBehaviour
                     if (modifier is not Behaviour { IsActiveAndEnabled: false }) modifier.ModifyQuads(_quads);
                 _modifiers.Clear();
                 _quadsDirty = false;
+                DrawStamp++;
             }
             return _quads;
         }

@@ -25,6 +25,9 @@ public sealed class Text : Graphic, ILayoutElement
     private int _builtGeneration = -1;
     private int _builtAtlasHeight;
     private int _bestFitSize;
+    private bool _preferredWidthKnown, _preferredHeightKnown;
+    private float _preferredWidth, _preferredWidthScale;
+    private float _preferredHeight, _preferredHeightWidth, _preferredHeightScale;
 
     public Text()
     {
@@ -39,7 +42,9 @@ public sealed class Text : Graphic, ILayoutElement
             value ??= string.Empty;
             if (_text == value) return;
             _text = value;
-            SetAllDirty();
+            ForgetPreferredSize();
+            SetVerticesDirty();
+            if (SizeFollowsText()) UIRegistry.MarkCanvasLayoutDirty(Canvas);
         }
     }
 
@@ -61,8 +66,30 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        if (all) SetAllDirty();
+        if (all)
+        {
+            ForgetPreferredSize();
+            SetAllDirty();
+        }
         else SetVerticesDirty();
+    }
+
+    // Only a layout group above or a fitter on the text sizes it from its text; elsewhere its
+    // rectangle stays as set, so a new text needs new quads and no layout pass.
+    private bool SizeFollowsText()
+    {
+        foreach (Component component in SceneObject.Components)
+            if (component is ILayoutSelfController and Behaviour { IsActiveAndEnabled: true }) return true;
+        if (Transform.Parent is { } parent)
+            foreach (Component component in parent.SceneObject.Components)
+                if (component is ILayoutGroup and Behaviour { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    private void ForgetPreferredSize()
+    {
+        _preferredWidthKnown = false;
+        _preferredHeightKnown = false;
     }
 
     public override FontAtlas? Atlas => Font.Atlas;
@@ -79,6 +106,8 @@ public sealed class Text : Graphic, ILayoutElement
         get { _ = Quads; return _resizeTextForBestFit ? _bestFitSize : _fontSize; }
     }
 
+    private float RasterScale => Canvas is { } canvas && canvas.RootCanvas.RenderMode != RenderMode.WorldSpace ? canvas.RootCanvas.ScaleFactor : 1f;
+
     private TextSettings Settings(float size, Vector2 extents)
     {
         return new TextSettings(Font, size)
@@ -91,7 +120,7 @@ public sealed class Text : Graphic, ILayoutElement
             HorizontalOverflow = _horizontalOverflow,
             VerticalOverflow = _verticalOverflow,
             Extents = extents,
-            RasterScale = Canvas is { } canvas && canvas.RootCanvas.RenderMode != RenderMode.WorldSpace ? canvas.RootCanvas.ScaleFactor : 1f,
+            RasterScale = RasterScale,
         };
     }
 
@@ -105,25 +134,36 @@ public sealed class Text : Graphic, ILayoutElement
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;
 
-    /// <summary>The width of the text without wrapping.</summary>
+    /// <summary>The width of the text without wrapping; measured again only after the text, its font settings or the canvas scale changed.</summary>
     public float PreferredWidth
     {
         get
         {
+            float scale = RasterScale;
+            if (_preferredWidthKnown && _preferredWidthScale == scale) return _preferredWidth;
             TextSettings s = Settings(_fontSize, Vector2.Zero);
             s.HorizontalOverflow = HorizontalWrapMode.Overflow;
-            return _measure.Measure(_text, s).X;
+            _preferredWidth = _measure.Measure(_text, s).X;
+            _preferredWidthScale = scale;
+            _preferredWidthKnown = true;
+            return _preferredWidth;
         }
     }
 
-    /// <summary>The height of the text wrapped at the rectangle's current width.</summary>
+    /// <summary>The height of the text wrapped at the rectangle's current width; measured again only when that width or what the width cache keys on changed.</summary>
     public float PreferredHeight
     {
         get
         {
-            TextSettings s = Settings(_fontSize, new Vector2(RectTransform.Rect.Width, 0f));
+            float width = RectTransform.Rect.Width, scale = RasterScale;
+            if (_preferredHeightKnown && _preferredHeightWidth == width && _preferredHeightScale == scale) return _preferredHeight;
+            TextSettings s = Settings(_fontSize, new Vector2(width, 0f));
             s.VerticalOverflow = VerticalWrapMode.Overflow;
-            return _measure.Measure(_text, s).Y;
+            _preferredHeight = _measure.Measure(_text, s).Y;
+            _preferredHeightWidth = width;
+            _preferredHeightScale = scale;
+            _preferredHeightKnown = true;
+            return _preferredHeight;
         }
     }
 
@@ -151,8 +191,11 @@ public sealed class Text : Graphic, ILayoutElement
         _builtGeneration = atlas.Generation;
         _builtAtlasHeight = atlas.Height;
         float w = atlas.Width, h = atlas.Height;
-        foreach (PlacedGlyph g in _layout.Glyphs)
+        // Indexed: a foreach over the read-only list would box its enumerator every rebuild.
+        IReadOnlyList<PlacedGlyph> glyphs = _layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            PlacedGlyph g = glyphs[i];
             float left = rect.XMin + g.Position.X, top = rect.YMax - g.Position.Y;
             float right = left + g.Size.X, bottom = top - g.Size.Y;
             float shearTop = g.Italic ? g.Baseline * Font.ItalicShear : 0f;
@@ -197,8 +240,10 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (s.HorizontalOverflow != HorizontalWrapMode.Wrap) return false;
         IReadOnlyList<StyledChar> chars = _measure.Characters;
-        foreach (TextLine line in _measure.Lines)
+        IReadOnlyList<TextLine> lines = _measure.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            TextLine line = lines[i];
             int end = line.FirstChar + line.CharCount;
             if (line.FirstChar == 0 || end <= 0 || end > chars.Count || line.CharCount == 0) continue;
             int before = chars[line.FirstChar - 1].CodePoint;

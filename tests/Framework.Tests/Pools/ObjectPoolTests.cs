@@ -164,4 +164,19 @@ public class ObjectPoolTests : IDisposable
         Pool.UnRegisterSpawnPool("Item_Coin");
         Assert.False(Pool.IsExistSpawnPool("Item_Coin"));
     }
+
+    [Fact]
+    public void A_pool_registered_again_under_a_name_used_just_before_is_the_one_that_spawns()
+    {
+        const string name = "Item_Coin";
+        Register(name, 0);
+        Pool.Despawn(name, Pool.Spawn(name));
+        Pool.UnRegisterSpawnPool(name);
+        Assert.Null(Pool.Spawn(name));
+
+        var gem = new SceneObject("Gem");
+        gem.SetActive(false);
+        Pool.RegisterSpawnPool(name, gem, null, null, 0);
+        Assert.StartsWith("Gem", Pool.Spawn(name)!.Name);
+    }
 }
