@@ -20,6 +20,9 @@ public sealed class DebugManager : InternalModuleBase<IDebugHelper>
 
     public int FPS => Helper.FPS;
 
+    /// <summary>The window of the standard helper, while one exists.</summary>
+    internal Debugger? Window => (_helper as DefaultDebugHelper)?.Window;
+
     public override void OnInitialization()
     {
         base.OnInitialization();

@@ -59,7 +59,9 @@ public sealed partial class Debugger
 
     // The engine logs before the framework's modules exist (and while they start), so the pool may not be there yet.
     private static DebuggerConsoleLog SpawnLog() =>
-        Main.IsPublished(LumoFrameworkModule.ReferencePool) ? Main.m_ReferencePool.Spawn<DebuggerConsoleLog>() : new DebuggerConsoleLog();
+        PoolReady ? Main.m_ReferencePool.Spawn<DebuggerConsoleLog>() : new DebuggerConsoleLog();
+
+    private static bool PoolReady => Main.IsPublished(LumoFrameworkModule.ReferencePool) && Main.m_ReferencePool.IsReady;
 
     private void AppendLog(DebuggerConsoleLog log)
     {
@@ -74,12 +76,12 @@ public sealed partial class Debugger
 
     private static void DespawnLog(DebuggerConsoleLog log)
     {
-        if (Main.IsPublished(LumoFrameworkModule.ReferencePool)) Main.m_ReferencePool.Despawn(log);
+        if (PoolReady) Main.m_ReferencePool.Despawn(log);
     }
 
     private void ClearConsole()
     {
-        if (Main.IsPublished(LumoFrameworkModule.ReferencePool)) Main.m_ReferencePool.Despawns(_consoleLogs);
+        if (PoolReady) Main.m_ReferencePool.Despawns(_consoleLogs);
         _consoleLogs.Clear();
         _infoLogCount = _warningLogCount = _errorLogCount = _fatalLogCount = 0;
         _currentLogIndex = -1;
