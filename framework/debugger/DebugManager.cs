@@ -36,7 +36,8 @@ public sealed class DebugManager : InternalModuleBase<IDebugHelper>
         if (UseGuiLayout != IsEnableDebugger) UseGuiLayout = IsEnableDebugger;
     }
 
-    protected override void OnGUI() => Helper.OnDebuggerGUI();
+    // A start-up that failed leaves the module without a helper: then there is nothing to draw.
+    protected override void OnGUI() => _helper?.OnDebuggerGUI();
 
     public MonitorData MonitorExecute(LumoFAction function, string name) => Helper.MonitorExecute(function, name);
     public void BeginMonitor(string name) => Helper.BeginMonitor(name);

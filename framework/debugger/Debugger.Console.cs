@@ -15,6 +15,9 @@ public sealed partial class Debugger
     private int _infoLogCount, _warningLogCount, _errorLogCount, _fatalLogCount;
     private bool _showInfoLog = true, _showWarningLog = true, _showErrorLog = true, _showFatalLog = true;
     private Vector2 _scrollLogView, _scrollCurrentLogView;
+    private DebuggerConsoleLog? _detailsLog;
+    private string? _detailsMessage, _detailsStack;
+    private string _details = string.Empty;
 
     /// <summary>The local clock; tests set a fixed one.</summary>
     internal Func<DateTime> Now { get; set; } = static () => DateTime.Now;
@@ -116,12 +119,22 @@ public sealed partial class Debugger
         GuiLayout.EndScrollView();
 
         _scrollCurrentLogView = GuiLayout.BeginScrollView(_scrollCurrentLogView, box);
-        if (_currentLogIndex >= 0 && _currentLogIndex < _consoleLogs.Count)
-        {
-            DebuggerConsoleLog selected = _consoleLogs[_currentLogIndex];
-            GuiLayout.Label(selected.Message + "\r\n\r\n" + selected.StackTrace);
-        }
+        if (_currentLogIndex >= 0 && _currentLogIndex < _consoleLogs.Count) GuiLayout.Label(DetailsOf(_consoleLogs[_currentLogIndex]));
         GuiLayout.EndScrollView();
+    }
+
+    // The details are joined once per selection, not once per frame.
+    private string DetailsOf(DebuggerConsoleLog log)
+    {
+        // An entry reused from the pool is the same object with new texts.
+        if (!ReferenceEquals(log, _detailsLog) || !ReferenceEquals(_detailsMessage, log.Message) || !ReferenceEquals(_detailsStack, log.StackTrace))
+        {
+            _detailsLog = log;
+            _detailsMessage = log.Message;
+            _detailsStack = log.StackTrace;
+            _details = log.Message + "\r\n\r\n" + log.StackTrace;
+        }
+        return _details;
     }
 
     private bool LevelToggle(bool shown, string level, int count)

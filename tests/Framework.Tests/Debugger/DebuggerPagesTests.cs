@@ -33,7 +33,14 @@ public class DebuggerPagesTests : DebuggerFixture
         Assert.Equal("Memory Information", Labels().First());
         string[] keys = ["Total Memory", "Used Memory", "Free Memory", "Total Managed Heap", "Used Managed Heap"];
         Assert.Equal(keys, Labels().Skip(1).Select(l => l[..l.IndexOf(':')]));
-        Assert.All(Labels().Skip(1), l => Assert.Matches(@"^[A-Za-z ]+: (\d+)MB        \[Min: \1  Max: \1\]$", l));
+        // The page has been drawn a few frames, so a figure may have moved between its extremes.
+        Assert.All(Labels().Skip(1), l =>
+        {
+            System.Text.RegularExpressions.Match m = System.Text.RegularExpressions.Regex.Match(l, @"^[A-Za-z ]+: (\d+)MB        \[Min: (\d+)  Max: (\d+)\]$");
+            Assert.True(m.Success, l);
+            long now = long.Parse(m.Groups[1].Value), lo = long.Parse(m.Groups[2].Value), hi = long.Parse(m.Groups[3].Value);
+            Assert.InRange(now, lo, hi);
+        });
 
         Assert.Contains("0MB", MemoryLineOf(999_999, ref min, ref max));
         Assert.Contains("1MB", MemoryLineOf(1_000_000, ref min, ref max));
