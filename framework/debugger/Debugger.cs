@@ -44,6 +44,9 @@ public sealed partial class Debugger
     }
 
     internal bool IsExpand => _isExpand;
+
+    /// <summary>Opens the expanded window, as its frame-rate button does.</summary>
+    internal void Expand() => _isExpand = true;
     internal Rect MinWindowRect => _minWindowRect;
     internal Rect MaxWindowRect => _maxWindowRect;
     internal Color FpsColor => _fpsColor;
