@@ -6,7 +6,7 @@ namespace Bench;
 
 /// <summary>
 /// A frame of the game with the debugger switched on: collapsed (what a player has on screen),
-/// and expanded on a console holding 100 messages; and one message captured by the console.
+/// and expanded on a console holding 100 or a full list of messages; and one message captured by the console.
 /// </summary>
 [MemoryDiagnoser]
 public class DebuggerBenchmarks
@@ -17,6 +17,9 @@ public class DebuggerBenchmarks
     [Params(false, true)]
     public bool Expanded;
 
+    [Params(100, 10000)]
+    public int Messages;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -25,7 +28,7 @@ public class DebuggerBenchmarks
         BenchMain.Build(root => root.GetComponent<DebugManager>()!.IsEnableDebugger = true);
         _player.Step(3);
         _window = Main.m_Debug.Window!;
-        for (int i = 0; i < 100; i++) EngineLog.Info("message " + i);
+        for (int i = 0; i < Messages; i++) EngineLog.Info("message " + i);
         if (Expanded) _window.Expand();
         _player.Step(3);
     }
