@@ -7,6 +7,9 @@ public sealed class ReferencePoolManager : InternalModuleBase<IReferencePoolHelp
     /// <summary>The most objects one class's queue keeps; read when the helper initialises.</summary>
     public int Limit = 100;
 
+    /// <summary>Whether the pool has started (modules before it in the scene start first).</summary>
+    public bool IsReady => _helper is not null;
+
     public IReadOnlyDictionary<Type, ReferenceSpawnPool> SpawnPools => Helper.SpawnPools;
 
     public T Spawn<T>() where T : class, IReference, new() => Helper.Spawn<T>();

@@ -1,0 +1,168 @@
+using Engine;
+using Engine.UI.Immediate;
+using Lumo.Framework;
+
+namespace Framework.Tests;
+
+public class DebuggerConsoleTests : DebuggerFixture
+{
+    public DebuggerConsoleTests()
+    {
+        Window.Now = () => new DateTime(2026, 3, 3, 14, 5, 7);
+        Expand();
+        Gui.Click("Clear", GuiControlKind.Button);
+    }
+
+    private IEnumerable<string> ListLines() =>
+        Gui.Controls.Where(c => c.Kind == GuiControlKind.Toggle && c.Label.StartsWith('[')).Select(c => c.Label);
+
+    [Fact]
+    public void Levels_map_to_words_colours_and_counts_and_the_button_colour_follows_the_worst()
+    {
+        EngineLog.Info("plain");
+        Assert.Equal(Color.White, Window.FpsColor);
+        EngineLog.Warning("careful");
+        Assert.Equal(Color.Yellow, Window.FpsColor);
+        EngineLog.Exception(new InvalidOperationException("boom"));
+        Assert.Equal(Color.Red, Window.FpsColor);
+        EngineLog.Warning("again");
+        Assert.Equal(Color.Red, Window.FpsColor);
+        EngineLog.Error("bad");
+        EngineLog.Assert(false, "never");
+        Harness.Step();
+
+        Assert.Equal((1, 2, 2, 1), Window.LogCounts);
+        Assert.Equal(
+            ["[Info] [14:05:07] plain", "[Warning] [14:05:07] careful", "[Error] [14:05:07] InvalidOperationException: boom",
+             "[Warning] [14:05:07] again", "[Error] [14:05:07] bad", "[Fatal] [14:05:07] Assertion failed: never"],
+            ListLines());
+        // Text is the style's colour tinted by the line's colour: compare with the white Info line.
+        Color white = Gui.Find("[Info] [14:05:07] plain").TextColor;
+        Assert.Equal(Color.Red * white, Gui.Find("[Error] [14:05:07] bad").TextColor);
+        Assert.Equal(Color.Magenta * white, Gui.Find("[Fatal] [14:05:07] Assertion failed: never").TextColor);
+        Assert.Equal(Color.Yellow * white, Gui.Find("[Warning] [14:05:07] again").TextColor);
+        Assert.True(Gui.Exists("Warning [2]", GuiControlKind.Toggle));
+
+        Gui.Click("Clear", GuiControlKind.Button);
+        Assert.Equal((0, 0, 0, 0), Window.LogCounts);
+        Assert.Equal(Color.White, Window.FpsColor);
+        Assert.Empty(ListLines());
+    }
+
+    [Fact]
+    public void A_failed_assertion_alone_shows_the_error_colour()
+    {
+        EngineLog.Assert(false);
+        Assert.Equal(Color.Red, Window.FpsColor);
+    }
+
+    [Fact]
+    public void A_hidden_level_leaves_the_list_keeps_counting_and_the_selection_still_shows_its_details()
+    {
+        EngineLog.Info("one");
+        EngineLog.Warning("two");
+        Harness.Step();
+        Gui.Click("[Warning] [14:05:07] two", GuiControlKind.Toggle);
+        Assert.Equal(1, Window.CurrentLogIndex);
+        Assert.Contains(Gui.Controls, c => c.Kind == GuiControlKind.Label && c.Label.StartsWith("two\r\n\r\n") && c.Label.Length > 10);
+
+        Gui.Click("Warning [1]", GuiControlKind.Toggle);
+        EngineLog.Warning("three");
+        PointerAway();
+        Assert.Equal(["[Info] [14:05:07] one"], ListLines());
+        Assert.True(Gui.Exists("Warning [2]", GuiControlKind.Toggle));
+        Assert.Equal(Color.Gray * Gui.Find("Info [1]", GuiControlKind.Toggle).TextColor, Gui.Find("Warning [2]", GuiControlKind.Toggle).TextColor);
+        Assert.Equal(1, Window.CurrentLogIndex);
+        Assert.Contains(Gui.Controls, c => c.Label.StartsWith("two\r\n\r\n"));
+
+        Gui.Click("[Info] [14:05:07] one", GuiControlKind.Toggle);
+        Assert.Equal(0, Window.CurrentLogIndex);
+        Gui.Click("[Info] [14:05:07] one", GuiControlKind.Toggle);
+        Assert.Equal(0, Window.CurrentLogIndex);
+
+        Gui.Click("Clear", GuiControlKind.Button);
+        Assert.Equal(-1, Window.CurrentLogIndex);
+        Assert.DoesNotContain(Gui.Controls, c => c.Label.Contains("\r\n\r\n"));
+    }
+
+    [Fact]
+    public void Twenty_thousand_messages_keep_the_newest_ten_thousand_and_exact_counts()
+    {
+        for (int i = 0; i < 20000; i++)
+        {
+            if (i % 4 == 3) EngineLog.Warning("w" + i);
+            else EngineLog.Info("m" + i);
+        }
+        Assert.Equal((15000, 5000, 0, 0), Window.LogCounts);
+        Assert.Equal(Lumo.Framework.Debugger.MaxConsoleLogs, Window.ConsoleLogs.Count);
+        Assert.Equal("m10000", Window.ConsoleLogs[0].Message);
+        Assert.Equal("w19999", Window.ConsoleLogs[^1].Message);
+        Harness.Step();
+        Assert.True(Gui.Exists("Info [15000]", GuiControlKind.Toggle));
+        Assert.True(Gui.Exists("Warning [5000]", GuiControlKind.Toggle));
+    }
+
+    [Fact]
+    public void A_message_from_another_thread_arrives_with_the_next_frame()
+    {
+        var worker = new Thread(() => EngineLog.Warning("from a worker"));
+        worker.Start();
+        worker.Join();
+        Assert.DoesNotContain(Window.ConsoleLogs, l => l.Message == "from a worker");
+        Harness.Step();
+        Assert.Contains(Window.ConsoleLogs, l => l.Message == "from a worker" && l.Type == "Warning");
+    }
+
+    [Fact]
+    public void Messages_carry_their_stack_trace_and_entries_come_from_the_reference_pool()
+    {
+        EngineLog.Info("traced");
+        DebuggerConsoleLog entry = Window.ConsoleLogs[^1];
+        Assert.Contains(nameof(Messages_carry_their_stack_trace_and_entries_come_from_the_reference_pool), entry.StackTrace);
+        Gui.Click("Clear", GuiControlKind.Button);
+        Assert.True(Main.m_ReferencePool.GetPoolCount<DebuggerConsoleLog>() > 0);
+        EngineLog.Info("reused");
+        Assert.Same(entry, Window.ConsoleLogs[^1]);
+    }
+}
+
+public class DebuggerChineseConsoleTests : DebuggerFixture
+{
+    public DebuggerChineseConsoleTests() : base(chinese: true) { }
+
+    [Fact]
+    public void A_plain_log_is_listed_with_the_chinese_level_word()
+    {
+        Window.Now = () => new DateTime(2026, 3, 3, 9, 5, 7);
+        EngineLog.Info("x");
+        Assert.Equal("[常规信息] [09:05:07] x", Window.ConsoleLogs[^1].Name);
+    }
+}
+
+public class DebuggerEarlyLogTests : IDisposable
+{
+    private readonly TestSupport.EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void A_message_logged_while_the_modules_start_before_the_reference_pool_is_taken_without_failing()
+    {
+        // The debug module starts before the reference pool, and so does the module that logs as it starts.
+        TestMain.Build(root =>
+        {
+            root.GetComponent<DebugManager>()!.IsEnableDebugger = true;
+            TestMain.SetHelper(root.GetComponent<ECSManager>()!, typeof(LoggingOnStartECSHelper).FullName!);
+        });
+        _harness.Step(2);
+        Assert.Contains(Main.m_Debug.Window!.ConsoleLogs, l => l.Message == LoggingOnStartECSHelper.Text);
+        Assert.DoesNotContain(_harness.Log.Messages, m => m.Type == LogType.Exception);
+    }
+}
+
+internal sealed class LoggingOnStartECSHelper : IECSHelper
+{
+    public const string Text = "ECS starting";
+    public IModuleManager Module { get; set; } = null!;
+    public void OnInitialization() => EngineLog.Info(Text);
+}
