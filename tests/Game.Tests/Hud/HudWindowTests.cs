@@ -4,6 +4,7 @@ using Engine;
 using Engine.Desktop;
 using Game.Tests.Host;
 using Lumo.Framework;
+using static Game.Tests.WindowSteps;
 
 namespace Game.Tests.Hud;
 
@@ -52,25 +53,5 @@ public sealed class HudWindowTests
         {
             Application.PersistentDataPath = previous;
         }
-    }
-
-    private static void RunUntil(DesktopPlayer desktop, Func<bool> condition)
-    {
-        for (int i = 0; i < 3000 && !condition(); i++) desktop.RunFrame();
-        Assert.True(condition());
-    }
-
-    private static void RunFor(DesktopPlayer desktop, float seconds)
-    {
-        float end = Time.RealtimeSinceStartup + seconds;
-        while (Time.RealtimeSinceStartup < end && desktop.RunFrame()) { }
-    }
-
-    private static void Picture(DesktopPlayer desktop, string name)
-    {
-        desktop.RunFrame();
-        ScreenCaptureRequest request = ScreenCapture.Capture();
-        desktop.RunFrame();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), name), request.Image!.EncodeToPng());
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Desktop;
 using Game.Tests.Host;
 using Lumo.Framework;
+using static Game.Tests.WindowSteps;
 
 namespace Game.Tests.Match;
 
@@ -40,25 +41,5 @@ public sealed class MatchWindowTests
         {
             Application.PersistentDataPath = previous;
         }
-    }
-
-    private static void RunUntil(DesktopPlayer desktop, Func<bool> condition)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++) desktop.RunFrame();
-        Assert.True(condition());
-    }
-
-    private static void RunFor(DesktopPlayer desktop, float seconds)
-    {
-        float end = Time.RealtimeSinceStartup + seconds;
-        while (Time.RealtimeSinceStartup < end && desktop.RunFrame()) { }
-    }
-
-    private static void Picture(DesktopPlayer desktop, string name)
-    {
-        desktop.RunFrame();
-        ScreenCaptureRequest request = ScreenCapture.Capture();
-        desktop.RunFrame();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), name), request.Image!.EncodeToPng());
     }
 }

@@ -4,6 +4,7 @@ using Engine.Desktop;
 using Engine.UI;
 using Game.Tests.Host;
 using Lumo.Framework;
+using static Game.Tests.WindowSteps;
 
 namespace Game.Tests.Plan;
 
@@ -75,13 +76,5 @@ public sealed class PlanWindowTests
     {
         double end = desktop.Player.FrameTime.UnscaledTime + seconds;
         while (desktop.Player.FrameTime.UnscaledTime < end && desktop.RunFrame()) { }
-    }
-
-    private static void Picture(DesktopPlayer desktop, string name)
-    {
-        desktop.RunFrame();
-        ScreenCaptureRequest request = ScreenCapture.Capture();
-        desktop.RunFrame();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), name), request.Image!.EncodeToPng());
     }
 }

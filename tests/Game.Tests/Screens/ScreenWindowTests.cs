@@ -4,6 +4,7 @@ using Engine.Desktop;
 using Engine.UI;
 using Game.Tests.Host;
 using Lumo.Framework;
+using static Game.Tests.WindowSteps;
 
 namespace Game.Tests.Screens;
 
@@ -85,23 +86,6 @@ public sealed class ScreenWindowTests
         }
     }
 
-    private static void RunUntil(DesktopPlayer desktop, Func<bool> condition)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++) desktop.RunFrame();
-        Assert.True(condition());
-    }
-
-    private static void RunFor(DesktopPlayer desktop, float seconds)
-    {
-        float end = Time.RealtimeSinceStartup + seconds;
-        while (Time.RealtimeSinceStartup < end && desktop.RunFrame()) { }
-    }
-
-    private static void Picture(DesktopPlayer desktop, string tag, string name)
-    {
-        desktop.RunFrame();
-        ScreenCaptureRequest request = ScreenCapture.Capture();
-        desktop.RunFrame();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "screens-" + tag + "-" + name + ".png"), request.Image!.EncodeToPng());
-    }
+    private static void Picture(DesktopPlayer desktop, string tag, string name) =>
+        WindowSteps.Picture(desktop, "screens-" + tag + "-" + name + ".png");
 }

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 
+using static ContentGen.Ui.UiJson;
+
 namespace ContentGen.Hud;
 
 /// <summary>
@@ -23,11 +25,6 @@ internal static class HudWriter
         Json.Write(root, ScreenPath, HudScreen());
     }
 
-    private static readonly (float, float) Center = (0.5f, 0.5f);
-    private static readonly (float, float) Top = (0.5f, 1f);
-    private static readonly (float, float) TopLeft = (0f, 1f);
-    private static readonly (float, float) TopRight = (1f, 1f);
-
     private static JsonObject TargetDirSign()
     {
         // The pins point down, so they turn over: the arrow's up side is the side towards its target.
@@ -49,10 +46,10 @@ internal static class HudWriter
         JsonObject playingInfo = Stretch("PlayingInfo", children:
         [
             Rect("ClockBack", Top, Top, (0, -96), (520, 136), components: [Image(Ui + "Panel_Dark", sliced: true, color: "#ffffffd9")]),
-            Rect("CoolTime", Top, Top, (0, -96), (500, 120), components: [Text("00:00:00", 84, "#ffffffff", "MiddleCenter"), Shadow()]),
+            Rect("CoolTime", Top, Top, (0, -96), (500, 120), components: [FixedText("00:00:00", 84, "#ffffffff", "MiddleCenter"), Shadow()]),
             Rect("GemBack", TopRight, TopRight, (-150, -96), (260, 110), components: [Image(Ui + "Panel_Dark", sliced: true, color: "#ffffffd9")]),
             Rect("GemIcon", TopRight, TopRight, (-225, -96), (84, 84), components: [Image(Ui + "BtnIcon_Gen")]),
-            Rect("GenNum", TopRight, TopRight, (-120, -96), (150, 100), components: [Text("0", 68, "#7fe8ffff", "MiddleLeft"), Shadow()]),
+            Rect("GenNum", TopRight, TopRight, (-120, -96), (150, 100), components: [FixedText("0", 68, "#7fe8ffff", "MiddleLeft"), Shadow()]),
         ]);
 
         JsonObject peopleInfo = Stretch("PeopleInfo", children:
@@ -98,9 +95,9 @@ internal static class HudWriter
             ],
             children:
             [
-                Rect("ZombieName", Center, Center, (-135, 0), (210, 44), components: [Text("", 34, "#ff7070ff", "MiddleRight")]),
+                Rect("ZombieName", Center, Center, (-135, 0), (210, 44), components: [FixedText("", 34, "#ff7070ff", "MiddleRight")]),
                 Rect("Icon", Center, Center, (0, 0), (42, 42), components: [Image(Ui + "Gameing_Zombie")]),
-                Rect("PeopleName", Center, Center, (135, 0), (210, 44), components: [Text("", 34, "#ffffffff", "MiddleLeft")]),
+                Rect("PeopleName", Center, Center, (135, 0), (210, 44), components: [FixedText("", 34, "#ffffffff", "MiddleLeft")]),
             ]);
         JsonObject killFeed = Rect("BattleInfoPanel", TopLeft, TopLeft, (290, -330), (500, 44),
             components: [new JsonObject
@@ -113,7 +110,7 @@ internal static class HudWriter
 
         JsonObject lastAlive = Rect("LastAlive", Top, Top, (0, -340), (140, 140), components: [Image(Ui + "Gameing_People")]);
         JsonObject goodSign = Rect("GoodSign", Center, Center, (0, 330), (900, 160),
-            components: [Text("", 96, "#ffe14dff", "MiddleCenter"), new JsonObject
+            components: [FixedText("", 96, "#ffe14dff", "MiddleCenter"), new JsonObject
             {
                 ["type"] = "Engine.UI.Outline", ["_effectColor"] = "#3a2a00ff", ["_effectDistance"] = Json.Vec(3, -3),
             }]);
@@ -124,46 +121,8 @@ internal static class HudWriter
         return screen;
     }
 
-    internal static JsonObject Ref(string path) => new() { ["ref"] = path };
-
-    internal static JsonObject Stretch(string name, JsonObject[]? children = null) =>
-        Rect(name, (0f, 0f), (1f, 1f), (0, 0), (0, 0), children: children);
-
-    internal static JsonObject Rect(string name, (float X, float Y) anchorMin, (float X, float Y) anchorMax, (float X, float Y) position,
-        (float X, float Y) size, (float X, float Y)? pivot = null, float scale = 1f, float rotation = 0f, bool active = true,
-        JsonObject[]? components = null, JsonObject[]? children = null)
-    {
-        var transform = new JsonObject
-        {
-            ["type"] = "Engine.UI.RectTransform",
-            ["_anchorMin"] = Json.Vec(anchorMin.X, anchorMin.Y),
-            ["_anchorMax"] = Json.Vec(anchorMax.X, anchorMax.Y),
-            ["_anchoredPosition"] = Json.Vec(position.X, position.Y),
-            ["_sizeDelta"] = Json.Vec(size.X, size.Y),
-        };
-        if (pivot is { } p) transform["_pivot"] = Json.Vec(p.X, p.Y);
-        if (scale != 1f) transform["scale"] = Json.Vec(scale, scale, 1);
-        if (rotation != 0f) transform["rotation"] = Json.Vec(0, 0, rotation);
-        var node = new JsonObject { ["name"] = name };
-        if (!active) node["active"] = false;
-        node["layer"] = 5;
-        node["transform"] = transform;
-        if (components is { Length: > 0 }) node["components"] = Json.Array(components);
-        if (children is { Length: > 0 }) node["children"] = Json.Array(children);
-        return node;
-    }
-
-    internal static JsonObject Image(string? sprite, bool sliced = false, string color = "#ffffffff")
-    {
-        var image = new JsonObject { ["type"] = "Engine.UI.Image" };
-        if (sprite is not null) image["_sprite"] = Json.Asset(sprite);
-        if (sliced) image["_type"] = "Sliced";
-        image["_color"] = color;
-        image["_raycastTarget"] = false;
-        return image;
-    }
-
-    internal static JsonObject Text(string text, int size, string color, string alignment) => new()
+    // The HUD's labels keep their size: a clock that shrank to fit would jump as its digits change.
+    internal static JsonObject FixedText(string text, int size, string color, string alignment) => new()
     {
         ["type"] = "Engine.UI.Text",
         ["_text"] = text,
@@ -172,10 +131,5 @@ internal static class HudWriter
         ["_alignment"] = alignment,
         ["_color"] = color,
         ["_raycastTarget"] = false,
-    };
-
-    internal static JsonObject Shadow() => new()
-    {
-        ["type"] = "Engine.UI.Shadow", ["_effectColor"] = "#000000a0", ["_effectDistance"] = Json.Vec(3, -3),
     };
 }

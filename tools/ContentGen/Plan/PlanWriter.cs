@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using static ContentGen.Hud.HudWriter;
+using static ContentGen.Ui.UiJson;
 
 namespace ContentGen.Plan;
 
@@ -115,7 +116,7 @@ public static class PlanWriter
         [
             Rect("Picture", Center, Center, (0, 170), (760, 760), components: [RawImage(Art + "Rays")]),
             Rect("Skin", Center, Center, (0, 170), (600, 600), components: [PlainImage(null, preserve: true)]),
-            Rect("SkinName", Center, Center, (0, -300), (800, 110), components: [Fit(Text("", 72, "#2b2d42ff", "MiddleCenter"), 40)]),
+            Rect("SkinName", Center, Center, (0, -300), (800, 110), components: [Fit(FixedText("", 72, "#2b2d42ff", "MiddleCenter"), 40)]),
             Label("Hint", (0, -390), (820, 70), 40, "#6c7789ff", "看视频即可永久获得", "Watch a video to keep it for good"),
             ActionButton("ButtonBack", (-230, -540), (400, 150), "Button_Grey", "不用了", "No thanks", false),
             ActionButton("ButtonVideo", (230, -540), (400, 150), "Button_Green", "免费获得", "Get it free", true),
@@ -197,7 +198,7 @@ public static class PlanWriter
             children.Add(Rect("Skin", Center, Center, (-140, -20), (200, 200), components: [PlainImage($"Dusktag/Textures/Icon/Skin_{prop}", preserve: true)]));
         children.Add(Rect("Gem", Center, Center, (wide ? 120 : 0, wide ? -20 : 10), (120, 120), components: [PlainImage(Ui + "BtnIcon_Gen", preserve: true)]));
         children.Add(Rect("Amount", Center, Center, (wide ? 260 : 0, wide ? -20 : -100), (wide ? 200 : 240, 70),
-            components: [Fit(Text("×" + gold, 52, "#2b2d42ff", wide ? "MiddleLeft" : "MiddleCenter"), 30)]));
+            components: [Fit(FixedText("×" + gold, 52, "#2b2d42ff", wide ? "MiddleLeft" : "MiddleCenter"), 30)]));
         return Rect(name, Center, Center, position, size,
             components: [PlainImage(Art + (wide ? "Day7Card" : "DayCard"), sliced: true)], children: children.ToArray());
     }
@@ -219,7 +220,7 @@ public static class PlanWriter
             [
                 Rect("Icon", Center, Center, (0, skin ? 0 : 30), skin ? (170, 170) : (110, 110),
                     components: [PlainImage(skin ? $"Dusktag/Textures/Icon/Skin_{reward}" : Ui + "BtnIcon_Gen", preserve: true)]),
-                .. skin ? Array.Empty<JsonObject>() : [Rect("Amount", Center, Center, (0, -55), (180, 70), components: [Text(reward.ToString(), 54, "#ffffffff", "MiddleCenter"), Outline()])],
+                .. skin ? Array.Empty<JsonObject>() : [Rect("Amount", Center, Center, (0, -55), (180, 70), components: [FixedText(reward.ToString(), 54, "#ffffffff", "MiddleCenter"), Outline()])],
             ]));
             marks.Add(Rect("Mark" + k, Center, Center, at, (150, 150), rotation: -45f * k, components: [PlainImage(Art + "Won")]));
         }
@@ -263,7 +264,7 @@ public static class PlanWriter
                     Rect("Amount", Center, Center, (0, -95), (200, 70), components: [PlainImage(Ui + "Panel_Dark", sliced: true)], children:
                     [
                         Rect("Icon", Center, Center, (-55, 0), (56, 56), components: [PlainImage(Ui + "BtnIcon_Gen")]),
-                        Rect("Text", Center, Center, (25, 0), (110, 64), components: [Fit(Text("", 44, "#7fe8ffff", "MiddleLeft"), 24)]),
+                        Rect("Text", Center, Center, (25, 0), (110, 64), components: [Fit(FixedText("", 44, "#7fe8ffff", "MiddleLeft"), 24)]),
                     ]),
                 ]));
         }
@@ -271,7 +272,7 @@ public static class PlanWriter
         [
             Rect("Content", Center, Center, (0, 0), (0, 0), children: boxes.ToArray()),
             Label("OpensLabel", (-60, -430), (520, 70), 46, "#2b2d42ff", "剩余开启次数：", "Opens left:", "MiddleRight"),
-            Rect("TextNum", Center, Center, (260, -430), (120, 80), components: [Text("1", 60, "#ff5d73ff", "MiddleLeft")]),
+            Rect("TextNum", Center, Center, (260, -430), (120, 80), components: [FixedText("1", 60, "#ff5d73ff", "MiddleLeft")]),
             ActionButton("ButtonBack", (-320, -610), (290, 140), "Button_Grey", "不要了", "No thanks", false),
             ActionButton("ButtonVideo1", (0, -610), (290, 140), "Button_Green", "+1次", "+1 open", true),
             ActionButton("ButtonVideo3", (320, -610), (290, 140), "Button_Yellow", "+3次", "+3 opens", true),
@@ -312,7 +313,7 @@ public static class PlanWriter
             [
                 Rect("Label", Center, Center, (0, -130), (200, 76), active: false, components: [PlainImage(Ui + "Panel_Dark", sliced: true)], children:
                 [
-                    Rect("Text", Center, Center, (0, 0), (190, 70), components: [Fit(Text("", 50, "#7fe8ffff", "MiddleCenter"), 26)]),
+                    Rect("Text", Center, Center, (0, 0), (190, 70), components: [Fit(FixedText("", 50, "#7fe8ffff", "MiddleCenter"), 26)]),
                 ]),
             ]));
         }
@@ -356,13 +357,13 @@ public static class PlanWriter
                 Rect("Icon", Center, Center, (0, 6), (130, 130), components: [PlainImage(Art + "Gift")]),
                 Rect("Reward", Center, Center, (0, -108), (200, 60), components: [PlainImage(Ui + "Panel_Dark", sliced: true)], children:
                 [
-                    Rect("Text", Center, Center, (0, 0), (190, 56), components: [Fit(Text("0", 40, "#7fe8ffff", "MiddleCenter"), 22)]),
+                    Rect("Text", Center, Center, (0, 0), (190, 56), components: [Fit(FixedText("0", 40, "#7fe8ffff", "MiddleCenter"), 22)]),
                 ]),
             ]);
         JsonObject dialog = Window(900, 900, 0, "在线奖励", "Online Reward",
         [
             Rect("Gem", Center, Center, (0, 130), (200, 200), components: [PlainImage(Art + "BigGem")]),
-            Rect("Text", Center, Center, (0, -40), (600, 110), components: [Fit(Text("0", 90, "#1fb6ffff", "MiddleCenter"), 40), Outline()]),
+            Rect("Text", Center, Center, (0, -40), (600, 110), components: [Fit(FixedText("0", 90, "#1fb6ffff", "MiddleCenter"), 40), Outline()]),
             Label("Hint", (0, -140), (800, 60), 38, "#6c7789ff", "在线越久，奖励越多", "The longer you play, the more you get"),
             ActionButton("ButtonGet", (-200, -300), (360, 140), "Button_Green", "领取", "Claim", false),
             ActionButton("ButtonVideo", (200, -300), (360, 140), "Button_Yellow", "双倍领取", "Double", true),
@@ -436,7 +437,7 @@ public static class PlanWriter
     private static JsonObject Label(string name, (float, float) position, (float, float) size, int fontSize, string color, string zh, string en,
         string alignment = "MiddleCenter", bool outline = false)
     {
-        var components = new List<JsonObject> { Fit(Text(en, fontSize, color, alignment), Math.Max(18, fontSize / 2)) };
+        var components = new List<JsonObject> { Fit(FixedText(en, fontSize, color, alignment), Math.Max(18, fontSize / 2)) };
         if (outline) components.Add(Outline());
         components.Add(new JsonObject { ["type"] = "LangText", ["ChineseStr"] = zh, ["EnglishStr"] = en });
         return Rect(name, Center, Center, position, size, components: components.ToArray());
