@@ -7,7 +7,7 @@ internal static class SkinWriter
 {
     public static string PartPath(Skin skin, Slot slot) => $"Dusktag/Prefabs/Skin/{skin.Id}_{slot}";
     public static string BodyMaterialPath(Skin skin) => $"Dusktag/Materials/Skin/Skin_{skin.Id}";
-    public static string PartMaterialPath(string color) => "Dusktag/Materials/Skin/Part_" + color.TrimStart('#')[..6];
+    public static string PartMaterialPath(string color) => "Dusktag/Materials/Skin/Paint_" + color.TrimStart('#')[..6];
     public static string IconPath(Skin skin) => $"Dusktag/Textures/Icon/Skin_{skin.Id}";
     public static string PartDataPath(Skin skin) => $"Dusktag/Data/SkinPart_{skin.Id}";
 
