@@ -73,7 +73,8 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     }
 
     public SelectionTransition Transition { get => _transition; set { _transition = value; ApplyState(); } }
-    public ColorBlock Colors { get => _colors; set { _colors = value; ApplyState(); } }
+    /// <summary>The tints; a new block shows at once (only a change of state fades).</summary>
+    public ColorBlock Colors { get => _colors; set { _colors = value; ApplyState(instant: true); } }
     public NavigationMode Navigation { get => _navigation; set => _navigation = value; }
 
     public Graphic? TargetGraphic

@@ -11,6 +11,9 @@ public abstract class BaseRaycaster : Behaviour
     /// <summary>Among canvases drawn with a camera: their sorting order.</summary>
     public virtual int RenderOrderPriority => int.MinValue;
 
+    /// <summary>Whether its hits are UI (so a pointer over them is over UI); the 3D scene's are not.</summary>
+    public virtual bool HitsUI => true;
+
     /// <summary>Appends the hits at the pointer to <paramref name="results"/>.</summary>
     public abstract void Raycast(PointerEventData eventData, List<RaycastResult> results);
 

@@ -25,6 +25,8 @@ public sealed class PhysicsRaycaster : BaseRaycaster
 
     public override Camera? EventCamera => GetComponent<Camera>();
 
+    public override bool HitsUI => false;
+
     private int Mask => _eventMask & (EventCamera?.CullingMask ?? -1);
 
     private float Reach(Camera camera) => MathF.Min(_maxDistance, camera.FarClipPlane - camera.NearClipPlane);

@@ -17,11 +17,11 @@ public sealed class PointerInputModule : Behaviour
 
     private EventSystem EventSystem => GetComponent<EventSystem>()!;
 
-    /// <summary>True when the given pointer (-1: the mouse, or the last pointer used) is over a UI object.</summary>
+    /// <summary>True when the given pointer (-1: the mouse, or the last pointer used) is over a UI object (a collider is not one).</summary>
     public bool IsPointerOverUI(int pointerId)
     {
         PointerEventData? data = pointerId == -1 ? _lastPointer : _pointers.GetValueOrDefault(pointerId);
-        return data?.PointerEnter is not null;
+        return data?.PointerEnter is not null && data.PointerCurrentRaycast.Module is { HitsUI: true };
     }
 
     internal void Process()
