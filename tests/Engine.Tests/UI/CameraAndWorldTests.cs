@@ -36,6 +36,7 @@ public class CameraAndWorldTests
         Assert.Equal("Crate", ui.Driver.HitAt(centre)?.Name);
         ui.Driver.ClickAt(centre);
         Assert.Equal(["collider-down", "click", "collider-up"], clicks.Calls);
+        Assert.False(EventSystem.Current!.IsPointerOverUI()); // a collider is not UI
 
         ui.Box("Cover", null, Vector2.Zero, new Vector2(200, 200));
         clicks.Calls.Clear();

@@ -166,5 +166,9 @@ public class TintTransitionTests
 
         ui.Harness.StepSeconds(0.4);
         Assert.Equal(Color.Black, image.TintColor);
+
+        colors.HighlightedColor = Color.Red; // new colours, same state: shown at once
+        button.Colors = colors;
+        Assert.Equal(Color.Red, image.TintColor);
     }
 }
