@@ -30,12 +30,12 @@ public class UIDragObject : LumoBehaviour, ICanvasRaycastFilter
     protected override void Awake()
     {
         base.Awake();
-        _target = DragTarget?.uiRect();
-        _targetParent = _target?.Parent?.uiRect();
+        TakeTarget();
     }
 
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
     {
+        TakeTarget();
         if (_target != null && _targetParent != null && IsDragButtonHeld()
             && RectTransformUtility.ScreenPointToLocalPointInRectangle(_targetParent, screenPoint, eventCamera, out Vector2 local))
             _target.AnchoredPosition = LimitPos(local);
@@ -45,12 +45,22 @@ public class UIDragObject : LumoBehaviour, ICanvasRaycastFilter
     /// <summary>The position after the axis rules: an axis that is off keeps the target's coordinate, a limited one is clamped.</summary>
     public Vector2 LimitPos(Vector2 pos)
     {
+        TakeTarget();
         Vector2 current = _target != null ? _target.AnchoredPosition : pos;
         if (!Horizontal) pos.X = current.X;
         else if (HorizontalLimit) pos.X = Mathf.Clamp(pos.X, Left, Right);
         if (!Vertical) pos.Y = current.Y;
         else if (VerticalLimit) pos.Y = Mathf.Clamp(pos.Y, Down, Up);
         return pos;
+    }
+
+    // Taken when the component wakes, and again when the target is set later from code.
+    private void TakeTarget()
+    {
+        RectTransform? target = DragTarget != null ? DragTarget.uiRect() : null;
+        if (target == _target) return;
+        _target = target;
+        _targetParent = target != null && target.Parent != null ? target.Parent.uiRect() : null;
     }
 
     private bool IsDragButtonHeld() => DragButton switch

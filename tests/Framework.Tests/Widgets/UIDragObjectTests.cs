@@ -96,6 +96,15 @@ public class UIDragObjectTests : WidgetFixture
     }
 
     [Fact]
+    public void A_target_given_after_the_wake_is_moved_from_then_on()
+    {
+        UIDragObject drag = Pad(withTarget: false);
+        drag.DragTarget = _knob.SceneObject;
+        DragTo(Screen(-30, 40));
+        Assert.Equal(new Vector2(-30, 40), _knob.AnchoredPosition);
+    }
+
+    [Fact]
     public void Limit_pos_applies_the_rules_to_any_point()
     {
         UIDragObject drag = Pad(d => { d.Vertical = false; d.HorizontalLimit = true; (d.Left, d.Right) = (-100, 100); });
