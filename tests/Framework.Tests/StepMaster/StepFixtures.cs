@@ -53,3 +53,53 @@ public sealed class SampleStepHelper : StepHelper
     public override void OnRestore() => Hear("OnRestore");
     public override void OnTermination() => Hear("OnTermination");
 }
+
+/// <summary>A state whose entry fails, for an operation that throws.</summary>
+public sealed class BarrelJammedState : FiniteStateBase
+{
+    public override void OnEnter(FiniteStateBase? lastState)
+    {
+        base.OnEnter(lastState);
+        throw new InvalidOperationException("油桶卡住了");
+    }
+}
+
+/// <summary>Builds step contents in code for the tests of one behaviour each.</summary>
+internal static class Steps
+{
+    public static StepContentAsset Asset(params StepContent[] steps)
+    {
+        var asset = new StepContentAsset();
+        asset.Content.AddRange(steps);
+        return asset;
+    }
+
+    public static StepContent Step(string guid, string target, StepTrigger trigger, StepOperation[]? operations = null, (int Left, int Right)[]? wireds = null, Action<StepContent>? set = null)
+    {
+        var step = new StepContent { GUID = guid, Name = guid, TargetGUID = target, TargetPath = target, Trigger = trigger, ElapseTime = 0.5f };
+        if (operations is not null) step.Operations.AddRange(operations);
+        foreach ((int left, int right) in wireds ?? [])
+            step.Wireds.Add(new StepWired { Left = left, Right = right });
+        set?.Invoke(step);
+        return step;
+    }
+
+    /// <summary>An operation that says <paramref name="name"/> to the barrel's recorder.</summary>
+    public static StepOperation Say(string name, float elapse = 1f, bool instant = false) =>
+        Op(name, StepOperationType.ActionArgs, "barrel", o =>
+        {
+            o.StringValue = "Say";
+            o.StringValue2 = name;
+            o.ElapseTime = elapse;
+            o.Instant = instant;
+        });
+
+    public static StepOperation Op(string name, StepOperationType kind, string target = "<None>", Action<StepOperation>? set = null)
+    {
+        var operation = new StepOperation { GUID = name, Name = name, OperationType = kind, TargetGUID = target, TargetPath = target };
+        set?.Invoke(operation);
+        return operation;
+    }
+
+    public static List<string> Heard => StepSampleRun.Target("Barrel").GetComponent<StepActionRecorder>()!.Heard;
+}
