@@ -103,3 +103,32 @@ internal static class Steps
 
     public static List<string> Heard => StepSampleRun.Target("Barrel").GetComponent<StepActionRecorder>()!.Heard;
 }
+
+/// <summary>Lets the crate be clicked without a wrong-target event.</summary>
+public sealed class CrateAllowedHelper : StepHelper
+{
+    public override void OnInit() => AuxiliaryTarget.Add(StepSampleRun.Target("Crate"));
+}
+
+public sealed class NoSkipHelper : StepHelper
+{
+    public override void OnInit() => IsAllowSkip = false;
+}
+
+/// <summary>Named as a helper in content, but no step helper.</summary>
+public sealed class NotAStepHelper;
+
+/// <summary>Reads the sample's parameters back, and one that is not there.</summary>
+public sealed class ParameterReadingHelper : StepHelper
+{
+    public static readonly List<string> Read = new();
+
+    public override void OnInit()
+    {
+        Read.Clear();
+        Read.Add(GetStringParameter("完成提示") ?? "none");
+        Read.Add(GetSceneObjectParameter("灯")?.Name ?? "none");
+        Read.Add(GetIntegerParameter("次数").ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Read.Add(IsExistParameter("完成提示", StepParameter.ParameterType.Integer).ToString());
+    }
+}
