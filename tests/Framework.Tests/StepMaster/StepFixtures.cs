@@ -132,3 +132,9 @@ public sealed class ParameterReadingHelper : StepHelper
         Read.Add(IsExistParameter("完成提示", StepParameter.ParameterType.Integer).ToString());
     }
 }
+
+/// <summary>Guides with a prompt of its own instead of the default guidance.</summary>
+public sealed class PromptingGuideHelper : StepHelper
+{
+    public override void OnGuide() => Main.m_StepMaster.ShowPrompt("看这里：" + Content.Name);
+}
