@@ -42,7 +42,7 @@ public sealed partial class StepContent
     }
 
     /// <summary>Whether a delayed branch of this step is still waiting.</summary>
-    public bool HasDelayedBranches
+    internal bool HasDelayedBranches
     {
         get
         {
@@ -52,7 +52,7 @@ public sealed partial class StepContent
     }
 
     /// <summary>Stops the branches still waiting; their operations do not run.</summary>
-    public void CancelDelayedBranches()
+    internal void CancelDelayedBranches()
     {
         foreach (FrameTask task in _delayedBranches) task.Stop();
         _delayedBranches.Clear();

@@ -8,7 +8,7 @@ namespace Lumo.Framework;
 public sealed partial class StepMaster
 {
     /// <summary>Starts the flow at the first step; without <paramref name="isBeginFirstStep"/> no step begins until a skip leads to one.</summary>
-    public void Begin(bool isBeginFirstStep)
+    public void Begin(bool isBeginFirstStep = true)
     {
         if (ContentAsset == null || ContentAsset.Content.Count == 0 || _stepContents.Count == 0)
             throw new LumoFrameworkException(LumoFrameworkModule.StepMaster, "步骤控制者：当前无法开始步骤流程，请重新编译步骤内容 RecompileStepContent！");
@@ -30,6 +30,7 @@ public sealed partial class StepMaster
     /// <summary>Moves on from the current step: to the step its custom order names, else to the next one, or ends after the last.</summary>
     public void ChangeNextStep()
     {
+        if (!_running) return;
         if (MoveToNextIndex()) BeginCurrentStep();
         else End();
     }
