@@ -1,0 +1,14 @@
+namespace Lumo.Framework;
+
+/// <summary>The task contents the task master plays, in order, with the authoring tool's naming settings.</summary>
+public sealed class TaskContentAsset : DataSetBase
+{
+    public List<TaskContentBase> Content = new();
+
+    public int TaskIDSign = 1;
+    public string TaskIDName = "Task";
+    public int TaskPointIDSign = 1;
+    public string TaskPointIDName = "TaskPoint";
+
+    public List<TaskContentBase> GetContent() => Content;
+}
