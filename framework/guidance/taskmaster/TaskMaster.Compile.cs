@@ -45,10 +45,7 @@ public sealed partial class TaskMaster
             }
         }
 
-        _currentTaskContentIndex = 0;
-        _currentTaskContent = null;
-        _running = false;
-        _pause = false;
+        StopFlow();
     }
 
     private void CollectTargets()
@@ -116,9 +113,6 @@ public sealed partial class TaskMaster
         _taskContentsList.Clear();
         _taskContents.Clear();
         _taskPoints.Clear();
-        _currentTaskContentIndex = 0;
-        _currentTaskContent = null;
-        _running = false;
-        _pause = false;
+        StopFlow();
     }
 }

@@ -97,8 +97,8 @@ public sealed partial class TaskMaster : InternalModuleBase<ITaskMasterHelper>
     {
         if (ContentAsset == null || ContentAsset.GetContent().Count == 0 || _taskContentsList.Count == 0)
             throw new LumoFrameworkException(LumoFrameworkModule.TaskMaster, "任务控制者：当前无法开始任务流程，请重新编译任务内容 RecompileTaskContent！");
+        CurrentTaskContent = null;
         _currentTaskContentIndex = 0;
-        _currentTaskContent = null;
         _running = true;
         _pause = false;
         Main.m_Event.Throw<EventTaskBegin>();
@@ -107,10 +107,7 @@ public sealed partial class TaskMaster : InternalModuleBase<ITaskMasterHelper>
 
     public void End()
     {
-        CurrentTaskContent = null;
-        _currentTaskContentIndex = 0;
-        _running = false;
-        _pause = false;
+        StopFlow();
         Main.m_Event.Throw<EventTaskEnd>();
     }
 
@@ -138,6 +135,15 @@ public sealed partial class TaskMaster : InternalModuleBase<ITaskMasterHelper>
 
     /// <summary>The current content's first point that can be worked on, or none.</summary>
     public TaskPointBase? GetActivatedTaskPoint() => _currentTaskContent?.GetActivatedTaskPoint();
+
+    /// <summary>No current content (the one playing is ended), not running, not paused.</summary>
+    private void StopFlow()
+    {
+        CurrentTaskContent = null;
+        _currentTaskContentIndex = 0;
+        _running = false;
+        _pause = false;
+    }
 
     private bool CanServe() => _running && !_pause && _currentTaskContent is not null;
 

@@ -134,6 +134,21 @@ public sealed class TaskFlowTests : IDisposable
     }
 
     [Fact]
+    public void Beginning_again_or_recompiling_ends_the_content_being_played_and_starts_afresh()
+    {
+        ScriptedPoint a = _rig.Point("A");
+        CountingContent content = TaskRig.Content<CountingContent>("content", [a]);
+        _rig.Play(content);
+        _rig.Master.Begin(true);
+        Assert.Equal(1, content.Ends);
+        Assert.Equal("Begin, ContentStart content, Begin, ContentStart content", _rig.Events);
+
+        _rig.Compile(null, content);
+        Assert.Equal((2, false, false), (content.Ends, content.IsStart, _rig.Master.IsRunning));
+        Assert.Null(_rig.Master.CurrentTaskContent);
+    }
+
+    [Fact]
     public void A_paused_master_monitors_nothing_and_refuses_requests()
     {
         ScriptedPoint a = _rig.Point("A");
