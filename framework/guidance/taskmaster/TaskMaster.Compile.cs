@@ -16,18 +16,13 @@ public sealed partial class TaskMaster
         if (ContentAsset == null)
             throw new LumoFrameworkException(LumoFrameworkModule.TaskMaster, "任务控制者：重新编译任务失败，任务控制者丢失了任务资源 TaskContentAsset！");
 
+        // Points of the last compile that the asset no longer holds must not complete from a phase still running.
+        ResetCompiled();
         CollectTargets();
         CollectContents();
         // A refused content must leave nothing playable behind, so the indices are checked before anything is linked.
         foreach (TaskContentBase content in _taskContentsList) CheckDepends(content);
-
-        foreach (TaskContentBase content in _taskContentsList)
-        {
-            content.ReSet();
-            // Every point played is reset, also one whose GUID another point took: it would carry its last run's state.
-            foreach (TaskPointBase point in content.Points) point.ReSet();
-        }
-        foreach (TaskPointBase point in _taskPoints.Values) point.ReSet();
+        ResetCompiled();
 
         if (disableTaskIDs is not null)
             foreach (string id in disableTaskIDs)
@@ -46,6 +41,20 @@ public sealed partial class TaskMaster
         }
 
         StopFlow();
+    }
+
+    /// <summary>
+    /// Resets the compiled contents and their points: every point played, also one whose GUID
+    /// another point took, which would otherwise carry its last run's state.
+    /// </summary>
+    private void ResetCompiled()
+    {
+        foreach (TaskContentBase content in _taskContentsList)
+        {
+            content.ReSet();
+            foreach (TaskPointBase point in content.Points) point.ReSet();
+        }
+        foreach (TaskPointBase point in _taskPoints.Values) point.ReSet();
     }
 
     private void CollectTargets()

@@ -125,6 +125,19 @@ public sealed class TaskCompletionTests : IDisposable
         Assert.Equal((false, false), (a.IsComplete, a.IsCompleting));
         Assert.Equal("| | | | | | | | | |", _rig.Events);
 
+        // Nor does one of a point that the new compile no longer holds.
+        _rig.Master.Begin(true);
+        a.Ready = true;
+        _rig.Step(2);
+        Assert.True(a.IsCompleting);
+        ScriptedPoint other = _rig.Point("other");
+        _rig.Compile(null, TaskRig.Content("other content", [other]));
+        _rig.Journal.Clear();
+        _rig.Step(10);
+        Assert.Equal((false, false), (a.IsComplete, a.IsCompleting));
+        Assert.DoesNotContain("PointComplete", _rig.Events);
+        _rig.Compile(null, content);
+
         // The flow ending or moving on does not stop a phase: it still completes its point.
         _rig.Master.Begin(true);
         a.Ready = true;
