@@ -16,5 +16,6 @@ public sealed class EventTaskContentComplete : EventHandlerBase
     public override void Reset()
     {
         TaskContent = null;
+        IsAutoComplete = false;
     }
 }

@@ -18,5 +18,7 @@ public sealed class EventTaskPointComplete : EventHandlerBase
     public override void Reset()
     {
         TaskPoint = null;
+        IsEnable = false;
+        IsAutoComplete = false;
     }
 }

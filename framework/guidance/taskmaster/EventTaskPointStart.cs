@@ -18,5 +18,7 @@ public sealed class EventTaskPointStart : EventHandlerBase
     public override void Reset()
     {
         TaskPoint = null;
+        IsEnable = false;
+        IsAutoComplete = false;
     }
 }

@@ -1,0 +1,4 @@
+namespace Lumo.Framework;
+
+/// <summary>The task content without additions.</summary>
+public class TaskContentDefault : TaskContentBase;
