@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Lumo.Framework;
@@ -12,7 +13,11 @@ public sealed class ECS_Entity : LumoBehaviour
     // Set while CreateEntity adds the component, whose registration waits until its name and ID are set.
     [ThreadStatic] private static bool t_isCreating;
 
-    private readonly Dictionary<Type, ECS_Component> _components = new();
+    // The component table, by exact class. An entity carries a few components and systems look
+    // them up every frame, so a short scan of two arrays beats hashing the class.
+    private Type[] _componentTypes = new Type[4];
+    private ECS_Component[] _components = new ECS_Component[4];
+    private int _componentCount;
     private readonly Dictionary<int, ECS_Order> _orders = new();
 
     /// <summary>The display name (not the scene object's name).</summary>
@@ -68,28 +73,47 @@ public sealed class ECS_Entity : LumoBehaviour
 
     // ---- components -------------------------------------------------------------------------
 
-    public bool IsExistComponent(Type type) => _components.ContainsKey(type);
+    public bool IsExistComponent(Type type) => IndexOf(type) >= 0;
 
-    public bool IsExistComponent<T>() where T : ECS_Component => _components.ContainsKey(typeof(T));
+    public bool IsExistComponent<T>() where T : ECS_Component => IndexOf(typeof(T)) >= 0;
 
     /// <summary>True only for a non-empty array whose every class has a component here.</summary>
     public bool IsExistComponents(Type[]? types)
     {
         if (types is null || types.Length == 0) return false;
         foreach (Type type in types)
-            if (!_components.ContainsKey(type)) return false;
+            if (IndexOf(type) < 0) return false;
         return true;
     }
 
     /// <summary>The component of that exact class, or none.</summary>
-    public ECS_Component? Component(Type type) => _components.GetValueOrDefault(type);
+    public ECS_Component? Component(Type type)
+    {
+        int index = IndexOf(type);
+        return index >= 0 ? _components[index] : null;
+    }
 
-    public T? Component<T>() where T : ECS_Component => _components.GetValueOrDefault(typeof(T)) as T;
+    public T? Component<T>() where T : ECS_Component
+    {
+        int index = IndexOf(typeof(T));
+        // The entry's class is T exactly, so the checked cast would only repeat the match.
+        return index >= 0 ? Unsafe.As<T>(_components[index]) : null;
+    }
 
     /// <summary>Adds the component under its exact class; a second one of a class present is ignored.</summary>
     public void AppendComponent(ECS_Component component)
     {
-        if (_components.TryAdd(component.GetType(), component)) SetDirty();
+        Type type = component.GetType();
+        if (IndexOf(type) >= 0) return;
+        if (_componentCount == _components.Length)
+        {
+            Array.Resize(ref _componentTypes, _componentCount * 2);
+            Array.Resize(ref _components, _componentCount * 2);
+        }
+        _componentTypes[_componentCount] = type;
+        _components[_componentCount] = component;
+        _componentCount++;
+        SetDirty();
     }
 
     /// <summary>
@@ -98,12 +122,22 @@ public sealed class ECS_Entity : LumoBehaviour
     /// </summary>
     public void RemoveComponent(ECS_Component component)
     {
-        Type type = component.GetType();
-        if (_components.TryGetValue(type, out ECS_Component? present) && ReferenceEquals(present, component))
-        {
-            _components.Remove(type);
-            SetDirty();
-        }
+        int index = IndexOf(component.GetType());
+        if (index < 0 || !ReferenceEquals(_components[index], component)) return;
+        _componentCount--;
+        Array.Copy(_componentTypes, index + 1, _componentTypes, index, _componentCount - index);
+        Array.Copy(_components, index + 1, _components, index, _componentCount - index);
+        _componentTypes[_componentCount] = null!;
+        _components[_componentCount] = null!;
+        SetDirty();
+    }
+
+    private int IndexOf(Type type)
+    {
+        Type[] types = _componentTypes;
+        for (int i = 0; i < _componentCount; i++)
+            if (types[i] == type) return i;
+        return -1;
     }
 
     // ---- orders -----------------------------------------------------------------------------
