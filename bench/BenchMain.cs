@@ -3,7 +3,7 @@ using Lumo.Framework;
 
 namespace Bench;
 
-/// <summary>A main object with every module on its standard helper, the way the game's scene sets one up.</summary>
+/// <summary>A main object with every module on its standard helper (the UI module on none), the way the game's scene sets one up.</summary>
 internal static class BenchMain
 {
     /// <summary>Builds it inactive, lets <paramref name="configure"/> adjust it, then wakes it.</summary>
@@ -19,6 +19,8 @@ internal static class BenchMain
             string helper = module.Name.EndsWith("Manager") ? "Lumo.Framework.Default" + module.Name[..^7] + "Helper" : "<None>";
             module.GetField("HelperType")!.SetValue(component, helper);
             if (component is InputManager input) input.InputDeviceType = typeof(StandardInputDevice).FullName!;
+            // No screen layout here: the UI module's helper would stop the start-up without one.
+            if (component is UIManager ui) ui.HelperType = "<None>";
         }
         configure?.Invoke(root);
         root.SetActive(true);

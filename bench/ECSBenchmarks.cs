@@ -88,8 +88,6 @@ public class ECSBenchmarks
         model.SetActive(false);
         BenchMain.Build(root =>
         {
-            // No UI layout here: without its helper the UI module does not stop the start-up.
-            root.GetComponent<UIManager>()!.HelperType = "<None>";
             var module = root.GetComponent<EntityManager>()!;
             module.DefineEntityNames.Add(typeof(Walker).FullName!);
             module.DefineEntityTargets.Add(model);
