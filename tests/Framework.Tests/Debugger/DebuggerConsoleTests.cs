@@ -114,15 +114,18 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
-    public void Messages_carry_their_stack_trace_and_entries_come_from_the_reference_pool()
+    public void Warnings_carry_their_stack_trace_plain_messages_none_and_entries_come_from_the_reference_pool()
     {
-        EngineLog.Info("traced");
+        EngineLog.Info("plain");
+        DebuggerConsoleLog plain = Window.ConsoleLogs[^1];
+        Assert.Equal(string.Empty, plain.StackTrace);
+        EngineLog.Warning("traced");
         DebuggerConsoleLog entry = Window.ConsoleLogs[^1];
-        Assert.Contains(nameof(Messages_carry_their_stack_trace_and_entries_come_from_the_reference_pool), entry.StackTrace);
+        Assert.Contains(nameof(Warnings_carry_their_stack_trace_plain_messages_none_and_entries_come_from_the_reference_pool), entry.StackTrace);
         Gui.Click("Clear", GuiControlKind.Button);
         Assert.True(Main.m_ReferencePool.GetPoolCount<DebuggerConsoleLog>() > 0);
         EngineLog.Info("reused");
-        Assert.Same(entry, Window.ConsoleLogs[^1]);
+        Assert.True(ReferenceEquals(Window.ConsoleLogs[^1], plain) || ReferenceEquals(Window.ConsoleLogs[^1], entry));
     }
 }
 
