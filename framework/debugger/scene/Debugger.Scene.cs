@@ -16,6 +16,8 @@ public sealed partial class Debugger
     private readonly List<DebuggerSceneObject> _debuggerSceneObjects = new();
     private readonly List<Type> _addComponents = new();
     private Vector2 _scrollSceneView, _scrollInspectorView;
+    // What a click changes in the page's shape waits for the end of the pass, so the rest of the page is drawn as it was laid out.
+    private Action? _afterPass;
 
     internal DebuggerScene? Scene => _debuggerScene;
 
@@ -42,6 +44,16 @@ public sealed partial class Debugger
         OnInspectorGUI(scene);
         GuiLayout.EndVertical();
         GuiLayout.EndHorizontal();
+        ApplyLater();
+    }
+
+    private void Later(Action change) => _afterPass += change;
+
+    private void ApplyLater()
+    {
+        Action? changes = _afterPass;
+        _afterPass = null;
+        changes?.Invoke();
     }
 
     private void OnHierarchyGUI(DebuggerScene scene)
@@ -53,7 +65,7 @@ public sealed partial class Debugger
         GuiLayout.BeginHorizontal();
         GuiLayout.Label(GetWord("Search") + ":", GuiLayout.Width(60));
         scene.SceneObjectFiltrate = GuiLayout.TextField(scene.SceneObjectFiltrate);
-        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) scene.ExecuteSceneObjectFiltrate(_debuggerSceneObjects);
+        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) Later(() => scene.ExecuteSceneObjectFiltrate(_debuggerSceneObjects));
         GuiLayout.EndHorizontal();
 
         _scrollSceneView = GuiLayout.BeginScrollView(_scrollSceneView);
@@ -79,7 +91,8 @@ public sealed partial class Debugger
         if (exists)
         {
             GuiLayout.BeginHorizontal();
-            scene.IsReadyAddComponent = GuiLayout.Toggle(scene.IsReadyAddComponent, GetWord("Add Component"), Gui.Skin.Button);
+            if (GuiLayout.Toggle(scene.IsReadyAddComponent, GetWord("Add Component"), Gui.Skin.Button) != scene.IsReadyAddComponent)
+                Later(() => scene.IsReadyAddComponent = !scene.IsReadyAddComponent);
             if (scene.CurrentComponent is { } component && component)
             {
                 // The framework's own components and the transform (which the engine keeps) cannot be deleted.
@@ -87,7 +100,7 @@ public sealed partial class Debugger
                 if (GuiLayout.Button(GetWord("Delete Component")))
                 {
                     Main.Kill(component);
-                    scene.CurrentSceneObject = selected;
+                    Later(() => scene.CurrentSceneObject = selected);
                 }
                 Gui.Enabled = true;
             }
@@ -108,7 +121,7 @@ public sealed partial class Debugger
         GuiLayout.BeginHorizontal();
         GuiLayout.Label(GetWord("Search") + ":", GuiLayout.Width(60));
         scene.ComponentFiltrate = GuiLayout.TextField(scene.ComponentFiltrate);
-        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) scene.ExecuteComponentFiltrate(_addComponents);
+        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) Later(() => scene.ExecuteComponentFiltrate(_addComponents));
         GuiLayout.EndHorizontal();
 
         foreach (Type type in _addComponents)
@@ -122,7 +135,7 @@ public sealed partial class Debugger
             {
                 Log.Error("调试器：无法添加组件 " + type.FullName + "：" + e.Message);
             }
-            scene.CurrentSceneObject = selected;
+            Later(() => scene.CurrentSceneObject = selected);
             break;
         }
     }
@@ -137,7 +150,7 @@ public sealed partial class Debugger
             bool isCurrent = ReferenceEquals(scene.CurrentComponent, component);
             GuiLayout.BeginHorizontal();
             Gui.ContentColor = Color.Cyan;
-            if (GuiLayout.Toggle(isCurrent, component.GetType().Name) != isCurrent) scene.CurrentComponent = isCurrent ? null : component;
+            if (GuiLayout.Toggle(isCurrent, component.GetType().Name) != isCurrent) Later(() => scene.CurrentComponent = isCurrent ? null : component);
             GuiLayout.FlexibleSpace();
             GuiLayout.EndHorizontal();
             if (!isCurrent) continue;
@@ -163,7 +176,7 @@ public sealed partial class Debugger
         else
         {
             GuiLayout.Space(level * 20);
-            if (ExpandButton(node.IsExpand)) node.IsExpand = !node.IsExpand;
+            if (ExpandButton(node.IsExpand)) Later(() => node.IsExpand = !node.IsExpand);
         }
         SelectToggle(node);
         GuiLayout.FlexibleSpace();
@@ -203,7 +216,7 @@ public sealed partial class Debugger
     private void SelectToggle(DebuggerSceneObject node)
     {
         bool selected = ReferenceEquals(_debuggerScene!.CurrentSceneObject, node);
-        if (GuiLayout.Toggle(selected, node.Name) != selected) _debuggerScene.CurrentSceneObject = selected ? null : node;
+        if (GuiLayout.Toggle(selected, node.Name) != selected) Later(() => _debuggerScene.CurrentSceneObject = selected ? null : node);
     }
 
     // The main object holds every module: switching it off or deleting it would take the framework down.

@@ -90,7 +90,12 @@ public sealed class DebuggerScene
     public void CollectDebuggerComponents()
     {
         Components.Clear();
-        if (_currentSceneObject?.Target is { } target && target) Components.AddRange(target.Components);
+        if (_currentSceneObject?.Target is { } target && target)
+        {
+            // A component deleted this frame is still there until the frame ends.
+            foreach (Component component in target.Components)
+                if (!component.IsDestroyPending) Components.Add(component);
+        }
         CurrentComponent = null;
         IsReadyAddComponent = false;
     }
@@ -134,8 +139,10 @@ public sealed class DebuggerScene
 
     public void CollectDebuggerSceneObject(Transform transform, DebuggerSceneObject? parent)
     {
-        var node = Main.m_ReferencePool.Spawn<DebuggerSceneObject>();
         SceneObject target = transform.SceneObject;
+        // An object deleted this frame is gone once the frame ends; the snapshot leaves it out.
+        if (target.IsDestroyPending) return;
+        var node = Main.m_ReferencePool.Spawn<DebuggerSceneObject>();
         node.Target = target;
         node.Name = target.Name;
         node.Layer = Layers.LayerToName(target.Layer);
