@@ -60,9 +60,15 @@ public abstract class DebuggerSceneFixture : DebuggerFixture
     /// <summary>Selects a component of the selected object by its class name, scrolling the inspector column to it.</summary>
     protected void SelectComponent(string className)
     {
-        for (int i = 0; i < 40 && !Gui.Find(className, GuiControlKind.Toggle).IsVisible; i++)
-            Gui.Scroll(Gui.Find("Add Component", GuiControlKind.Toggle), -3);
+        ScrollIntoView(className, GuiControlKind.Toggle);
         ClickAndShow(className, GuiControlKind.Toggle);
+    }
+
+    /// <summary>Turns the wheel over the inspector column until the control shows.</summary>
+    protected void ScrollIntoView(string label, GuiControlKind kind)
+    {
+        for (int i = 0; i < 40 && !Gui.Find(label, kind).IsVisible; i++)
+            Gui.Scroll(Gui.FindKind(GuiControlKind.ScrollView, 1), -3);
     }
 
     protected void SearchObjects(string text)
