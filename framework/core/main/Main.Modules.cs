@@ -35,13 +35,26 @@ public sealed partial class Main
     public static UIManager m_UI => Published<UIManager>(LumoFrameworkModule.UI);
     public static WebRequestManager m_WebRequest => Published<WebRequestManager>(LumoFrameworkModule.WebRequest);
 
-    /// <summary>Whether a module of that value was published by the running main object.</summary>
+    /// <summary>Whether the running main object published a module of that value, of its accessor's class.</summary>
     public static bool IsPublished(LumoFrameworkModule module) =>
-        module == LumoFrameworkModule.Main ? CurrentOrNone is not null : FrameworkSystem.CurrentOrNone?.Modules[(int)module] is not null;
+        module == LumoFrameworkModule.Main
+            ? CurrentOrNone is not null
+            : FrameworkSystem.CurrentOrNone?.Modules[(int)module] is { } found && s_accessorTypes[(int)module]?.IsInstanceOfType(found) == true;
 
-    private static T Published<T>(LumoFrameworkModule module) where T : class =>
-        FrameworkSystem.CurrentOrNone?.Modules[(int)module] as T
-        ?? throw new LumoFrameworkException(LumoFrameworkModule.Main, "获取内置模块失败：不存在名为 " + module + " 的内置模块！");
+    /// <summary>
+    /// The module of the value. A registered component of another class than the accessor's gives
+    /// an empty accessor; only a value with no component at all is reported as missing.
+    /// </summary>
+    private static T Published<T>(LumoFrameworkModule module) where T : class
+    {
+        IModuleManager? found = FrameworkSystem.CurrentOrNone?.Modules[(int)module];
+        if (found is null) throw new LumoFrameworkException(LumoFrameworkModule.Main, "获取内置模块失败：不存在名为 " + module + " 的内置模块！");
+        return (found as T)!;
+    }
+
+    // The class of each value's accessor, by value; none for Utility, which has no accessor.
+    private static readonly Type?[] s_accessorTypes = Enum.GetValues<LumoFrameworkModule>()
+        .Select(value => typeof(Main).GetProperty("m_" + value)?.PropertyType).ToArray();
 
     /// <summary>Fills the accessors in value order; the first value without a module stops start-up.</summary>
     private void PublishModules()

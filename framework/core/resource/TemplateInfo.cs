@@ -12,4 +12,9 @@ public sealed class TemplateInfo : ResourceInfoBase
         : base(att.AssetBundleName, att.AssetPath, att.ResourcePath)
     {
     }
+
+    public TemplateInfo(EntityResourceAttribute att)
+        : base(att.AssetBundleName, att.AssetPath, att.ResourcePath)
+    {
+    }
 }

@@ -28,6 +28,17 @@ public static class AutomaticTask
 
     // ---- object paths -------------------------------------------------------------------------
 
+    // A screen or an entity whose scene object is gone has nothing to resolve paths below.
+    public static void ApplyObjectPath(UILogicBase logic, FieldInfo[] fields)
+    {
+        if (logic.UIEntity != null) ApplyObjectPath(logic, logic.UIEntity, fields);
+    }
+
+    public static void ApplyObjectPath(EntityLogicBase logic, FieldInfo[] fields)
+    {
+        if (logic.Entity != null) ApplyObjectPath(logic, logic.Entity, fields);
+    }
+
     public static void ApplyObjectPath(LumoBehaviour behaviour, FieldInfo[] fields) => ApplyObjectPath(behaviour, behaviour.SceneObject, fields);
 
     public static void ApplyObjectPath(FSMDataBase data, FieldInfo[] fields) => ApplyObjectPath(data, data.SelfFSM.SceneObject, fields);
@@ -59,6 +70,10 @@ public static class AutomaticTask
     }
 
     // ---- data binding ---------------------------------------------------------------------------
+
+    public static void ApplyDataBinding(UILogicBase logic, FieldInfo[] fields) => ApplyDataBinding(logic, logic, fields);
+
+    public static void ApplyDataBinding(EntityLogicBase logic, FieldInfo[] fields) => ApplyDataBinding(logic, logic, fields);
 
     public static void ApplyDataBinding(LumoBehaviour behaviour, FieldInfo[] fields) => ApplyDataBinding(behaviour, behaviour, fields);
 

@@ -67,8 +67,8 @@ public abstract class UILogicBase
     {
         if (!IsAutomate || UIEntity == null) return;
         FieldInfo[] fields = AutomaticTask.GetAutomaticFields(GetType());
-        AutomaticTask.ApplyObjectPath(this, UIEntity, fields);
-        if (IsSupportedDataDriver) AutomaticTask.ApplyDataBinding(this, this, fields);
+        AutomaticTask.ApplyObjectPath(this, fields);
+        if (IsSupportedDataDriver) AutomaticTask.ApplyDataBinding(this, fields);
     }
 
     /// <summary>At every opening; the base throws <see cref="EventUIOpened"/>.</summary>

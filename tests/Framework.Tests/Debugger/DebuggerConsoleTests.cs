@@ -166,6 +166,16 @@ public class DebuggerEarlyLogTests : IDisposable
 internal sealed class LoggingOnStartECSHelper : IECSHelper
 {
     public const string Text = "ECS starting";
+    private readonly DefaultECSHelper _standard = new();
     public IModuleManager Module { get; set; } = null!;
     public void OnInitialization() => EngineLog.Info(Text);
+
+    public IReadOnlyDictionary<Type, ECS_System> Systems => _standard.Systems;
+    public IReadOnlyDictionary<string, ECS_Entity> Entities => _standard.Entities;
+    public void SetDirty() => _standard.SetDirty();
+    public void SetSystemEnable(Type type, bool isEnable) => _standard.SetSystemEnable(type, isEnable);
+    public ECS_System? GetSystem(Type type) => _standard.GetSystem(type);
+    public void AddEntity(ECS_Entity entity) => _standard.AddEntity(entity);
+    public void RemoveEntity(ECS_Entity entity) => _standard.RemoveEntity(entity);
+    public ECS_Entity? GetEntity(string id) => _standard.GetEntity(id);
 }

@@ -48,6 +48,30 @@ public class StartUpTests : IDisposable
         Assert.Equal("LumoFrameworkException: [Main]获取内置模块失败：内置模块类 Lumo.Framework.EventManager 的 InternalModule 标记与已有模块重复！", ExceptionText());
     }
 
+    /// <summary>Carries the value AspectTrack but is not the aspect-tracking module.</summary>
+    [InternalModule(LumoFrameworkModule.AspectTrack)]
+    private sealed class StandInModule : Behaviour, IModuleManager
+    {
+        public void OnInitialization() { }
+        public void OnPreparatory() { }
+        public void OnRefresh() { }
+        public void OnTermination() { }
+        public void OnPause() { }
+        public void OnResume() { }
+    }
+
+    [Fact]
+    public void A_module_of_another_class_than_its_accessor_s_gives_an_empty_accessor_and_start_up_completes()
+    {
+        TestMain.Build(root => root.AddComponent<StandInModule>(), typeof(AspectTrackManager));
+
+        Assert.Empty(_harness.Log.OfType(LogType.Exception));
+        Assert.Null(Main.m_AspectTrack);
+        Assert.False(Main.IsPublished(LumoFrameworkModule.AspectTrack));
+        Assert.IsType<StandInModule>(Main.Current.GetInternalModule(LumoFrameworkModule.AspectTrack));
+        Assert.True(Main.IsPublished(LumoFrameworkModule.Event));
+    }
+
     private sealed class UnmarkedModule : Behaviour, IModuleManager
     {
         public void OnInitialization() { }

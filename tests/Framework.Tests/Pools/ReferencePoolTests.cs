@@ -50,6 +50,26 @@ public class ReferencePoolTests : IDisposable
     }
 
     [Fact]
+    public void An_object_returned_twice_is_kept_once_with_a_warning_so_two_takes_never_share_it()
+    {
+        ReferencePoolManager pool = Main.m_ReferencePool;
+        var note = new Note();
+        pool.Despawn(note);
+        pool.Despawn(note);
+
+        Assert.Equal(1, pool.GetPoolCount<Note>());
+        Assert.Equal(1, note.Resets);
+        Assert.Equal("回收引用失败：对象 " + typeof(Note).FullName + " 已在引用池中，不能重复回收！", Assert.Single(_harness.Log.Warnings));
+        Assert.Same(note, pool.Spawn<Note>());
+        Assert.NotSame(note, pool.Spawn<Note>());
+
+        // Taken out, it may come back again.
+        pool.Despawn(note);
+        Assert.Equal(1, pool.GetPoolCount<Note>());
+        Assert.Single(_harness.Log.Warnings);
+    }
+
+    [Fact]
     public void Counting_a_class_that_has_no_pool_yet_raises()
     {
         var error = Assert.Throws<LumoFrameworkException>(() => Main.m_ReferencePool.GetPoolCount<Note>());
