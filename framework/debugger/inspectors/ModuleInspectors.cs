@@ -58,6 +58,20 @@ public sealed class DebuggerUIManager : DebuggerComponentBase
     }
 }
 
+[CustomDebugger(typeof(EntityManager))]
+public sealed class DebuggerEntityManager : DebuggerComponentBase
+{
+    private EntityManager _target = null!;
+
+    public override void OnEnable() => _target = (EntityManager)Target!;
+
+    public override void OnDebuggerGUI()
+    {
+        bool hide = ModuleRows.Toggle("Is Hide All", _target.IsHideAll);
+        if (hide != _target.IsHideAll) _target.IsHideAll = hide;
+    }
+}
+
 [CustomDebugger(typeof(AudioManager))]
 public sealed class DebuggerAudioManager : DebuggerComponentBase
 {

@@ -18,6 +18,7 @@ public class DebuggerModuleInspectorTests : DebuggerSceneFixture
     [InlineData("Main", new[] { "Pause", "Enabled LogInfo", "Enabled LogWarning", "Enabled LogError" })]
     [InlineData("ProcedureManager", new[] { "Current Procedure: ", "Last Procedure", "Next Procedure" })]
     [InlineData("UIManager", new[] { "Is Hide All", "Is Display Mask", "Is Lock Temporary" })]
+    [InlineData("EntityManager", new[] { "Is Hide All" })]
     [InlineData("AudioManager", new[] { "Mute", "Background Volume: ", "Single Volume: ", "Multiple Volume: ", "World Volume: ", "OneShoot Volume: " })]
     [InlineData("ControllerManager", new[] { "Is Enable Bounds", "Enable Position Control", "Enable Rotation Control", "Is Can Control On UI", "Enable Highlighting Effect", "Enable MouseRay", "Control Mode: ", "FreeControl", "FirstPerson", "ThirdPerson" })]
     [InlineData("WebRequestManager", new[] { "Is Offline State" })]
@@ -53,6 +54,14 @@ public class DebuggerModuleInspectorTests : DebuggerSceneFixture
         InspectModule("WebRequestManager");
         Gui.Click("Is Offline State", GuiControlKind.Toggle);
         Assert.True(Main.m_WebRequest.IsOfflineState);
+    }
+
+    [Fact]
+    public void Hide_all_of_the_entity_module_is_written_by_its_toggle()
+    {
+        InspectModule("EntityManager");
+        Gui.Click("Is Hide All", GuiControlKind.Toggle);
+        Assert.True(Main.m_Entity.IsHideAll);
     }
 
     [Fact]
