@@ -26,7 +26,7 @@ public abstract class DebuggerSceneFixture : DebuggerFixture
         Hero = Harness.Create("Hero", typeof(SphereCollider));
         Hero.Transform.Position = new Vector3(1f, 2f, 3f);
         Hero.Transform.EulerAngles = new Vector3(30f, 45f, 10f);
-        Expand();
+        ClickFps(chinese ? "帧率" : "FPS");
         OpenTab(chinese ? "场景" : "Scene");
         Harness.Step();
     }

@@ -167,3 +167,21 @@ public class DebuggerSceneTests : DebuggerSceneFixture
 
     private SceneObject GameObjectOf(string name) => Model.SceneObjects.First(n => n.Name == name).Target!;
 }
+
+public class DebuggerChineseSceneTests : DebuggerSceneFixture
+{
+    public DebuggerChineseSceneTests() : base(chinese: true) { }
+
+    [Fact]
+    public void The_page_and_a_component_without_inspector_speak_chinese()
+    {
+        foreach (string word in new[] { "刷新", "场景内的所有物体", "当前选中物体的组件", "查找:" })
+            Assert.True(Gui.Exists(word), word);
+        Hero.AddComponent<ProbeButton>();
+        SelectObject("Hero");
+        Assert.True(Gui.Exists("看向他", GuiControlKind.Button) && Gui.Exists("删除", GuiControlKind.Button) && Gui.Exists("标签: Untagged", GuiControlKind.Label));
+        SelectComponent("ProbeButton");
+        Assert.True(Gui.Exists("此组件没有可用的调试器界面！", GuiControlKind.Label));
+        Assert.True(Gui.Exists("添加组件", GuiControlKind.Toggle) && Gui.Exists("删除组件", GuiControlKind.Button));
+    }
+}
