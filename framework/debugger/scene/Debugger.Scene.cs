@@ -18,6 +18,9 @@ public sealed partial class Debugger
     private Vector2 _scrollSceneView, _scrollInspectorView;
     // What a click changes in the page's shape waits for the end of the pass, so the rest of the page is drawn as it was laid out.
     private Action? _afterPass;
+    private string? _searchLabel;
+
+    private string SearchLabel => _searchLabel ??= GetWord("Search") + ":";
 
     internal DebuggerScene? Scene => _debuggerScene;
 
@@ -63,7 +66,7 @@ public sealed partial class Debugger
         Gui.ContentColor = Color.White;
 
         GuiLayout.BeginHorizontal();
-        GuiLayout.Label(GetWord("Search") + ":", GuiLayout.Width(60));
+        GuiLayout.Label(SearchLabel, GuiLayout.Width(60));
         scene.SceneObjectFiltrate = GuiLayout.TextField(scene.SceneObjectFiltrate);
         if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) Later(() => scene.ExecuteSceneObjectFiltrate(_debuggerSceneObjects));
         GuiLayout.EndHorizontal();
@@ -119,7 +122,7 @@ public sealed partial class Debugger
     private void OnAddComponentGUI(DebuggerScene scene, DebuggerSceneObject selected)
     {
         GuiLayout.BeginHorizontal();
-        GuiLayout.Label(GetWord("Search") + ":", GuiLayout.Width(60));
+        GuiLayout.Label(SearchLabel, GuiLayout.Width(60));
         scene.ComponentFiltrate = GuiLayout.TextField(scene.ComponentFiltrate);
         if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) Later(() => scene.ExecuteComponentFiltrate(_addComponents));
         GuiLayout.EndHorizontal();
