@@ -52,6 +52,15 @@ public sealed partial class Debugger
 
     private void Later(Action change) => _afterPass += change;
 
+    // The lambdas live in methods of their own, which run on a click only: a lambda in a drawing
+    // method would make that method allocate its captured variables at every call.
+    private void SelectObjectLater(DebuggerSceneObject? node) => Later(() => _debuggerScene!.CurrentSceneObject = node);
+    private void SelectComponentLater(Component? component) => Later(() => _debuggerScene!.CurrentComponent = component);
+    private void ToggleExpandLater(DebuggerSceneObject node) => Later(() => node.IsExpand = !node.IsExpand);
+    private void ToggleAddPanelLater() => Later(() => _debuggerScene!.IsReadyAddComponent = !_debuggerScene.IsReadyAddComponent);
+    private void SearchObjectsLater() => Later(() => _debuggerScene!.ExecuteSceneObjectFiltrate(_debuggerSceneObjects));
+    private void SearchComponentsLater() => Later(() => _debuggerScene!.ExecuteComponentFiltrate(_addComponents));
+
     private void ApplyLater()
     {
         Action? changes = _afterPass;
@@ -68,7 +77,7 @@ public sealed partial class Debugger
         GuiLayout.BeginHorizontal();
         GuiLayout.Label(SearchLabel, GuiLayout.Width(60));
         scene.SceneObjectFiltrate = GuiLayout.TextField(scene.SceneObjectFiltrate);
-        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) Later(() => scene.ExecuteSceneObjectFiltrate(_debuggerSceneObjects));
+        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) SearchObjectsLater();
         GuiLayout.EndHorizontal();
 
         _scrollSceneView = GuiLayout.BeginScrollView(_scrollSceneView);
@@ -95,7 +104,7 @@ public sealed partial class Debugger
         {
             GuiLayout.BeginHorizontal();
             if (GuiLayout.Toggle(scene.IsReadyAddComponent, GetWord("Add Component"), Gui.Skin.Button) != scene.IsReadyAddComponent)
-                Later(() => scene.IsReadyAddComponent = !scene.IsReadyAddComponent);
+                ToggleAddPanelLater();
             if (scene.CurrentComponent is { } component && component)
             {
                 // The framework's own components and the transform (which the engine keeps) cannot be deleted.
@@ -103,7 +112,7 @@ public sealed partial class Debugger
                 if (GuiLayout.Button(GetWord("Delete Component")))
                 {
                     Main.Kill(component);
-                    Later(() => scene.CurrentSceneObject = selected);
+                    SelectObjectLater(selected);
                 }
                 Gui.Enabled = true;
             }
@@ -124,7 +133,7 @@ public sealed partial class Debugger
         GuiLayout.BeginHorizontal();
         GuiLayout.Label(SearchLabel, GuiLayout.Width(60));
         scene.ComponentFiltrate = GuiLayout.TextField(scene.ComponentFiltrate);
-        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) Later(() => scene.ExecuteComponentFiltrate(_addComponents));
+        if (GuiLayout.Button(GetWord("Search"), GuiLayout.Width(60))) SearchComponentsLater();
         GuiLayout.EndHorizontal();
 
         foreach (Type type in _addComponents)
@@ -138,7 +147,7 @@ public sealed partial class Debugger
             {
                 Log.Error("调试器：无法添加组件 " + type.FullName + "：" + e.Message);
             }
-            Later(() => scene.CurrentSceneObject = selected);
+            SelectObjectLater(selected);
             break;
         }
     }
@@ -153,7 +162,7 @@ public sealed partial class Debugger
             bool isCurrent = ReferenceEquals(scene.CurrentComponent, component);
             GuiLayout.BeginHorizontal();
             Gui.ContentColor = Color.Cyan;
-            if (GuiLayout.Toggle(isCurrent, component.GetType().Name) != isCurrent) Later(() => scene.CurrentComponent = isCurrent ? null : component);
+            if (GuiLayout.Toggle(isCurrent, component.GetType().Name) != isCurrent) SelectComponentLater(isCurrent ? null : component);
             GuiLayout.FlexibleSpace();
             GuiLayout.EndHorizontal();
             if (!isCurrent) continue;
@@ -179,7 +188,7 @@ public sealed partial class Debugger
         else
         {
             GuiLayout.Space(level * 20);
-            if (ExpandButton(node.IsExpand)) Later(() => node.IsExpand = !node.IsExpand);
+            if (ExpandButton(node.IsExpand)) ToggleExpandLater(node);
         }
         SelectToggle(node);
         GuiLayout.FlexibleSpace();
@@ -219,7 +228,7 @@ public sealed partial class Debugger
     private void SelectToggle(DebuggerSceneObject node)
     {
         bool selected = ReferenceEquals(_debuggerScene!.CurrentSceneObject, node);
-        if (GuiLayout.Toggle(selected, node.Name) != selected) Later(() => _debuggerScene.CurrentSceneObject = selected ? null : node);
+        if (GuiLayout.Toggle(selected, node.Name) != selected) SelectObjectLater(selected ? null : node);
     }
 
     // The main object holds every module: switching it off or deleting it would take the framework down.
