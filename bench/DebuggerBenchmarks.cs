@@ -6,7 +6,7 @@ namespace Bench;
 
 /// <summary>
 /// A frame of the game with the debugger switched on: collapsed (what a player has on screen),
-/// and expanded on a console holding 100 or a full list of messages; and one message captured by the console.
+/// and expanded on a console holding 100 or a full list of messages; and one message and one warning captured by the console.
 /// </summary>
 [MemoryDiagnoser]
 public class DebuggerBenchmarks
@@ -41,4 +41,8 @@ public class DebuggerBenchmarks
 
     [Benchmark]
     public void CaptureOneMessage() => EngineLog.Info("captured");
+
+    /// <summary>A warning carries its stack trace, which a plain message does not.</summary>
+    [Benchmark]
+    public void CaptureOneWarning() => EngineLog.Warning("captured");
 }

@@ -18,6 +18,8 @@ public sealed partial class Debugger
     private DebuggerConsoleLog? _detailsLog;
     private string? _detailsMessage, _detailsStack;
     private string _details = string.Empty;
+    private const float LogViewHeight = 200f;
+    private int _shownLogCount, _firstShownRow, _shownRows;
 
     /// <summary>The local clock; tests set a fixed one.</summary>
     internal Func<DateTime> Now { get; set; } = static () => DateTime.Now;
@@ -104,23 +106,49 @@ public sealed partial class Debugger
         GuiLayout.EndHorizontal();
 
         GuiStyle box = Gui.Skin.Box;
-        _scrollLogView = GuiLayout.BeginScrollView(_scrollLogView, box, GuiLayout.Height(200));
-        for (int i = 0; i < _consoleLogs.Count; i++)
-        {
-            DebuggerConsoleLog log = _consoleLogs[i];
-            if (!IsShown(log.Type, out Color color)) continue;
-            GuiLayout.BeginHorizontal();
-            Gui.ContentColor = color;
-            if (GuiLayout.Toggle(_currentLogIndex == i, log.Name)) _currentLogIndex = i;
-            GuiLayout.FlexibleSpace();
-            Gui.ContentColor = Color.White;
-            GuiLayout.EndHorizontal();
-        }
+        _scrollLogView = GuiLayout.BeginScrollView(_scrollLogView, box, GuiLayout.Height(LogViewHeight));
+        OnConsoleListGUI();
         GuiLayout.EndScrollView();
 
         _scrollCurrentLogView = GuiLayout.BeginScrollView(_scrollCurrentLogView, box);
         if (_currentLogIndex >= 0 && _currentLogIndex < _consoleLogs.Count) GuiLayout.Label(DetailsOf(_consoleLogs[_currentLogIndex]));
         GuiLayout.EndScrollView();
+    }
+
+    // Only the rows in view are controls; spaces of the rows' height stand for the others, so a full list costs what a short one does.
+    private void OnConsoleListGUI()
+    {
+        GuiStyle toggle = Gui.Skin.Toggle;
+        int fontSize = toggle.FontSize > 0 ? toggle.FontSize : Gui.Skin.FontSize;
+        float toggleHeight = GuiText.LineHeight(fontSize) + toggle.Padding.Vertical;
+        float pitch = toggleHeight + toggle.Margin.Vertical;
+        // The draw pass must lay out what the layout pass measured, even if the view scrolls in between.
+        if (Gui.IsLayoutPass)
+        {
+            _shownLogCount = 0;
+            for (int i = 0; i < _consoleLogs.Count; i++)
+                if (IsShown(_consoleLogs[i].Type, out _)) _shownLogCount++;
+            int inView = (int)MathF.Ceiling(LogViewHeight / pitch) + 1;
+            _firstShownRow = Math.Clamp((int)(_scrollLogView.Y / pitch), 0, Math.Max(0, _shownLogCount - inView));
+            _shownRows = Math.Min(inView, _shownLogCount - _firstShownRow);
+        }
+
+        GuiLayout.Space(_firstShownRow * pitch);
+        int row = 0, drawn = 0;
+        for (int i = 0; i < _consoleLogs.Count && drawn < _shownRows; i++)
+        {
+            DebuggerConsoleLog log = _consoleLogs[i];
+            if (!IsShown(log.Type, out Color color)) continue;
+            if (row++ < _firstShownRow) continue;
+            drawn++;
+            GuiLayout.BeginHorizontal(GuiLayout.Height(pitch));
+            Gui.ContentColor = color;
+            if (GuiLayout.Toggle(_currentLogIndex == i, log.Name, GuiLayout.Height(toggleHeight))) _currentLogIndex = i;
+            GuiLayout.FlexibleSpace();
+            Gui.ContentColor = Color.White;
+            GuiLayout.EndHorizontal();
+        }
+        GuiLayout.Space((_shownLogCount - _firstShownRow - _shownRows) * pitch);
     }
 
     // The details are joined once per selection, not once per frame.

@@ -40,7 +40,12 @@ public sealed partial class Debugger
     public DebuggerModule Module
     {
         get => _module;
-        set => _module = value;
+        set
+        {
+            if (_module == value) return;
+            _module = value;
+            if (value == DebuggerModule.Scene) _debuggerScene?.Refresh();
+        }
     }
 
     internal bool IsExpand => _isExpand;
@@ -58,13 +63,17 @@ public sealed partial class Debugger
         _skin = skin;
         _dragWindowRect = new Rect(0, 0, 10000, 20);
         _minWindowRect = new Rect(0, 0, 100, 60);
-        _maxWindowRect = new Rect(0, 0, 700, 400);
+        _maxWindowRect = new Rect(0, 0, MaxWindowWidth, MaxWindowHeight);
+        _debuggerScene = new DebuggerScene();
+        _expandTexture = Resources.Load<Texture>("Texture/Debug/Expand");
+        _retractTexture = Resources.Load<Texture>("Texture/Debug/Retract");
         GenerateWords();
     }
 
     public void OnTermination()
     {
         EngineLog.MessageLogged -= OnLogMessageReceived;
+        _debuggerScene?.Release();
         ClearConsole();
     }
 
@@ -101,7 +110,10 @@ public sealed partial class Debugger
     {
         Gui.Skin = _skin!;
         if (_isExpand)
+        {
+            FitExpandedWindow();
             _maxWindowRect = Clamp(Gui.Window(0, _maxWindowRect, _expandWindow, GetWord("DEBUGGER")));
+        }
         else
             _minWindowRect = Clamp(Gui.Window(0, _minWindowRect, _retractWindow, GetWord("DEBUGGER")));
     }
@@ -137,11 +149,16 @@ public sealed partial class Debugger
         Gui.DragWindow(_dragWindowRect);
         GuiLayout.BeginHorizontal();
         Gui.ContentColor = _fpsColor;
-        if (GuiLayout.Button(FpsLabel(), GuiLayout.Height(40))) _isExpand = false;
+        if (GuiLayout.Button(FpsLabel(), GuiLayout.Height(TabHeight))) _isExpand = false;
         for (int i = 0; i < s_tabs.Length; i++)
         {
+            if (IsTabRowBreak(i + 1))
+            {
+                GuiLayout.EndHorizontal();
+                GuiLayout.BeginHorizontal();
+            }
             Gui.ContentColor = _module == s_tabs[i] ? Color.White : Color.Gray;
-            if (GuiLayout.Button(GetWord(s_tabNames[i]), GuiLayout.Height(40))) Module = s_tabs[i];
+            if (GuiLayout.Button(GetWord(s_tabNames[i]), GuiLayout.Height(TabHeight))) Module = s_tabs[i];
         }
         Gui.ContentColor = Color.White;
         GuiLayout.EndHorizontal();
@@ -149,6 +166,7 @@ public sealed partial class Debugger
         switch (_module)
         {
             case DebuggerModule.Console: OnConsoleGUI(); break;
+            case DebuggerModule.Scene: OnSceneGUI(); break;
             case DebuggerModule.Memory: OnMemoryGUI(); break;
             case DebuggerModule.DrawCall: OnDrawCallGUI(); break;
             case DebuggerModule.System: OnSystemGUI(); break;

@@ -34,7 +34,7 @@ public class LogTests
     }
 
     [Fact]
-    public void Each_kind_carries_its_type_and_a_stack_trace()
+    public void Each_kind_carries_its_type_and_warnings_and_worse_a_stack_trace()
     {
         using var harness = new EngineHarness();
         EngineLog.Info("i");
@@ -47,7 +47,8 @@ public class LogTests
         Assert.Equal(
             [LogType.Log, LogType.Warning, LogType.Error, LogType.Assert, LogType.Exception],
             harness.Log.Messages.Select(m => m.Type));
-        Assert.All(harness.Log.Messages.Take(4), m => Assert.Contains(nameof(Each_kind_carries_its_type_and_a_stack_trace), m.StackTrace));
+        Assert.Equal(string.Empty, harness.Log.Messages[0].StackTrace);
+        Assert.All(harness.Log.Messages.Skip(1).Take(3), m => Assert.Contains(nameof(Each_kind_carries_its_type_and_warnings_and_worse_a_stack_trace), m.StackTrace));
         Assert.Equal("FormatException: x", harness.Log.Messages[4].Text);
     }
 

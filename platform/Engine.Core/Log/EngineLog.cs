@@ -32,7 +32,9 @@ public static class EngineLog
     /// <summary>Whether messages are also written to the console (standard error for warnings and worse).</summary>
     public static bool WriteToConsole { get; set; } = true;
 
-    public static void Info(object? message) => Write(message?.ToString() ?? "Null", CaptureStack(), LogType.Log);
+    // Plain messages carry no stack trace: one costs a fifth of a millisecond and some 20 KB, and the
+    // readers that need one (a console's details, an error report) look at warnings and worse.
+    public static void Info(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Log);
     public static void Warning(object? message) => Write(message?.ToString() ?? "Null", CaptureStack(), LogType.Warning);
     public static void Error(object? message) => Write(message?.ToString() ?? "Null", CaptureStack(), LogType.Error);
 
@@ -49,7 +51,7 @@ public static class EngineLog
         Write("Assertion failed" + (message is null ? string.Empty : ": " + message), CaptureStack(), LogType.Assert);
     }
 
-    // A stack trace costs a fifth of a millisecond and some 20 KB, and only listeners read it.
+    // Only listeners read a stack trace.
     private static string CaptureStack() => MessageLogged is null ? string.Empty : new StackTrace(2, fNeedFileInfo: true).ToString();
 
     private static void Write(string text, string stackTrace, LogType type)

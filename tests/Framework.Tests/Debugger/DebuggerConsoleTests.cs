@@ -103,6 +103,30 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
+    public void A_full_list_draws_only_the_rows_in_view_and_scrolls_to_its_last_entry()
+    {
+        for (int i = 0; i < Lumo.Framework.Debugger.MaxConsoleLogs; i++) EngineLog.Info("m" + i);
+        Harness.Step();
+        List<string> rows = ListLines().ToList();
+        Assert.InRange(rows.Count, 5, 20);
+        Assert.Equal("[Info] [14:05:07] m0", rows[0]);
+
+        GuiControlRecord list = Gui.FindKind(GuiControlKind.ScrollView, 0);
+        for (int i = 0; i < 12 && !Gui.Exists("[Info] [14:05:07] m9999", GuiControlKind.Toggle); i++) Gui.Scroll(list, -2000);
+        GuiControlRecord last = Gui.Find("[Info] [14:05:07] m9999", GuiControlKind.Toggle);
+        Assert.True(last.IsVisible && last.Rect.YMax <= list.Rect.YMax + 0.5f, "the last entry scrolls fully into view");
+        Assert.InRange(ListLines().Count(), 5, 20);
+        Gui.Click(last);
+        Assert.Equal(Lumo.Framework.Debugger.MaxConsoleLogs - 1, Window.CurrentLogIndex);
+
+        // With a level hidden the list is as long as what it shows.
+        Gui.Click("Info [10000]", GuiControlKind.Toggle);
+        EngineLog.Warning("only");
+        PointerAway();
+        Assert.Equal(["[Warning] [14:05:07] only"], ListLines());
+    }
+
+    [Fact]
     public void A_message_from_another_thread_arrives_with_the_next_frame()
     {
         var worker = new Thread(() => EngineLog.Warning("from a worker"));
@@ -114,15 +138,18 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
-    public void Messages_carry_their_stack_trace_and_entries_come_from_the_reference_pool()
+    public void Warnings_carry_their_stack_trace_plain_messages_none_and_entries_come_from_the_reference_pool()
     {
-        EngineLog.Info("traced");
+        EngineLog.Info("plain");
+        DebuggerConsoleLog plain = Window.ConsoleLogs[^1];
+        Assert.Equal(string.Empty, plain.StackTrace);
+        EngineLog.Warning("traced");
         DebuggerConsoleLog entry = Window.ConsoleLogs[^1];
-        Assert.Contains(nameof(Messages_carry_their_stack_trace_and_entries_come_from_the_reference_pool), entry.StackTrace);
+        Assert.Contains(nameof(Warnings_carry_their_stack_trace_plain_messages_none_and_entries_come_from_the_reference_pool), entry.StackTrace);
         Gui.Click("Clear", GuiControlKind.Button);
         Assert.True(Main.m_ReferencePool.GetPoolCount<DebuggerConsoleLog>() > 0);
         EngineLog.Info("reused");
-        Assert.Same(entry, Window.ConsoleLogs[^1]);
+        Assert.True(ReferenceEquals(Window.ConsoleLogs[^1], plain) || ReferenceEquals(Window.ConsoleLogs[^1], entry));
     }
 }
 

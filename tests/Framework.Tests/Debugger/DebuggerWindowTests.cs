@@ -15,21 +15,37 @@ public class DebuggerWindowTests : DebuggerFixture
         Assert.False(Gui.Exists("Console", GuiControlKind.Button));
 
         Expand();
-        Assert.Equal(new Rect(0, 0, 700, 400), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
-        string[] tabs = ["Console", "Scene", "Memory", "DrawCall", "System", "Screen", "Quality", "Time", "Environment"];
-        float lastX = Gui.Find(Gui.Controls.First(c => c.Label.StartsWith("FPS: ")).Label).Rect.X;
-        foreach (string tab in tabs)
-        {
-            GuiControlRecord button = Gui.Find(tab, GuiControlKind.Button);
-            Assert.True(button.Rect.X > lastX, tab + " follows the button before it on the row");
-            Assert.Equal(40, button.Rect.Height);
-            lastX = button.Rect.X;
-        }
+        Rect expanded = Gui.Find("DEBUGGER", GuiControlKind.Window).Rect;
+        Assert.Equal((0f, 0f, 700f), (expanded.X, expanded.Y, expanded.Width));
+        Assert.InRange(expanded.Height, 400, 500);
+        AssertTabsInReadingOrderInside(Gui, expanded);
 
         ClickFps();
         Assert.False(Window.IsExpand);
         Assert.Equal(new Rect(0, 0, 100, 60), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
     }
+
+    /// <summary>Every tab follows the one before it (to its right, or on the next row) and lies inside the window.</summary>
+    internal static void AssertTabsInReadingOrderInside(TestSupport.GuiDriver gui, Rect window, string fps = "FPS")
+    {
+        string[] tabs = ["Console", "Scene", "Memory", "DrawCall", "System", "Screen", "Quality", "Time", "Environment"];
+        GuiControlRecord last = gui.Controls.First(c => c.Kind == GuiControlKind.Button && c.Label.StartsWith(fps + ": ", StringComparison.Ordinal));
+        foreach (string tab in tabs)
+        {
+            GuiControlRecord button = gui.Controls.First(c => c.Kind == GuiControlKind.Button && (c.Label == tab || Translated(c.Label, tab)));
+            Assert.True(button.Rect.Y > last.Rect.Y || (button.Rect.Y == last.Rect.Y && button.Rect.X > last.Rect.X), tab + " follows the button before it");
+            Assert.Equal(40, button.Rect.Height);
+            Assert.True(button.IsVisible && button.Rect.X >= window.X && button.Rect.X + button.Rect.Width <= window.X + window.Width + 0.01f, tab + " lies inside the window");
+            last = button;
+        }
+    }
+
+    private static bool Translated(string label, string tab) => tab switch
+    {
+        "Console" => label == "控制台", "Scene" => label == "场景", "Memory" => label == "内存", "DrawCall" => label == "绘制",
+        "System" => label == "系统", "Screen" => label == "屏幕", "Quality" => label == "质量", "Time" => label == "时间",
+        "Environment" => label == "环境", _ => false,
+    };
 
     [Fact]
     public void Each_state_keeps_its_own_position_and_a_drag_past_an_edge_is_put_back_flush()
@@ -38,11 +54,12 @@ public class DebuggerWindowTests : DebuggerFixture
         Assert.Equal(new Rect(200, 150, 100, 60), Window.MinWindowRect);
 
         Expand();
-        Assert.Equal(new Rect(0, 0, 700, 400), Window.MaxWindowRect);
+        float height = Window.MaxWindowRect.Height;
+        Assert.Equal(new Rect(0, 0, 700, height), Window.MaxWindowRect);
         Gui.DragFrom(new Vector2(300, 5), new Vector2(2000, 2000));
-        Assert.Equal(new Rect(1280 - 700, 960 - 400, 700, 400), Window.MaxWindowRect);
+        Assert.Equal(new Rect(1280 - 700, 960 - height, 700, height), Window.MaxWindowRect);
         Harness.Step();
-        Assert.Equal(new Rect(1280 - 700, 960 - 400, 700, 400), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
+        Assert.Equal(new Rect(1280 - 700, 960 - height, 700, height), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
 
         ClickFps();
         Assert.Equal(new Rect(200, 150, 100, 60), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
@@ -50,7 +67,7 @@ public class DebuggerWindowTests : DebuggerFixture
         Assert.Equal(new Rect(0, 0, 100, 60), Window.MinWindowRect);
 
         Expand();
-        Assert.Equal(new Rect(1280 - 700, 960 - 400, 700, 400), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
+        Assert.Equal(new Rect(1280 - 700, 960 - height, 700, height), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
     }
 
     [Fact]
@@ -69,6 +86,7 @@ public class DebuggerWindowTests : DebuggerFixture
     public void Clearing_the_switch_hides_the_window_and_its_layout_pass_and_keeps_its_state()
     {
         Expand();
+        Rect expanded = Window.MaxWindowRect;
         OpenTab("System");
         Debug.IsEnableDebugger = false;
         Harness.Step(2);
@@ -78,7 +96,7 @@ public class DebuggerWindowTests : DebuggerFixture
         Debug.IsEnableDebugger = true;
         Harness.Step(2);
         Assert.True(Debug.UseGuiLayout);
-        Assert.Equal(new Rect(0, 0, 700, 400), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
+        Assert.Equal(expanded, Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
         Assert.Equal(DebuggerModule.System, Window.Module);
     }
 
@@ -99,14 +117,51 @@ public class DebuggerLargerThanScreenTests : DebuggerFixture
     public DebuggerLargerThanScreenTests() : base(width: 600, height: 300) { }
 
     [Fact]
-    public void A_window_larger_than_the_screen_stays_at_the_top_left_frame_after_frame()
+    public void On_a_screen_smaller_than_the_window_it_fits_the_screen_at_the_top_left_frame_after_frame()
     {
         Expand();
         for (int i = 0; i < 3; i++)
         {
             Harness.Step();
-            Assert.Equal(new Rect(0, 0, 700, 400), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
+            Assert.Equal(new Rect(0, 0, 600, 300), Gui.Find("DEBUGGER", GuiControlKind.Window).Rect);
         }
+        Gui.DragFrom(new Vector2(300, 5), new Vector2(50, 50));
+        Assert.Equal(new Rect(0, 0, 600, 300), Window.MaxWindowRect);
+    }
+}
+
+/// <summary>The game's own window: portrait, 540 wide.</summary>
+public class DebuggerNarrowScreenTests : DebuggerFixture
+{
+    public DebuggerNarrowScreenTests() : base(width: 540, height: 960) { }
+
+    [Fact]
+    public void In_a_540_wide_window_every_tab_and_the_last_page_button_is_on_screen()
+    {
+        Expand();
+        Rect window = Gui.Find("DEBUGGER", GuiControlKind.Window).Rect;
+        Assert.Equal(540, window.Width);
+        Assert.True(window.Height > 400, "the wrapped tab row adds to the window's height");
+        DebuggerWindowTests.AssertTabsInReadingOrderInside(Gui, window);
+
+        OpenTab("Screen");
+        GuiControlRecord fullScreen = Gui.Find("Full Screen", GuiControlKind.Button);
+        Assert.True(fullScreen.IsVisible && fullScreen.Rect.X + fullScreen.Rect.Width <= 540);
+        OpenTab("Environment");
+        Assert.Equal(DebuggerModule.Environment, Window.Module);
+        Assert.True(Gui.Find("Quit", GuiControlKind.Button).IsVisible);
+    }
+}
+
+public class DebuggerNarrowChineseTests : DebuggerFixture
+{
+    public DebuggerNarrowChineseTests() : base(chinese: true, width: 540, height: 960) { }
+
+    [Fact]
+    public void The_chinese_tab_row_also_fits_a_540_wide_window()
+    {
+        ClickFps("帧率");
+        DebuggerWindowTests.AssertTabsInReadingOrderInside(Gui, Gui.Find("调试器", GuiControlKind.Window).Rect, "帧率");
     }
 }
 

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Engine.UI.Immediate;
+using Lumo.Framework;
+
+namespace Framework.Tests;
+
+public class DebuggerInspectorTests : DebuggerSceneFixture
+{
+    private GuiControlRecord PositionField(int axis) => Gui.FindAfter("Position:", GuiControlKind.TextField, 0) is var first && axis == 0
+        ? first
+        : Gui.Controls.SkipWhile(c => c != first).Where(c => c.Kind == GuiControlKind.TextField).ElementAt(axis);
+
+    private void InspectHero(string component)
+    {
+        SelectObject("Hero");
+        SelectComponent(component);
+    }
+
+    [Fact]
+    public void A_position_edit_writes_the_three_fields_and_text_that_does_not_parse_or_is_not_finite_leaves_the_object()
+    {
+        InspectHero("Transform");
+        Assert.Equal("1", PositionField(0).Text);
+
+        Retype(PositionField(1), "5");
+        Assert.Equal(new Vector3(1f, 5f, 3f), Hero.Transform.Position, new Vector3Tolerance());
+
+        foreach (string refused in new[] { "x", "NaN", "Infinity", "-Infinity", "1e40" })
+        {
+            Retype(PositionField(0), refused);
+            Assert.Equal(new Vector3(1f, 5f, 3f), Hero.Transform.Position, new Vector3Tolerance());
+            Assert.Equal("1", PositionField(0).Text);
+        }
+    }
+
+    [Fact]
+    public void A_rotation_left_alone_for_a_thousand_passes_is_exactly_what_it_was()
+    {
+        Quaternion before = Hero.Transform.Rotation;
+        Vector3 position = Hero.Transform.Position;
+        InspectHero("Transform");
+        Harness.Step(1000);
+        Assert.Equal(before, Hero.Transform.Rotation);
+        Assert.Equal(position, Hero.Transform.Position);
+    }
+
+    [Fact]
+    public void Holding_x_plus_moves_the_object_along_its_own_x_axis_each_pass()
+    {
+        Hero.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        Vector3 start = Hero.Transform.Position;
+        Vector3 right = Hero.Transform.Right;
+        InspectHero("Transform");
+        Gui.Hold("x+", 10, GuiControlKind.RepeatButton);
+        Vector3 moved = Hero.Transform.Position - start;
+        float steps = Vector3.Dot(moved, right) / 0.1f;
+        Assert.InRange(steps, 9.5f, 12.5f);
+        Assert.True(MathF.Abs(moved.X) < 1e-3f, "a turned object moves along its own axis, not the world's");
+    }
+
+    [Fact]
+    public void A_float_field_refuses_nan_and_infinity_and_an_enum_field_picks_one_value()
+    {
+        SelectObject("MainCamera");
+        SelectComponent("Camera");
+        var camera = Model.CurrentComponent as Camera;
+        GuiControlRecord field = Gui.FindAfter("Field Of View: ", GuiControlKind.TextField);
+        Retype(field, "75");
+        Assert.Equal(75f, camera!.FieldOfView);
+        foreach (string refused in new[] { "NaN", "Infinity", "abc" })
+        {
+            Retype(Gui.FindAfter("Field Of View: ", GuiControlKind.TextField), refused);
+            Assert.Equal(75f, camera.FieldOfView);
+        }
+
+        // The clear-mode toggles pick one value; the toggle already on keeps it.
+        Gui.Click("Depth", GuiControlKind.Toggle);
+        Assert.Equal(CameraClearFlags.Depth, camera.ClearFlags);
+        Gui.Click("Depth", GuiControlKind.Toggle);
+        Assert.Equal(CameraClearFlags.Depth, camera.ClearFlags);
+    }
+
+    [Fact]
+    public void The_add_list_offers_only_addable_classes_and_an_added_component_can_be_deleted_again()
+    {
+        SelectObject("Hero");
+        ClickAndShow("Add Component", GuiControlKind.Toggle);
+        Assert.True(Model.IsReadyAddComponent);
+        Assert.DoesNotContain(Model.ComponentTypes, t => t.IsAbstract || t.ContainsGenericParameters);
+        Assert.DoesNotContain(typeof(ConstructorProbe), Model.ComponentTypes);
+        Assert.Contains(typeof(ProbeButton), Model.ComponentTypes);
+
+        GuiControlRecord search = Gui.FindAfter("Search:", GuiControlKind.TextField, 1);
+        Gui.TypeInto(search, "probe");
+        Gui.Click("Search", GuiControlKind.Button, 1);
+        Harness.Step();
+        Assert.True(Gui.Exists(typeof(ProbeButton).FullName!, GuiControlKind.Button));
+        Assert.False(Gui.Exists(typeof(AbstractProbe).FullName!, GuiControlKind.Button));
+        Assert.False(Gui.Exists(typeof(GenericProbe<>).FullName!, GuiControlKind.Button));
+
+        ClickAndShow(typeof(ProbeButton).FullName!, GuiControlKind.Button);
+        Assert.NotNull(Hero.GetComponent<ProbeButton>());
+        Assert.False(Model.IsReadyAddComponent);
+        Assert.True(Gui.Exists("ProbeButton", GuiControlKind.Toggle));
+
+        SelectComponent("ProbeButton");
+        Assert.True(Gui.Find("Delete Component", GuiControlKind.Button).Enabled);
+        ClickAndShow("Delete Component", GuiControlKind.Button);
+        Assert.Null(Hero.GetComponent<ProbeButton>());
+        Assert.Same(Hero, Model.CurrentSceneObject!.Target);
+        Assert.Null(Model.CurrentComponent);
+        Assert.False(Gui.Exists("ProbeButton", GuiControlKind.Toggle));
+    }
+
+    [Fact]
+    public void Engine_inspectors_show_their_rows_in_order()
+    {
+        var cases = new (Type Component, string[] Labels)[]
+        {
+            (typeof(SphereCollider), ["Enabled", "Is Trigger", "Center: ", "Radius: "]),
+            (typeof(BoxCollider), ["Enabled", "Is Trigger", "Center: ", "Size: "]),
+            (typeof(CapsuleCollider), ["Enabled", "Is Trigger", "Center: ", "Direction: ", "Height: ", "Radius: "]),
+            (typeof(RigidBody), ["Use Gravity", "Is Kinematic", "Velocity:"]),
+            (typeof(Light), ["Enabled", "Type: Directional", "Intensity: ", "Range: ", "Spot Angle: ", "Shadow: ", "None", "Hard", "Soft"]),
+            (typeof(MeshRenderer), ["Enabled", "Receive Shadows", "Cast Shadows: ", "Off", "On", "TwoSided", "ShadowsOnly"]),
+            (typeof(AudioSource), ["Enabled", "Clip: None", "Play", "Replay", "Stop", "Mute", "Loop", "Volume: "]),
+            (typeof(Animator), ["Enabled", "Speed: "]),
+            (typeof(ParticleSystem), ["Pause", "Restart", "Stop", "Loop"]),
+        };
+        foreach ((Type type, string[] labels) in cases)
+        {
+            SceneObject probe = Harness.Create("Probe" + type.Name, type);
+            Gui.Click("Refresh", GuiControlKind.Button);
+            Harness.Step();
+            SelectObject(probe.Name);
+            SelectComponent(type.Name);
+            Assert.NotNull(Model.CurrentDebuggerComponent);
+            List<string> shown = Gui.Controls.Where(c => c.Kind is GuiControlKind.Label or GuiControlKind.Toggle or GuiControlKind.Button && labels.Contains(c.Label))
+                .Select(c => c.Label).Distinct().ToList();
+            Assert.True(labels.SequenceEqual(shown), type.Name + ": " + string.Join(" | ", shown));
+            EngineObject.Destroy(probe);
+        }
+    }
+
+    [Fact]
+    public void A_button_without_stored_listeners_shows_zero_and_a_disabled_click()
+    {
+        SceneObject probe = Harness.Create("Probe", typeof(RectTransform), typeof(Button));
+        probe.GetComponent<Button>()!.OnClick.AddListener(() => { });
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject("Probe");
+        SelectComponent("Button");
+        Assert.True(Gui.Exists("OnClick Event Count: 0", GuiControlKind.Label));
+        Assert.False(Gui.Find("OnClick", GuiControlKind.Button).Enabled);
+    }
+
+    [Fact]
+    public void A_toggle_edits_its_on_state_through_the_control_which_raises_its_event()
+    {
+        SceneObject probe = Harness.Create("Probe", typeof(RectTransform), typeof(Engine.UI.Toggle));
+        var toggle = probe.GetComponent<Engine.UI.Toggle>()!;
+        int raised = 0;
+        toggle.OnValueChanged.AddListener(_ => raised++);
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject("Probe");
+        SelectComponent("Toggle");
+        bool before = toggle.IsOn;
+        Gui.Click("Is On", GuiControlKind.Toggle);
+        Assert.Equal(!before, toggle.IsOn);
+        Assert.Equal(1, raised);
+    }
+}
+
+internal sealed class Vector3Tolerance : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+    public int GetHashCode(Vector3 v) => 0;
+}
