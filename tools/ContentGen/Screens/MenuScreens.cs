@@ -23,7 +23,8 @@ internal static class MenuScreens
         for (int i = 0; i < 3; i++) keys[i] = At("Key" + i, Center, (-110 + 110 * i, 0), (96, 96), components: [Image(SpriteDir + "Key_Off")]);
         JsonObject keyList = At("KeyList", Top, (0, -520), (360, 110), components: [Image(SpriteDir + "Panel_Dark", sliced: true, color: "#ffffff99")], children: keys);
 
-        JsonObject settings = At("SettingBtn", TopLeft, (100, -100), (130, 130),
+        // Below the debugger's box, which starts in the top-left corner.
+        JsonObject settings = At("SettingBtn", TopLeft, (100, -215), (130, 130),
             components: [Image(SpriteDir + "Button_Blue", sliced: true, raycast: true), Button(p + "/SettingBtn"), ClickSound()],
             children:
             [
