@@ -196,12 +196,13 @@ public sealed class PhysicsQueries
             {
                 if (!Direction(directions[i], out Vector3 unit)) continue;
                 JVector d = unit;
+                Vector3 inverse = Vector3.One / unit;
                 RigidBodyShape? nearest = null;
                 float best = limit;
                 JVector bestNormal = default;
                 foreach (RigidBodyShape shape in scope.Shapes)
                 {
-                    if (!CrossesBounds(shape.WorldBoundingBox, origin, unit, best)) continue;
+                    if (!CrossesBounds(shape.WorldBoundingBox, origin, unit, inverse, best)) continue;
                     // Strictly nearer, like the tree's own search: the first of equal hits stays.
                     if (!shape.RayCast(o, d, out JVector normal, out float lambda) || !(lambda < best)) continue;
                     nearest = shape;
@@ -218,23 +219,23 @@ public sealed class PhysicsQueries
         }
     }
 
-    /// <summary>Whether the ray enters the box before <paramref name="limit"/>.</summary>
-    private static bool CrossesBounds(in JBoundingBox box, Vector3 origin, Vector3 unit, float limit)
+    /// <summary>Whether the ray enters the box before <paramref name="limit"/>; <paramref name="inverse"/> is one over the direction.</summary>
+    private static bool CrossesBounds(in JBoundingBox box, Vector3 origin, Vector3 unit, Vector3 inverse, float limit)
     {
         float enter = 0f, exit = limit;
-        return Slab(box.Min.X, box.Max.X, origin.X, unit.X, ref enter, ref exit)
-            && Slab(box.Min.Y, box.Max.Y, origin.Y, unit.Y, ref enter, ref exit)
-            && Slab(box.Min.Z, box.Max.Z, origin.Z, unit.Z, ref enter, ref exit);
+        return Slab(box.Min.X, box.Max.X, origin.X, unit.X, inverse.X, ref enter, ref exit)
+            && Slab(box.Min.Y, box.Max.Y, origin.Y, unit.Y, inverse.Y, ref enter, ref exit)
+            && Slab(box.Min.Z, box.Max.Z, origin.Z, unit.Z, inverse.Z, ref enter, ref exit);
     }
 
     // Loose by a margin so that a hit a shape reports on its own surface is never pruned.
-    private static bool Slab(float min, float max, float origin, float direction, ref float enter, ref float exit)
+    private static bool Slab(float min, float max, float origin, float direction, float inverse, ref float enter, ref float exit)
     {
         const float Margin = 1e-3f;
         min -= Margin;
         max += Margin;
         if (MathF.Abs(direction) < 1e-12f) return origin >= min && origin <= max;
-        float t1 = (min - origin) / direction, t2 = (max - origin) / direction;
+        float t1 = (min - origin) * inverse, t2 = (max - origin) * inverse;
         enter = MathF.Max(enter, MathF.Min(t1, t2));
         exit = MathF.Min(exit, MathF.Max(t1, t2));
         return enter <= exit + Margin;
