@@ -10,12 +10,16 @@ namespace Bench;
 /// A whole match of the shipped game, headless and as fast as it runs: the real scene, a level
 /// with ten characters (the player, two zombies, seven people), the clock run out. The first
 /// second of play is set-up, so the measure is the remaining 59 s (3540 frames at 60 per second).
+/// The playing measure leaves out the match's end (the result screen and the share panel's
+/// screenshot, one-offs of a match) to show what a frame of play costs.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchBenchmarks
 {
     // A few frames past the 59 s let the playing procedure see the end and switch to the result.
     public const int MeasuredFrames = 59 * 60 + 5;
+    // Stops two seconds short of the clock.
+    public const int PlayingFrames = 57 * 60;
 
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "dusktag-bench-" + Guid.NewGuid().ToString("N"));
     private EngineHarness? _harness;
@@ -52,10 +56,25 @@ public class MatchBenchmarks
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void MatchFrame() => _harness!.Step(MeasuredFrames);
 
-    [IterationCleanup]
+    [Benchmark(OperationsPerInvoke = PlayingFrames)]
+    public void PlayingFrame() => _harness!.Step(PlayingFrames);
+
+    [IterationCleanup(Target = nameof(MatchFrame))]
     public void Cleanup()
     {
         if (Main.m_Procedure.CurrentProcedure is not GameResultProcedure) throw new InvalidOperationException("The clock did not run out.");
+        End();
+    }
+
+    [IterationCleanup(Target = nameof(PlayingFrame))]
+    public void CleanupPlaying()
+    {
+        if (Main.m_Procedure.CurrentProcedure is not GamePlayingProcedure) throw new InvalidOperationException("The match ended early.");
+        End();
+    }
+
+    private void End()
+    {
         _harness?.Dispose();
         _harness = null;
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);

@@ -10,7 +10,7 @@ namespace Bench;
 /// One physics step of a match-sized level: a 60×60 floor walled round, 200 boxes inside and
 /// 20 upright capsule characters with frozen rotation steered with MovePosition. Each figure has
 /// its floor beside it (the ratio column): a bare Jitter2 world with the same bodies doing the
-/// same step or queries.
+/// same step or queries. The view's fans stand beside the same rays cast one by one.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
@@ -142,6 +142,32 @@ public class PhysicsBenchmarks
             found += _floor.RaycastNearest(new Vector3(0f, 12f, -12f), p - new Vector3(0f, 12f, -12f), 40f, 1 << 8, nearest);
         }
         for (int i = 0; i < 5; i++) found += Math.Min(_floor.OverlapSphere(_floorBodies[i].Position, 8f, 1 << 10), _overlaps.Length);
+        return found;
+    }
+
+    // The player's view: a near circle of 361 rays (3 m) and a cone of 91 (10 m), as the game casts them.
+    private static readonly Vector3[] s_circle = Directions(361, 360f);
+    private static readonly Vector3[] s_cone = Directions(91, 90f);
+    private readonly RaycastHit[] _fanHits = new RaycastHit[361];
+
+    private static Vector3[] Directions(int count, float degrees) => Enumerable.Range(0, count)
+        .Select(i => (i * degrees / (count - 1) - degrees / 2f) * MathF.PI / 180f)
+        .Select(a => new Vector3(MathF.Sin(a), 0f, MathF.Cos(a))).ToArray();
+
+    [Benchmark(Description = "view: 452 rays as two fans"), BenchmarkCategory("view")]
+    public int ViewFans()
+    {
+        Vector3 eye = _bodies[3].Position;
+        return Physics.RaycastFan(eye, s_circle, _fanHits, 3f, 1 << 8) + Physics.RaycastFan(eye, s_cone, _fanHits, 10f, 1 << 8);
+    }
+
+    [Benchmark(Baseline = true, Description = "the same 452 rays one by one"), BenchmarkCategory("view")]
+    public int ViewRays()
+    {
+        Vector3 eye = _bodies[3].Position;
+        int found = 0;
+        foreach (Vector3 direction in s_circle) if (Physics.Raycast(eye, direction, out _, 3f, 1 << 8)) found++;
+        foreach (Vector3 direction in s_cone) if (Physics.Raycast(eye, direction, out _, 10f, 1 << 8)) found++;
         return found;
     }
 

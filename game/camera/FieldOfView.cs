@@ -31,6 +31,11 @@ public sealed class FieldOfView : Behaviour
     // Keeps the near circle's "no equal point yet" check linear.
     private readonly HashSet<Vector3> _pointSet = new();
     private readonly ViewMeshArrays _arrays = new();
+    // Kept between frames for the casts of one sweep.
+    private float[] _angles = [];
+    private Vector3[] _directions = [];
+    private RaycastHit[] _hits = [];
+    private ViewCastInfo[] _casts = [];
 
     protected override void Start()
     {
@@ -115,13 +120,15 @@ public sealed class FieldOfView : Behaviour
     {
         float heading = Transform.EulerAngles.Y;
         float stepAngleSize = viewAngle / stepCount;
-        ViewCastInfo oldViewCast = default;
+        Span<float> angles = Angles(stepCount + 1);
+        for (int i = 0; i <= stepCount; i++) angles[i] = heading - viewAngle / 2f + stepAngleSize * i;
+        ReadOnlySpan<ViewCastInfo> casts = ViewCasts(angles, viewRadius);
         for (int i = 0; i <= stepCount; i++)
         {
-            float angle = heading - viewAngle / 2f + stepAngleSize * i;
-            ViewCastInfo newViewCast = ViewCast(angle, viewRadius);
+            ViewCastInfo newViewCast = casts[i];
             if (i > 0)
             {
+                ViewCastInfo oldViewCast = casts[i - 1];
                 bool thresholdExceeded = MathF.Abs(oldViewCast.distance - newViewCast.distance) > edgeDstThreshold;
                 if (oldViewCast.hit != newViewCast.hit || (oldViewCast.hit && thresholdExceeded))
                 {
@@ -131,18 +138,48 @@ public sealed class FieldOfView : Behaviour
                 }
             }
             AddPoint(newViewCast.point);
-            oldViewCast = newViewCast;
         }
     }
 
     private void AddNearCircle()
     {
         float heading = Transform.EulerAngles.Y;
-        for (int i = 0; i < CircleCasts; i++)
-        {
-            ViewCastInfo viewCast = ViewCast(heading - 180f + i, CircleViewRadius);
+        Span<float> angles = Angles(CircleCasts);
+        for (int i = 0; i < CircleCasts; i++) angles[i] = heading - 180f + i;
+        foreach (ViewCastInfo viewCast in ViewCasts(angles, CircleViewRadius))
             if (!_pointSet.Contains(viewCast.point)) AddPoint(viewCast.point);
+    }
+
+    private Span<float> Angles(int count)
+    {
+        if (_angles.Length < count)
+        {
+            _angles = new float[count];
+            _directions = new Vector3[count];
+            _hits = new RaycastHit[count];
+            _casts = new ViewCastInfo[count];
         }
+        return _angles.AsSpan(0, count);
+    }
+
+    /// <summary>What <see cref="ViewCast"/> gives at each angle, cast together: the world does not move between them.</summary>
+    private ReadOnlySpan<ViewCastInfo> ViewCasts(ReadOnlySpan<float> angles, float viewRadius)
+    {
+        int count = angles.Length;
+        for (int i = 0; i < count; i++) _directions[i] = DirFromAngle(angles[i], true);
+        Vector3 origin = Transform.Position;
+        bool autoSync = Physics.AutoSyncTransforms;
+        Physics.AutoSyncTransforms = false;
+        Physics.RaycastFan(origin, _directions.AsSpan(0, count), _hits, viewRadius, obstacleMask);
+        Physics.AutoSyncTransforms = autoSync;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly RaycastHit rayHit = ref _hits[i];
+            _casts[i] = rayHit.Collider is not null
+                ? new ViewCastInfo(true, rayHit.Point, rayHit.Distance, angles[i])
+                : new ViewCastInfo(false, origin + _directions[i] * viewRadius, viewRadius, angles[i]);
+        }
+        return _casts.AsSpan(0, count);
     }
 
     private void AddPoint(Vector3 point)

@@ -63,6 +63,11 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Queries.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, triggers);
 
+    /// <summary>Many rays from one origin at once, each result as <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/> gives it (a miss has no collider); returns how many hit.</summary>
+    public static int RaycastFan(Vector3 origin, ReadOnlySpan<Vector3> directions, Span<RaycastHit> results, float maxDistance, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.RaycastFan(origin, directions, results, maxDistance, layerMask, triggers);
+
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);

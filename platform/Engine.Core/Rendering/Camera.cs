@@ -27,8 +27,10 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (Camera camera in RenderRegistry.Cameras)
-                if (camera.SceneObject.Tag == MainCameraTag) return camera;
+            // Indexed: read every frame by many callers, and an interface's enumerator is an allocation.
+            IReadOnlyList<Camera> cameras = RenderRegistry.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.Tag == MainCameraTag) return cameras[i];
             return null;
         }
     }

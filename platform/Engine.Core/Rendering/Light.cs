@@ -50,8 +50,10 @@ public sealed class Light : Behaviour
         get
         {
             Light? best = null;
-            foreach (Light light in RenderRegistry.Lights)
-                if (light.Type == LightType.Directional && (best is null || light.Intensity > best.Intensity)) best = light;
+            // Indexed, like the main camera: read every drawn frame.
+            IReadOnlyList<Light> lights = RenderRegistry.Lights;
+            for (int i = 0; i < lights.Count; i++)
+                if (lights[i] is { Type: LightType.Directional } light && (best is null || light.Intensity > best.Intensity)) best = light;
             return best;
         }
     }
