@@ -25,7 +25,8 @@ internal sealed class ShadowMap : IDisposable
         public readonly bool TwoSided = twoSided;
     }
 
-    private static readonly Comparison<Caster> s_byMesh = static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId);
+    private static readonly Comparison<Caster> s_byMeshAndSides = static (a, b) =>
+        a.Mesh.InstanceId != b.Mesh.InstanceId ? a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId) : a.TwoSided.CompareTo(b.TwoSided);
     private readonly List<Caster> _casters = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private uint _framebuffer;
@@ -168,19 +169,22 @@ internal sealed class ShadowMap : IDisposable
         RenderState.Flush();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        // Both sides of every face go in: thin walls and planes cast too, and the bias keeps lit faces clean.
-        using (state.Push(RenderSwitches.Scene with { Culling = FaceCulling.None, Blend = false, ColorWrite = false }))
+        // Faces turned away from the light go in: a closed caster's far side is where its shadow
+        // starts, lit faces find nothing just in front of them, and a floor, facing the sun, costs
+        // nothing. Two-sided casters draw both sides, so thin one-sided walls can still cast.
+        using (state.Push(RenderSwitches.Scene with { Culling = FaceCulling.Front, Blend = false, ColorWrite = false }))
         {
             Rlgl.ClearScreenBuffers();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(toClip));
             Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-            _casters.Sort(s_byMesh);
+            _casters.Sort(s_byMeshAndSides);
             for (int i = 0; i < _casters.Count;)
             {
                 int end = i + 1;
-                while (end < _casters.Count && ReferenceEquals(_casters[end].Mesh, _casters[i].Mesh)) end++;
+                while (end < _casters.Count && ReferenceEquals(_casters[end].Mesh, _casters[i].Mesh) && _casters[end].TwoSided == _casters[i].TwoSided) end++;
                 if (resources.TryGetMesh(_casters[i].Mesh, out Raylib_cs.Mesh gpu))
                 {
+                    state.Set(state.Current with { Culling = _casters[i].TwoSided ? FaceCulling.None : FaceCulling.Front });
                     if (end - i == 1)
                     {
                         Raylib.DrawMesh(gpu, shaders.Depth.Material, Matrix4x4.Transpose(_casters[i].Matrix));
