@@ -5,10 +5,13 @@ namespace Engine.Desktop;
 /// draws of one mesh with one material those lit by the same point and spot lights come together
 /// (still near to far), so each such set is one instanced draw rather than many.
 /// </summary>
-internal sealed class DrawOrder : IComparer<int>
+internal sealed class DrawOrder
 {
+    private readonly Comparison<int> _byLightsThenPlace;
     private int[] _order = new int[256];
     private LocalLights? _lights;
+
+    public DrawOrder() => _byLightsThenPlace = Compare;
 
     /// <summary>The list index of the draw at <paramref name="position"/>.</summary>
     public int this[int position] => _order[position];
@@ -24,7 +27,8 @@ internal sealed class DrawOrder : IComparer<int>
             int end = start + 1;
             if (items[start].Queue < RenderQueues.TransparentStart && items[start].Mesh is not null)
                 while (end < count && SameGroup(items[start], items[end])) end++;
-            if (end - start > 2) Array.Sort(_order, start, end - start, this);
+            // A cached comparison: sorting through a comparer object makes a delegate per call.
+            if (end - start > 2) _order.AsSpan(start, end - start).Sort(_byLightsThenPlace);
             start = end;
         }
     }
@@ -34,7 +38,7 @@ internal sealed class DrawOrder : IComparer<int>
         && a.Renderer.SortingOrder == b.Renderer.SortingOrder;
 
     // By light set, then by place in the list (near to far inside a group).
-    public int Compare(int a, int b)
+    private int Compare(int a, int b)
     {
         long keyA = _lights!.KeyOf(a), keyB = _lights.KeyOf(b);
         return keyA != keyB ? keyA.CompareTo(keyB) : a.CompareTo(b);
