@@ -240,8 +240,13 @@ public sealed class DesktopRenderer : EngineSystem
         return end - start;
     }
 
+    // Triangles a mesh may have to go into the depth buffer first.
+    private const int DepthFirstTriangles = 256;
+
     // Opaque meshes go into the depth buffer first, so the lit pass shades each pixel once rather
-    // than once for every surface drawn over it: on a software rasteriser the lit shader is the frame.
+    // than once for every surface drawn over it: on a software rasteriser the lit shader is the
+    // frame. Only simple meshes (walls, floors, crates) go: they cover many pixels with few
+    // triangles, while a detailed one (a character's limbs) costs more to set up than it hides.
     private void DrawDepthFirst(IReadOnlyList<DrawItem> items)
     {
         using (State.Push(RenderSwitches.Scene with { ColorWrite = false }))
@@ -250,7 +255,8 @@ public sealed class DesktopRenderer : EngineSystem
             {
                 int run = Math.Max(InstancedRun(items, p), 1);
                 DrawItem first = items[_order[p]];
-                if (first.Queue < RenderQueues.TransparentStart && first.Mesh is { } mesh && first.Renderer is MeshRenderer or SkinnedMeshRenderer
+                if (first.Queue < RenderQueues.TransparentStart && first.Mesh is { } mesh && mesh.Triangles.Length <= 3 * DepthFirstTriangles
+                    && first.Renderer is MeshRenderer or SkinnedMeshRenderer
                     && (first.Material is null || Shaders.KindOf(first.Material.Shader) is ShaderKind.Lit or ShaderKind.Unlit or ShaderKind.OutlineOpaque)
                     && Resources.TryGetMesh(mesh, out Raylib_cs.Mesh gpuMesh))
                 {
