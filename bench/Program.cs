@@ -5,10 +5,10 @@ namespace Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*'
-    // dotnet run -c Release --project bench -- --screenshot level.png (the shadowed level, under a display)
+    // dotnet run -c Release --project bench -- --screenshot level.png [Level_02] (the shadowed level, under a display)
     public static void Main(string[] args)
     {
-        if (args is ["--screenshot", string path]) ShadowedLevelBenchmarks.SaveScreenshot(path);
+        if (args is ["--screenshot", string path, .. var level]) ShadowedLevelBenchmarks.SaveScreenshot(path, level is [string name] ? name : "Boxes");
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -11,9 +11,10 @@ using Engine.Desktop;
 namespace Bench;
 
 /// <summary>
-/// A match-sized level in the portrait window (540 x 960): a floor, 200 boxes as walls and crates,
-/// 10 walking capsules, the sun with soft shadows and two lamps, seen from a follow camera, with
-/// and without multisampling.
+/// A match-sized level in the portrait window (540 x 960), the sun with soft shadows and two lamps,
+/// seen from a follow camera, with and without multisampling asked for: either a floor with 200
+/// boxes as walls and crates and 10 walking capsules, or the game's largest level with 10 of its
+/// characters walking (their game logic left out: this measures drawing).
 /// One measured invocation is one presented frame, so the columns give frames per second and the
 /// 99th percentile of the frame time. Needs a display (run under xvfb-run for software GL).
 /// </summary>
@@ -70,20 +71,24 @@ public class ShadowedLevelBenchmarks
     [Params(true, false)]
     public bool Multisampling { get; set; } = true;
 
+    [Params("Boxes", "Level_02")]
+    public string Level { get; set; } = "Boxes";
+
     [GlobalSetup]
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
         _desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "bench", Width = 540, Height = 960, Multisampling = Multisampling });
         Time.TargetFrameRate = 100000;
-        BuildLevel();
+        if (Level == "Boxes") BuildLevel();
+        else BuildGameLevel(Level);
         for (int i = 0; i < 10; i++) _desktop.RunFrame();
     }
 
-    /// <summary>Saves a picture of the level after a few frames (bench -- --screenshot FILE.png), to look at what is measured.</summary>
-    public static void SaveScreenshot(string path)
+    /// <summary>Saves a picture of a level after a few frames (bench -- --screenshot FILE.png [LEVEL]), to look at what is measured.</summary>
+    public static void SaveScreenshot(string path, string level = "Boxes")
     {
-        var bench = new ShadowedLevelBenchmarks();
+        var bench = new ShadowedLevelBenchmarks { Multisampling = true, Level = level };
         bench.Setup();
         ScreenCaptureRequest request = ScreenCapture.Capture();
         bench._desktop.RunFrame();
@@ -91,18 +96,42 @@ public class ShadowedLevelBenchmarks
         bench.Cleanup();
     }
 
-    private static void BuildLevel()
+    // The level's walls and floor and the characters' bodies, without the game's components.
+    private static void BuildGameLevel(string name)
     {
-
         var cameraObject = new SceneObject("camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>();
-        cameraObject.Transform.Position = new Vector3(0f, 18f, -20f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 2f));
-
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.52f, 0.68f, 0.85f, 1f);
+        // The match camera's offset from the player it follows, the player near the middle.
+        cameraObject.Transform.Position = new Vector3(0f, 11f, -9.5f);
+        cameraObject.Transform.Rotation = RotationMath.Euler(45f, 0f, 0f);
         Light sun = new SceneObject("sun").AddComponent<Light>();
-        sun.Transform.Rotation = RotationMath.Euler(45f, 110f, 0f);
+        sun.Transform.Rotation = RotationMath.Euler(50f, -30f, 0f);
+        sun.Intensity = 1.1f;
         sun.Shadows = LightShadows.Soft;
-        foreach ((Vector3 at, Color color) in new[] { (new Vector3(-6f, 2f, -4f), new Color(1f, 0.6f, 0.3f, 1f)), (new Vector3(6f, 2f, 6f), new Color(0.4f, 0.6f, 1f, 1f)) })
+        AddLamps(new Vector3(-4f, 2f, 1f), new Vector3(4f, 2f, 7f));
+
+        Instantiate(Resources.Load<SceneObject>("Dusktag/Prefabs/Level/" + name)!, Vector3.Zero);
+        SceneObject character = Resources.Load<SceneObject>("Dusktag/Prefabs/Role/PeoplePfb")!;
+        for (int i = 0; i < 10; i++)
+            Instantiate(character, new Vector3(i % 2 * 4f - 2f, 0f, i / 2 * 2f - 1f)).AddComponent<Walk>().Phase = i;
+    }
+
+    // Clones a template inactive, strips everything but transforms and what draws, then wakes it.
+    private static SceneObject Instantiate(SceneObject template, Vector3 at)
+    {
+        bool active = template.ActiveSelf;
+        template.SetActive(false);
+        SceneObject clone = EngineObject.Instantiate(template, at, System.Numerics.Quaternion.Identity);
+        template.SetActive(active);
+        foreach (Component component in clone.GetComponentsInChildren<Component>(includeInactive: true))
+            if (component is not (Transform or Renderer)) EngineObject.DestroyImmediate(component);
+        clone.SetActive(true);
+        return clone;
+    }
+
+    private static void AddLamps(Vector3 first, Vector3 second)
+    {
+        foreach ((Vector3 at, Color color) in new[] { (first, new Color(1f, 0.6f, 0.3f, 1f)), (second, new Color(0.4f, 0.6f, 1f, 1f)) })
         {
             var lamp = new SceneObject("lamp");
             lamp.Transform.Position = at;
@@ -111,6 +140,19 @@ public class ShadowedLevelBenchmarks
             light.Color = color;
             light.Range = 8f;
         }
+    }
+
+    private static void BuildLevel()
+    {
+        var cameraObject = new SceneObject("camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new Vector3(0f, 18f, -20f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 2f));
+
+        Light sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Transform.Rotation = RotationMath.Euler(45f, 110f, 0f);
+        sun.Shadows = LightShadows.Soft;
+        AddLamps(new Vector3(-6f, 2f, -4f), new Vector3(6f, 2f, 6f));
 
         Material Lit(string hex)
         {

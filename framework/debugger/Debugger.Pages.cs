@@ -116,9 +116,15 @@ public sealed partial class Debugger
     {
         PageHeader("Quality");
         GuiLayout.BeginVertical(Gui.Skin.Box, GuiLayout.Height(275));
+        Line("Graphics Quality", GetWord(QualitySettings.Current.Name));
         Line("Min FPS", Text(MinFPS));
         Line("Max FPS", Text(MaxFPS));
         GuiLayout.EndVertical();
+
+        GuiLayout.BeginHorizontal();
+        if (GuiLayout.Button(GetWord("Lower"), GuiLayout.Height(20))) QualitySettings.DecreaseLevel();
+        if (GuiLayout.Button(GetWord("Upgrade"), GuiLayout.Height(20))) QualitySettings.IncreaseLevel();
+        GuiLayout.EndHorizontal();
     }
 
     private void OnTimeGUI()

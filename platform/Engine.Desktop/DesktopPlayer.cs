@@ -14,6 +14,9 @@ public sealed class DesktopPlayerOptions
 
     /// <summary>Asks for a multisampled window (4 samples) for smooth edges; a context without it draws as before.</summary>
     public bool Multisampling { get; init; } = true;
+
+    /// <summary>Keeps the samples on a GL context that rasterises in software, where they cost most of the frame.</summary>
+    public bool MultisamplingOnSoftwareGl { get; init; }
 }
 
 /// <summary>
@@ -31,7 +34,7 @@ public sealed class DesktopPlayer : IDisposable
     public DesktopPlayer(DesktopPlayerOptions? options = null)
     {
         options ??= new DesktopPlayerOptions();
-        DesktopWindow.Open(options.Width, options.Height, options.Title ?? Application.ProductName, options.Multisampling);
+        DesktopWindow.Open(options.Width, options.Height, options.Title ?? Application.ProductName, options.Multisampling, options.MultisamplingOnSoftwareGl);
         try
         {
             Player = new EnginePlayer(new EnginePlayerOptions
@@ -41,6 +44,11 @@ public sealed class DesktopPlayer : IDisposable
                 ScreenWidth = Raylib.GetRenderWidth(),
                 ScreenHeight = Raylib.GetRenderHeight(),
             });
+            // A CPU rasteriser keeps the default level; a GPU, or software GL asked to keep its samples,
+            // gets the one with smooth edges and finer shadows.
+            if (options.Multisampling && (!DesktopWindow.IsSoftwareRasteriser || options.MultisamplingOnSoftwareGl))
+                QualitySettings.Level = QualitySettings.IndexOf("Very High");
+            EngineLog.Info($"Graphics: {DesktopWindow.GraphicsDeviceName}, {Math.Max(DesktopWindow.Samples, 1)} sample(s) per pixel, quality level {QualitySettings.Current.Name}.");
             Renderer = Player.AddSystem(new DesktopRenderer());
             Renderer.AddOverlayPass(new CanvasOverlayPass());
             Player.AddSystem(new HighlightRenderer(Renderer));

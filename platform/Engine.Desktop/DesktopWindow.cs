@@ -33,9 +33,35 @@ public static class DesktopWindow
     /// <summary>Samples per pixel of the window's framebuffer (0 or 1 when it is not multisampled).</summary>
     public static int Samples { get; private set; }
 
+    /// <summary>True when the GL context rasterises on the CPU (as Xvfb's does), where every sample and pixel costs.</summary>
+    public static bool IsSoftwareRasteriser { get; private set; }
+
+    private static bool _multisampling;
+
     private const int OpenAttempts = 3;
 
-    internal static void Open(int width, int height, string title, bool multisampling = true)
+    /// <summary>
+    /// Opens the window; <paramref name="multisampling"/> asks for four samples per pixel. A software
+    /// rasteriser pays for every sample in full, so it gets them only when
+    /// <paramref name="multisampleInSoftware"/> says so: the window opens hidden without samples,
+    /// and only a context that should have them is opened again with them.
+    /// </summary>
+    internal static void Open(int width, int height, string title, bool multisampling = true, bool multisampleInSoftware = false)
+    {
+        // Raylib keeps every flag it was ever given, so the sampled window has to come second.
+        OpenOnce(width, height, title, ConfigFlags.HiddenWindow);
+        bool wanted = multisampling && (!IsSoftwareRasteriser || multisampleInSoftware);
+        if (multisampling && !wanted)
+            EngineLog.Info($"{GraphicsDeviceName} rasterises in software: no multisampling, edges are not smoothed.");
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (wanted && Samples <= 1)
+        {
+            Close();
+            OpenOnce(width, height, title, ConfigFlags.Msaa4xHint);
+        }
+    }
+
+    private static void OpenOnce(int width, int height, string title, ConfigFlags extra)
     {
         if (IsOpen) throw new InvalidOperationException("The desktop window is already open; one window per process.");
         if (!HasDisplay)
@@ -43,8 +69,7 @@ public static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A multisample hint is a wish: the window system picks the nearest format it has.
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
-        if (multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(flags | extra);
         // Xvfb now and then refuses the connection of a window opened right after another closed
         // ("Failed to open display"): a moment later it takes it.
         for (int attempt = 1; ; attempt++)
@@ -87,8 +112,10 @@ public static class DesktopWindow
         DeviceInfo.GraphicsDeviceVendor = GraphicsDeviceVendor;
         DeviceInfo.GraphicsDeviceVersion = GraphicsDeviceVersion;
         if (GlInteger(GlMaxTextureSize) is > 0 and int maxTexture) DeviceInfo.MaxTextureSize = maxTexture;
+        IsSoftwareRasteriser = IsSoftwareName(GraphicsDeviceName);
         Samples = GlInteger(GlSamples) ?? 0;
-        if (Samples > 1) EnableMultisampling();
+        _multisampling = false;
+        if (Samples > 1) UseMultisampling(true);
         int physicalWidth = Raylib.GetMonitorPhysicalWidth(monitor);
         MonitorDpi = physicalWidth > 0 && MonitorWidth > 0 ? MonitorWidth / (physicalWidth / 25.4f) : 96f;
     }
@@ -106,11 +133,21 @@ public static class DesktopWindow
     internal static IntPtr GlFunction(string name) =>
         NativeLibrary.TryLoad(GlLibrary, out IntPtr handle) && NativeLibrary.TryGetExport(handle, name, out IntPtr export) ? export : IntPtr.Zero;
 
-    // GL's default is on, but some drivers hand out a multisampled format with it off.
-    private static unsafe void EnableMultisampling()
+    // Mesa's CPU rasterisers and Google's.
+    internal static bool IsSoftwareName(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Turns the multisampled framebuffer's smoothing on or off (nothing without one); only changes reach GL.</summary>
+    internal static unsafe void UseMultisampling(bool on)
     {
-        IntPtr export = GlFunction("glEnable");
-        if (export != IntPtr.Zero) ((delegate* unmanaged<uint, void>)export)(GlMultisample);
+        // GL's default is on, but some drivers hand out a multisampled format with it off.
+        if (Samples <= 1 || on == _multisampling) return;
+        IntPtr export = GlFunction(on ? "glEnable" : "glDisable");
+        if (export == IntPtr.Zero) return;
+        ((delegate* unmanaged<uint, void>)export)(GlMultisample);
+        _multisampling = on;
     }
 
     private static unsafe int? GlInteger(uint name)

@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// What a run owns for drawing: the enabled cameras, renderers and lights (kept up to date by
-/// their OnEnable/OnDisable, behind <see cref="RenderRegistry"/>), the ambient light and the
-/// shared meshes of the built-in shapes. The backend that draws is a system of its own.
+/// their OnEnable/OnDisable, behind <see cref="RenderRegistry"/>), the ambient light, the
+/// quality level and the shared meshes of the built-in shapes. The backend that draws is a system of its own.
 /// </summary>
 public sealed class RenderingSystem : EngineSystem
 {
@@ -16,4 +16,7 @@ public sealed class RenderingSystem : EngineSystem
     public static RenderingSystem Current => EnginePlayer.RequireCurrent().GetOrAddSystem<RenderingSystem>();
 
     public Color AmbientColor { get; set; } = new(0.35f, 0.37f, 0.42f, 1f);
+
+    /// <summary>The run's quality level (see <see cref="QualitySettings"/>).</summary>
+    internal int QualityLevel { get; set; } = QualitySettings.DefaultLevel;
 }

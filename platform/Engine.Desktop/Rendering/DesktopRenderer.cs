@@ -20,8 +20,9 @@ public sealed class DesktopRenderer : EngineSystem
     private ParticleDrawer? _particles;
     private ShadowMap? _shadowMap;
     private readonly LocalLights _localLights = new();
+    private readonly DrawOrder _order = new();
     private float _shadowStrength;
-    private int _shadowMapSize = 1024;
+    private QualityLevel _quality = QualitySettings.Levels[QualitySettings.DefaultLevel];
     private int _overlaySequence;
     private bool _overlaysSorted = true;
 
@@ -37,12 +38,8 @@ public sealed class DesktopRenderer : EngineSystem
     /// <summary>The sun's shadow map of the last camera (tests look at how it is fitted).</summary>
     internal ShadowMap? ShadowMap => _shadowMap;
 
-    /// <summary>Texels along each side of the sun's shadow map (64 to 8192).</summary>
-    public int ShadowMapSize
-    {
-        get => _shadowMapSize;
-        set => _shadowMapSize = Math.Clamp(value, 64, 8192);
-    }
+    /// <summary>Texels along each side of the sun's shadow map: the quality level's, within what the GL driver takes.</summary>
+    public int ShadowMapSize => Math.Clamp(_quality.ShadowResolution, 64, Math.Min(8192, DeviceInfo.MaxTextureSize));
 
     /// <summary>How far from the camera the sun's shadow reaches at most, in world units.</summary>
     public float ShadowDistance { get; set; } = 80f;
@@ -75,6 +72,9 @@ public sealed class DesktopRenderer : EngineSystem
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Resources.CollectDestroyed();
+        _quality = QualitySettings.Current;
+        _localLights.PerDraw = _quality.PixelLightCount;
+        DesktopWindow.UseMultisampling(_quality.Multisampling);
         DrawCount = 0;
         DrawCalls = 0;
 
@@ -125,6 +125,7 @@ public sealed class DesktopRenderer : EngineSystem
         // The shadow pass has its own target and matrices, so it goes before the camera's.
         SetLighting(camera, items);
         _localLights.Assign(items);
+        _order.Build(items, _localLights);
         if (toTexture) Raylib.BeginTextureMode(Resources.GetTarget(camera.TargetTexture!));
 
         Rect pixels = camera.PixelRect;
@@ -137,12 +138,13 @@ public sealed class DesktopRenderer : EngineSystem
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         using (State.Push(RenderSwitches.Scene))
         {
-            for (int i = 0; i < items.Count;)
+            DrawDepthFirst(items);
+            for (int p = 0; p < items.Count;)
             {
-                int run = InstancedRun(items, i);
-                if (run > 1) DrawInstanced(items, i, run);
-                else Draw(items[i], i, camera);
-                i += Math.Max(run, 1);
+                int run = InstancedRun(items, p);
+                if (run > 1) DrawInstanced(items, p, run);
+                else Draw(items[_order[p]], _order[p], camera);
+                p += Math.Max(run, 1);
                 DrawCalls++;
             }
             DrawCount += items.Count;
@@ -179,14 +181,14 @@ public sealed class DesktopRenderer : EngineSystem
             _shadowMap = null;
         }
         ShadowMap map = _shadowMap ??= new ShadowMap(ShadowMapSize);
-        if (sun is not null && sun.Shadows != LightShadows.None && sun.ShadowStrength > 0f && sun.Intensity > 0f)
+        if (_quality.Shadows && sun is not null && sun.Shadows != LightShadows.None && sun.ShadowStrength > 0f && sun.Intensity > 0f)
         {
             map.MaxDistance = ShadowDistance;
             if (map.Render(camera, sun, items, Shaders, Resources, State))
             {
                 ShadowCasterCount = map.CasterCount;
                 _shadowStrength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
-                taps = sun.Shadows == LightShadows.Soft ? 4 : 1;
+                taps = sun.Shadows == LightShadows.Soft ? Math.Clamp(_quality.SoftShadowTaps, 1, 4) : 1;
             }
         }
         Shaders.SetScene(new SceneLighting(direction, color, ToVector3(Light.AmbientColor), camera.Transform.Position,
@@ -217,36 +219,76 @@ public sealed class DesktopRenderer : EngineSystem
 
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
-    /// <summary>How many items from <paramref name="start"/> are opaque copies of one mesh with one material, lit alike.</summary>
+    /// <summary>How many draws from position <paramref name="start"/> on are opaque copies of one mesh with one material, lit alike.</summary>
     private int InstancedRun(IReadOnlyList<DrawItem> items, int start)
     {
-        DrawItem first = items[start];
+        int firstIndex = _order[start];
+        DrawItem first = items[firstIndex];
         if (first.Mesh is null || first.Material is null || first.Queue >= RenderQueues.TransparentStart) return 1;
         if (first.Renderer is not (MeshRenderer or SkinnedMeshRenderer)) return 1;
         int end = start + 1;
-        while (end < items.Count && ReferenceEquals(items[end].Mesh, first.Mesh) && ReferenceEquals(items[end].Material, first.Material)
-               && items[end].Queue == first.Queue && items[end].Renderer is MeshRenderer or SkinnedMeshRenderer
-               && items[end].Renderer.ReceiveShadows == first.Renderer.ReceiveShadows && _localLights.KeyOf(end) == _localLights.KeyOf(start))
+        while (end < items.Count)
+        {
+            int index = _order[end];
+            DrawItem next = items[index];
+            if (!ReferenceEquals(next.Mesh, first.Mesh) || !ReferenceEquals(next.Material, first.Material) || next.Queue != first.Queue
+                || next.Renderer is not (MeshRenderer or SkinnedMeshRenderer) || next.Renderer.ReceiveShadows != first.Renderer.ReceiveShadows
+                || _localLights.KeyOf(index) != _localLights.KeyOf(firstIndex))
+                break;
             end++;
+        }
         return end - start;
+    }
+
+    // Triangles a mesh may have to go into the depth buffer first.
+    private const int DepthFirstTriangles = 256;
+
+    // Opaque meshes go into the depth buffer first, so the lit pass shades each pixel once rather
+    // than once for every surface drawn over it: on a software rasteriser the lit shader is the
+    // frame. Only simple meshes (walls, floors, crates) go: they cover many pixels with few
+    // triangles, while a detailed one (a character's limbs) costs more to set up than it hides.
+    private void DrawDepthFirst(IReadOnlyList<DrawItem> items)
+    {
+        using (State.Push(RenderSwitches.Scene with { ColorWrite = false }))
+        {
+            for (int p = 0; p < items.Count;)
+            {
+                int run = Math.Max(InstancedRun(items, p), 1);
+                DrawItem first = items[_order[p]];
+                if (first.Queue < RenderQueues.TransparentStart && first.Mesh is { } mesh && mesh.Triangles.Length <= 3 * DepthFirstTriangles
+                    && first.Renderer is MeshRenderer or SkinnedMeshRenderer
+                    && (first.Material is null || Shaders.KindOf(first.Material.Shader) is ShaderKind.Lit or ShaderKind.Unlit or ShaderKind.OutlineOpaque)
+                    && Resources.TryGetMesh(mesh, out Raylib_cs.Mesh gpuMesh))
+                {
+                    if (run == 1) Raylib.DrawMesh(gpuMesh, Shaders.Depth.Material, Matrix4x4.Transpose(DrawMatrixOf(first.Renderer)));
+                    else Raylib.DrawMeshInstanced(gpuMesh, Shaders.DepthInstanced.Material, FillInstances(items, p, run), run);
+                }
+                p += run;
+            }
+            RenderState.Flush();
+        }
+    }
+
+    private static Matrix4x4 DrawMatrixOf(Renderer renderer) => renderer switch
+    {
+        MeshRenderer m => m.DrawMatrix,
+        SkinnedMeshRenderer s => s.DrawMatrix,
+        _ => Matrix4x4.Identity,
+    };
+
+    private Matrix4x4[] FillInstances(IReadOnlyList<DrawItem> items, int start, int count)
+    {
+        if (_instances.Length < count) Array.Resize(ref _instances, Math.Max(count, _instances.Length * 2));
+        for (int i = 0; i < count; i++) _instances[i] = Matrix4x4.Transpose(DrawMatrixOf(items[_order[start + i]].Renderer));
+        return _instances;
     }
 
     private void DrawInstanced(IReadOnlyList<DrawItem> items, int start, int count)
     {
-        DrawItem first = items[start];
+        DrawItem first = items[_order[start]];
         if (!Resources.TryGetMesh(first.Mesh!, out Raylib_cs.Mesh gpuMesh)) return;
-        if (_instances.Length < count) Array.Resize(ref _instances, Math.Max(count, _instances.Length * 2));
-        for (int i = 0; i < count; i++)
-        {
-            Matrix4x4 world = items[start + i].Renderer switch
-            {
-                MeshRenderer m => m.DrawMatrix,
-                SkinnedMeshRenderer s => s.DrawMatrix,
-                _ => Matrix4x4.Identity,
-            };
-            _instances[i] = Matrix4x4.Transpose(world);
-        }
-        ShaderLibrary.Program program = Bind(first.Material!, instanced: true, default, start, out _, out _);
+        FillInstances(items, start, count);
+        ShaderLibrary.Program program = Bind(first.Material!, instanced: true, default, _order[start], out _, out _);
         Raylib.DrawMeshInstanced(gpuMesh, program.Material, _instances, count);
     }
 

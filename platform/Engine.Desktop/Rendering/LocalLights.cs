@@ -4,24 +4,31 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Chooses, for each draw of a camera's list, the point and spot lights it is lit by: those whose
-/// range reaches its bounds and whose culling mask has its layer, the nearest
-/// <see cref="ShaderLibrary.MaxLocalLights"/> first. Each draw's choice is a key (the light
-/// numbers packed a byte each), so draws lit alike can share one instanced draw and a program
-/// is only told about lights when the choice changes.
+/// range reaches its bounds and whose culling mask has its layer, the nearest <see cref="PerDraw"/>
+/// of them. Each draw's choice is a key (the light numbers packed a byte each, in the frame's light
+/// order whatever their distances), so draws lit by the same lights share one instanced draw and a
+/// program is only told about lights when the choice changes.
 /// </summary>
 internal sealed class LocalLights
 {
     // Lights a frame can tell apart in a key: a byte each, 0 meaning none.
     private const int MaxPerFrame = 255;
-    private const int PerDraw = ShaderLibrary.MaxLocalLights;
+    private const int MaxPerDraw = ShaderLibrary.MaxLocalLights;
 
     private readonly List<Light> _lights = new();
     private readonly Vector4[] _position = new Vector4[MaxPerFrame], _color = new Vector4[MaxPerFrame], _spot = new Vector4[MaxPerFrame];
-    private readonly Vector4[] _drawPosition = new Vector4[PerDraw], _drawColor = new Vector4[PerDraw], _drawSpot = new Vector4[PerDraw];
+    private readonly Vector4[] _drawPosition = new Vector4[MaxPerDraw], _drawColor = new Vector4[MaxPerDraw], _drawSpot = new Vector4[MaxPerDraw];
     private long[] _keys = new long[256];
 
     /// <summary>Local lights taken into account this frame.</summary>
     public int Count => _lights.Count;
+
+    /// <summary>Point and spot lights one draw is lit by at most (the quality level's pixel lights), 0 to <see cref="ShaderLibrary.MaxLocalLights"/>.</summary>
+    public int PerDraw
+    {
+        get;
+        set => field = Math.Clamp(value, 0, MaxPerDraw);
+    } = MaxPerDraw;
 
     public long KeyOf(int item) => _keys[item];
 
@@ -37,12 +44,13 @@ internal sealed class LocalLights
     {
         Gather();
         if (_keys.Length < items.Count) Array.Resize(ref _keys, Math.Max(items.Count, _keys.Length * 2));
-        Span<int> chosen = stackalloc int[PerDraw];
-        Span<float> distance = stackalloc float[PerDraw];
+        int perDraw = PerDraw;
+        Span<int> chosen = stackalloc int[MaxPerDraw];
+        Span<float> distance = stackalloc float[MaxPerDraw];
         for (int i = 0; i < items.Count; i++)
         {
             Renderer renderer = items[i].Renderer;
-            if (_lights.Count == 0 || renderer is WorldText or ParticleSystem)
+            if (_lights.Count == 0 || perDraw == 0 || renderer is WorldText or ParticleSystem)
             {
                 _keys[i] = 0;
                 continue;
@@ -57,22 +65,24 @@ internal sealed class LocalLights
                 // Reaches the box: its nearest point is within range (w holds 1 / range²).
                 if (Vector3.DistanceSquared(at, Vector3.Clamp(at, min, max)) * _position[l].W >= 1f) continue;
                 float d = Vector3.DistanceSquared(at, bounds.Center);
-                int slot = count < PerDraw ? count++ : PerDraw;
+                int slot = count < perDraw ? count++ : perDraw;
                 while (slot > 0 && distance[slot - 1] > d)
                 {
-                    if (slot < PerDraw)
+                    if (slot < perDraw)
                     {
                         chosen[slot] = chosen[slot - 1];
                         distance[slot] = distance[slot - 1];
                     }
                     slot--;
                 }
-                if (slot < PerDraw)
+                if (slot < perDraw)
                 {
                     chosen[slot] = l;
                     distance[slot] = d;
                 }
             }
+            // The same lights give the same key in whatever order of nearness.
+            chosen[..count].Sort();
             long key = 0;
             for (int c = count - 1; c >= 0; c--) key = key << 8 | (long)(chosen[c] + 1);
             _keys[i] = key;

@@ -49,6 +49,8 @@ internal sealed class ShaderLibrary : IDisposable
         uniform float shadowNormalOffset;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        // The same depths as the depth-first pass, so an equal test passes.
+        invariant gl_Position;
         #ifdef SURFACE
         out vec3 fragNormal;
         out vec3 fragPosition;
@@ -210,6 +212,7 @@ internal sealed class ShaderLibrary : IDisposable
         layout(location = 12) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
+        invariant gl_Position;
         void main()
         {
         #ifdef INSTANCED
@@ -220,9 +223,9 @@ internal sealed class ShaderLibrary : IDisposable
         }
         """;
 
+    // No colour output: the rasteriser only has depth to write.
     private const string DepthFragment = """
-        out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
+        void main() { }
         """;
 
     /// <summary>The texture unit the shadow map is bound to (the albedo texture has unit 0).</summary>

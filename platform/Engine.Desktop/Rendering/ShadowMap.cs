@@ -7,7 +7,8 @@ namespace Engine.Desktop;
 /// The sun's shadow: one depth map seen along the light, fitted each frame to the part of the
 /// camera's view where shadow receivers are. The square it covers keeps its size while the slice
 /// of the view keeps its depths (rounded to whole steps), and moves in whole texels, so edges do
-/// not crawl as the camera follows someone.
+/// not crawl as the camera follows someone. The map is drawn again only when its square or one of
+/// its casters changed.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -18,15 +19,12 @@ internal sealed class ShadowMap : IDisposable
     private const uint GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlClampToBorder = 0x812D, GlTextureBorderColor = 0x1004;
     private const int GlMagFilter = 0x2800, GlMinFilter = 0x2801, GlLinear = 0x2601;
 
-    private readonly struct Caster(Engine.Mesh mesh, Matrix4x4 matrix, bool twoSided)
-    {
-        public readonly Engine.Mesh Mesh = mesh;
-        public readonly Matrix4x4 Matrix = matrix;
-        public readonly bool TwoSided = twoSided;
-    }
+    private readonly record struct Caster(Engine.Mesh Mesh, int MeshVersion, Matrix4x4 Matrix, bool TwoSided);
 
-    private static readonly Comparison<Caster> s_byMesh = static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId);
-    private readonly List<Caster> _casters = new();
+    private static readonly Comparison<Caster> s_byMeshAndSides = static (a, b) =>
+        a.Mesh.InstanceId != b.Mesh.InstanceId ? a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId) : a.TwoSided.CompareTo(b.TwoSided);
+    private readonly List<Caster> _casters = new(), _drawn = new();
+    private Matrix4x4 _drawnToClip;
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private uint _framebuffer;
     private Texture2D _depth;
@@ -50,6 +48,9 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>Shadow casters drawn in the last pass (diagnostics and tests).</summary>
     public int CasterCount => _casters.Count;
+
+    /// <summary>Times the casters were drawn into the map (tests see when a still scene reuses it).</summary>
+    public int DrawnPasses { get; private set; }
 
     public ShadowMap(int size) => Size = size;
 
@@ -97,7 +98,8 @@ internal sealed class ShadowMap : IDisposable
         DepthBias = MathF.Max(sun.ShadowBias, 0f) / (zFar - zNear);
         TexelWorldSize = texel;
 
-        Draw(toClip, shaders, resources, state);
+        _casters.Sort(s_byMeshAndSides);
+        if (!HoldsAlready(toClip)) Draw(toClip, shaders, resources, state);
         return true;
     }
 
@@ -147,7 +149,7 @@ internal sealed class ShadowMap : IDisposable
             float z = Vector3.Dot(bounds.Center, d), reach = Vector3.Dot(absD, bounds.Extents);
             if (z - reach > zFar) continue;
             zNear = MathF.Min(zNear, z - reach);
-            _casters.Add(new Caster(mesh, matrix, renderer.ShadowCasting == ShadowCastingMode.TwoSided));
+            _casters.Add(new Caster(mesh, mesh.Version, matrix, renderer.ShadowCasting == ShadowCastingMode.TwoSided));
         }
         return _casters.Count > 0;
     }
@@ -168,19 +170,21 @@ internal sealed class ShadowMap : IDisposable
         RenderState.Flush();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        // Both sides of every face go in: thin walls and planes cast too, and the bias keeps lit faces clean.
-        using (state.Push(RenderSwitches.Scene with { Culling = FaceCulling.None, Blend = false, ColorWrite = false }))
+        // Faces turned away from the light go in: a closed caster's far side is where its shadow
+        // starts, lit faces find nothing just in front of them, and a floor, facing the sun, costs
+        // nothing. Two-sided casters draw both sides, so thin one-sided walls can still cast.
+        using (state.Push(RenderSwitches.Scene with { Culling = FaceCulling.Front, Blend = false, ColorWrite = false }))
         {
             Rlgl.ClearScreenBuffers();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(toClip));
             Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-            _casters.Sort(s_byMesh);
             for (int i = 0; i < _casters.Count;)
             {
                 int end = i + 1;
-                while (end < _casters.Count && ReferenceEquals(_casters[end].Mesh, _casters[i].Mesh)) end++;
+                while (end < _casters.Count && ReferenceEquals(_casters[end].Mesh, _casters[i].Mesh) && _casters[end].TwoSided == _casters[i].TwoSided) end++;
                 if (resources.TryGetMesh(_casters[i].Mesh, out Raylib_cs.Mesh gpu))
                 {
+                    state.Set(state.Current with { Culling = _casters[i].TwoSided ? FaceCulling.None : FaceCulling.Front });
                     if (end - i == 1)
                     {
                         Raylib.DrawMesh(gpu, shaders.Depth.Material, Matrix4x4.Transpose(_casters[i].Matrix));
@@ -197,6 +201,19 @@ internal sealed class ShadowMap : IDisposable
             RenderState.Flush();
         }
         Rlgl.DisableFramebuffer();
+        _drawnToClip = toClip;
+        DrawnPasses++;
+        _drawn.Clear();
+        _drawn.AddRange(_casters);
+    }
+
+    // The map already shows these casters from this light: a still scene, or one paused, draws it once.
+    private bool HoldsAlready(in Matrix4x4 toClip)
+    {
+        if (_framebuffer == 0 || toClip != _drawnToClip || _casters.Count != _drawn.Count) return false;
+        for (int i = 0; i < _casters.Count; i++)
+            if (_casters[i] != _drawn[i]) return false;
+        return true;
     }
 
     private unsafe void EnsureTarget()

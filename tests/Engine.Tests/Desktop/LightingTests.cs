@@ -189,7 +189,8 @@ public sealed class LightingTests
     public void Edges_are_smoothed_where_the_context_offers_multisampling()
     {
         EngineLog.WriteToConsole = false;
-        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "edges", Width = 200, Height = 200, Multisampling = true });
+        // Kept on software GL too, which would otherwise go without.
+        using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "edges", Width = 200, Height = 200, Multisampling = true, MultisamplingOnSoftwareGl = true });
         AddCamera(new Vector3(0f, 0f, -6f), Vector3.Zero);
         Add(PrimitiveType.Cube, Vector3.Zero, new Vector3(2f, 2f, 2f), new Material(Shader.Find("Unlit/Color")) { Color = Color.White })
             .Transform.Rotation = RotationMath.Euler(0f, 0f, 20f);
