@@ -370,20 +370,22 @@ public static class PlanWriter
         ]);
         JsonObject delog = Stretch("RewardDelog", children: [Backdrop(), dialog]);
         delog["active"] = false;
-        JsonObject panel = Stretch("GameOnline", children: [delog, button]);
+        // The button waits hidden until the main menu takes it under its own screen: shown with the
+        // panel it would stand over the loading mask before the menu opens.
+        JsonObject panel = Stretch("GameOnline", children: [delog, Stretch("Waiting", children: [button], active: false)]);
         panel["components"] = Json.Array(
         [
             new JsonObject
             {
                 ["type"] = "GameOnline",
-                ["_CDImage"] = Ref(p + "/OnlineButton/CD:Engine.UI.Image"),
-                ["_BUttonIcon"] = Ref(p + "/OnlineButton:Engine.UI.Button"),
-                ["_rewardText"] = Ref(p + "/OnlineButton/Reward/Text:Engine.UI.Text"),
+                ["_CDImage"] = Ref(p + "/Waiting/OnlineButton/CD:Engine.UI.Image"),
+                ["_BUttonIcon"] = Ref(p + "/Waiting/OnlineButton:Engine.UI.Button"),
+                ["_rewardText"] = Ref(p + "/Waiting/OnlineButton/Reward/Text:Engine.UI.Text"),
                 ["_RewardDelog"] = Ref(p + "/RewardDelog"),
                 ["_ButtonGet"] = Ref(p + "/RewardDelog/Window/ButtonGet:Engine.UI.Button"),
                 ["_ButtonVideo"] = Ref(p + "/RewardDelog/Window/ButtonVideo:Engine.UI.Button"),
                 ["_TextDelog"] = Ref(p + "/RewardDelog/Window/Text:Engine.UI.Text"),
-                ["_FxObject"] = Ref(p + "/OnlineButton/Fx:Engine.UI.RectTransform"),
+                ["_FxObject"] = Ref(p + "/Waiting/OnlineButton/Fx:Engine.UI.RectTransform"),
             },
         ]);
         return panel;
