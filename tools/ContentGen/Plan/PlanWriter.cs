@@ -412,7 +412,8 @@ public static class PlanWriter
     {
         JsonObject header = Rect("Header", (0.5f, 1f), (0.5f, 1f), (0, -10), (680, 140), components: [PlainImage(Ui + "Panel_Header", sliced: true)], children:
         [
-            Label("Title", (0, 0), (640, 120), 64, "#ffffffff", title, titleEn, outline: true),
+            // Inside the badge's rounded ends, so a long English title shrinks rather than touch them.
+            Label("Title", (0, 0), (590, 110), 64, "#ffffffff", title, titleEn, outline: true),
         ]);
         return Rect("Window", Center, Center, (0, y), (width, height),
             components: [PlainImage(Ui + "Panel", sliced: true, raycast: true), new JsonObject { ["type"] = "Engine.UI.Shadow", ["_effectColor"] = "#00000070", ["_effectDistance"] = Json.Vec(0, -14) }],
@@ -423,7 +424,9 @@ public static class PlanWriter
     {
         var children = new List<JsonObject>();
         if (video) children.Add(Rect("VideoIcon", (0f, 0.5f), (0f, 0.5f), (64, 4), (84, 84), components: [PlainImage(Ui + "BtnIcon_Ads")]));
-        JsonObject label = Label("Label", (video ? 40 : 0, 4), (size.Item1 - (video ? 130 : 50), size.Item2 - 40), 52, "#ffffffff", zh, en, outline: true);
+        // Too low for two lines at a readable size: a long label shrinks on one line instead of
+        // breaking beside the icon.
+        JsonObject label = Label("Label", (video ? 46 : 0, 4), (size.Item1 - (video ? 140 : 50), size.Item2 * 0.55f), 52, "#ffffffff", zh, en, outline: true);
         children.Add(label);
         return Rect(name, Center, Center, position, size,
             components: [PlainImage(Ui + sprite, sliced: true, raycast: true), Button()],
