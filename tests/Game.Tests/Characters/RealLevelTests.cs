@@ -47,6 +47,38 @@ public class RealLevelTests
         Assert.Empty(arena.Harness.Log.Warnings);
     }
 
+    // The ring is solid only low down, glass above: neither part may let a run at it out.
+    [Theory]
+    [InlineData(28.5f, 0f, false)]
+    [InlineData(28.5f, 0f, true)]
+    [InlineData(24f, 0f, true)]
+    [InlineData(27f, 6f, true)] // from the top of the highest wall, right against the ring
+    public void A_run_at_the_outer_ring_with_or_without_a_high_jump_stays_in_the_arena(float startZ, float standOn, bool highJump)
+    {
+        using var arena = new CharacterArena(floorSize: 1f, contentPools: true);
+        arena.Floor.SetActive(false);
+        EngineObject.Instantiate(Resources.Load<SceneObject>("Dusktag/Prefabs/Level/Level_01")!);
+        if (standOn > 0f) arena.Box("Block", new Vector3(0f, standOn / 2f, 28f), new Vector3(4f, standOn, 4f));
+        arena.Joystick();
+        PlayerFSMData player = arena.SpawnPlayer(new Vector3(0f, standOn, startZ));
+        arena.StartMatch();
+        arena.Step(5);
+        if (highJump) player.UseItem(EnumSkillType.HighJump, null);
+        arena.Harness.Input.Press(KeyCode.W);
+
+        float farthest = float.MinValue, peak = float.MinValue;
+        for (int frame = 0; frame < 6 * 50; frame++)
+        {
+            arena.Step();
+            farthest = MathF.Max(farthest, player.Trans.Position.Z);
+            peak = MathF.Max(peak, player.Trans.Position.Y);
+        }
+        Assert.True(farthest < 30.5f, $"reached z = {farthest}");
+        // A high jump clears a ring of the inner walls' height or a little more by far.
+        if (highJump) Assert.True(peak > standOn + 8f, $"peak {peak}");
+        Assert.True(player.Trans.Position.Y > -0.5f, $"ended at {player.Trans.Position}");
+    }
+
     [Fact]
     public void A_level_without_a_grid_of_its_own_gets_one_over_its_floor_with_the_walls_as_obstacles()
     {

@@ -81,11 +81,12 @@ internal static class HudWriter
         ]);
 
         // Entries sit at the panel's centre (the feed puts each at local zero) and step down from there.
-        // The names keep clear of the icon between them and shrink rather than run into it.
+        // The names keep clear of the icon between them and shrink rather than run into it; the
+        // strip is nearly opaque, so the name labels over the characters behind it do not show through.
         JsonObject killItem = Rect("KillInfoItem", Center, Center, (0, 0), (560, 48), active: false,
             components:
             [
-                Image(Ui + "Panel_Dark", sliced: true, color: "#ffffffb3"),
+                Image(Ui + "Panel_Dark", sliced: true, color: "#fffffff0"),
                 new JsonObject { ["type"] = "Engine.UI.CanvasGroup" },
                 new JsonObject
                 {
