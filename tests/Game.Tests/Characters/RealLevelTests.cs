@@ -39,7 +39,8 @@ public class RealLevelTests
         foreach (AIFSMData ai in characters)
         {
             Vector3 p = ai.Trans.Position;
-            Assert.True(p.Y > -0.5f && MathF.Abs(p.X) < 30.5f && MathF.Abs(p.Z) < 30.5f, $"{ai.Trans.SceneObject.Name} at {p}");
+            // Below the floor's bottom, not its top: a landing from a high jump sinks in for a few frames.
+            Assert.True(p.Y > -1f && MathF.Abs(p.X) < 30.5f && MathF.Abs(p.Z) < 30.5f, $"{ai.Trans.SceneObject.Name} at {p}");
         }
         Assert.True(chased, "the zombies chased someone");
         Assert.True(climbed && glided, $"climbed {climbed}, glided {glided}");
@@ -77,6 +78,33 @@ public class RealLevelTests
         // A high jump clears a ring of the inner walls' height or a little more by far.
         if (highJump) Assert.True(peak > standOn + 8f, $"peak {peak}");
         Assert.True(player.Trans.Position.Y > -0.5f, $"ended at {player.Trans.Position}");
+    }
+
+    // At the top of the climb the character glides on through the wall and into the ring, which
+    // is thicker than the glide is long and pushes it back.
+    [Fact]
+    public void A_climb_and_glide_over_a_wall_that_stands_against_the_outer_ring_ends_back_in_the_arena()
+    {
+        using var arena = new CharacterArena(floorSize: 1f, contentPools: true);
+        arena.Floor.SetActive(false);
+        EngineObject.Instantiate(Resources.Load<SceneObject>("Dusktag/Prefabs/Level/Level_01")!);
+        arena.Box("Block", new Vector3(0f, 3f, 29.25f), new Vector3(4f, 6f, 1.5f));
+        arena.Joystick();
+        PlayerFSMData player = arena.SpawnPlayer(new Vector3(0f, 0f, 26f));
+        arena.StartMatch();
+        arena.Step(5);
+        arena.Harness.Input.Press(KeyCode.W);
+
+        bool climbed = false, glided = false;
+        for (int frame = 0; frame < 6 * 50; frame++)
+        {
+            arena.Step();
+            climbed |= player.IsClimbing;
+            glided |= player.IsGlide;
+        }
+        Assert.True(climbed && glided, $"climbed {climbed}, glided {glided}");
+        Vector3 p = player.Trans.Position;
+        Assert.True(p.Z < 31f && p.Y > -0.5f, $"ended at {p}");
     }
 
     [Fact]

@@ -37,10 +37,11 @@ internal sealed class LevelPlan
     /// </summary>
     public const float OuterCurbHeight = 2f;
     /// <summary>
-    /// Thick enough that a glide (which passes through walls for a moment) that starts on a wall near
-    /// the edge ends inside the ring, and is pushed back, rather than beyond it.
+    /// Thick enough that a glide (which passes through walls for 0.6 s, some 5 to 8 units with a
+    /// speed skill) that starts on a wall at the edge ends inside the ring, and is pushed back,
+    /// rather than beyond it.
     /// </summary>
-    public const float OuterThickness = 3f;
+    public const float OuterThickness = 12f;
     private const float Clearance = 1.2f;
     private const float MinSpacing = 2f;
 
