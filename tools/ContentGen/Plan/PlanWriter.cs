@@ -274,8 +274,8 @@ public static class PlanWriter
             Label("OpensLabel", (-60, -430), (520, 70), 46, "#2b2d42ff", "剩余开启次数：", "Opens left:", "MiddleRight"),
             Rect("TextNum", Center, Center, (260, -430), (120, 80), components: [FixedText("1", 60, "#ff5d73ff", "MiddleLeft")]),
             ActionButton("ButtonBack", (-320, -610), (290, 140), "Button_Grey", "不要了", "No thanks", false),
-            ActionButton("ButtonVideo1", (0, -610), (290, 140), "Button_Green", "+1次", "+1 open", true),
-            ActionButton("ButtonVideo3", (320, -610), (290, 140), "Button_Yellow", "+3次", "+3 opens", true),
+            ActionButton("ButtonVideo1", (0, -610), (290, 140), "Button_Green", "+1次", "+1", true),
+            ActionButton("ButtonVideo3", (320, -610), (290, 140), "Button_Yellow", "+3次", "+3", true),
             Rect("Delog", Center, Center, (0, 0), (820, 200), active: false, components: [PlainImage(Ui + "Panel_Dark", sliced: true)], children:
             [
                 Label("Text", (0, 0), (760, 160), 46, "#ffffffff", "没有次数了，看视频获得更多！", "No opens left: watch a video for more!"),
@@ -426,7 +426,7 @@ public static class PlanWriter
         if (video) children.Add(Rect("VideoIcon", (0f, 0.5f), (0f, 0.5f), (64, 4), (84, 84), components: [PlainImage(Ui + "BtnIcon_Ads")]));
         // Too low for two lines at a readable size: a long label shrinks on one line instead of
         // breaking beside the icon.
-        JsonObject label = Label("Label", (video ? 46 : 0, 4), (size.Item1 - (video ? 140 : 50), size.Item2 * 0.55f), 52, "#ffffffff", zh, en, outline: true);
+        JsonObject label = Label("Label", (video ? 46 : 0, 4), (size.Item1 - (video ? 140 : 50), size.Item2 * 0.45f), 52, "#ffffffff", zh, en, outline: true);
         children.Add(label);
         return Rect(name, Center, Center, position, size,
             components: [PlainImage(Ui + sprite, sliced: true, raycast: true), Button()],
