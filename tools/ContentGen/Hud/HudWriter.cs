@@ -81,10 +81,12 @@ internal static class HudWriter
         ]);
 
         // Entries sit at the panel's centre (the feed puts each at local zero) and step down from there.
-        JsonObject killItem = Rect("KillInfoItem", Center, Center, (0, 0), (500, 44), active: false,
+        // The names keep clear of the icon between them and shrink rather than run into it; the
+        // strip is nearly opaque, so the name labels over the characters behind it do not show through.
+        JsonObject killItem = Rect("KillInfoItem", Center, Center, (0, 0), (560, 48), active: false,
             components:
             [
-                Image(Ui + "Panel_Dark", sliced: true, color: "#ffffffb3"),
+                Image(Ui + "Panel_Dark", sliced: true, color: "#fffffff0"),
                 new JsonObject { ["type"] = "Engine.UI.CanvasGroup" },
                 new JsonObject
                 {
@@ -95,11 +97,11 @@ internal static class HudWriter
             ],
             children:
             [
-                Rect("ZombieName", Center, Center, (-135, 0), (210, 44), components: [FixedText("", 34, "#ff7070ff", "MiddleRight")]),
-                Rect("Icon", Center, Center, (0, 0), (42, 42), components: [Image(Ui + "Gameing_Zombie")]),
-                Rect("PeopleName", Center, Center, (135, 0), (210, 44), components: [FixedText("", 34, "#ffffffff", "MiddleLeft")]),
+                Rect("ZombieName", Center, Center, (-155, 0), (220, 48), components: [Text("", 30, "#ff7a7aff", "MiddleRight")]),
+                Rect("Icon", Center, Center, (0, 0), (44, 44), components: [Image(Ui + "Gameing_Zombie")]),
+                Rect("PeopleName", Center, Center, (155, 0), (220, 48), components: [Text("", 30, "#ffffffff", "MiddleLeft")]),
             ]);
-        JsonObject killFeed = Rect("BattleInfoPanel", TopLeft, TopLeft, (290, -330), (500, 44),
+        JsonObject killFeed = Rect("BattleInfoPanel", TopLeft, TopLeft, (300, -330), (560, 48),
             components: [new JsonObject
             {
                 ["type"] = "Dusktag.KillInfoPanel",

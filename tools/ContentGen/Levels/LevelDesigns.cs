@@ -298,7 +298,9 @@ internal static class LevelDesigns
     /// <summary>Eight people spots round the edge, ten item slots and gems up to ten on two circles.</summary>
     private static LevelPlan Spots(LevelPlan p)
     {
-        float[] edge = [24, 0, -24];
+        // Ten from the edge: the following camera stands well behind its target, and closer in a
+        // match would open with the camera over the outer ring and the ring filling the view.
+        float[] edge = [20, 0, -20];
         foreach (float x in edge)
             foreach (float z in edge)
                 if (x != 0 || z != 0) p.Spawn(x, z);

@@ -28,12 +28,20 @@ internal sealed class LevelPlan
 {
     /// <summary>The playable floor runs from -Half to +Half on both axes; the outer ring stands just outside.</summary>
     public const float Half = 30f;
-    public const float OuterHeight = 8f;
+    /// <summary>Above the peak of a high jump (some 15) from the top of the highest inner wall (6).</summary>
+    public const float OuterHeight = 24f;
     /// <summary>
-    /// Thick enough that a glide (which passes through walls for a moment) that starts on a wall near
-    /// the edge ends inside the ring, and is pushed back, rather than beyond it.
+    /// The ring is solid wall only this high; above it, up to <see cref="OuterHeight"/>, it is glass.
+    /// The following camera stands behind and above its target, over the ring when the target is
+    /// near the edge, and a ring solid to the top would fill the lower half of the view there.
     /// </summary>
-    public const float OuterThickness = 3f;
+    public const float OuterCurbHeight = 2f;
+    /// <summary>
+    /// Thick enough that a glide (which passes through walls for 0.6 s, some 5 to 8 units with a
+    /// speed skill) that starts on a wall at the edge ends inside the ring, and is pushed back,
+    /// rather than beyond it.
+    /// </summary>
+    public const float OuterThickness = 12f;
     private const float Clearance = 1.2f;
     private const float MinSpacing = 2f;
 

@@ -27,17 +27,27 @@ internal static class LevelWriter
         var walls = new List<JsonObject>();
         for (int i = 0; i < plan.Walls.Count; i++)
             walls.Add(Wall($"Wall_{i + 1:D2}", plan.Walls[i], InWallLayer, wallMaterial));
-        const float h = LevelPlan.OuterHeight, t = LevelPlan.OuterThickness, edge = LevelPlan.Half + t / 2, span = 2 * (LevelPlan.Half + t);
-        walls.Add(Wall("Out_North", new WallBlock(0, edge, span, t, h), OutWallLayer, wallMaterial));
-        walls.Add(Wall("Out_South", new WallBlock(0, -edge, span, t, h), OutWallLayer, wallMaterial));
-        walls.Add(Wall("Out_East", new WallBlock(edge, 0, t, span, h), OutWallLayer, wallMaterial));
-        walls.Add(Wall("Out_West", new WallBlock(-edge, 0, t, span, h), OutWallLayer, wallMaterial));
+        const float t = LevelPlan.OuterThickness, edge = LevelPlan.Half + t / 2, span = 2 * (LevelPlan.Half + t);
+        WallBlock[] ring =
+        [
+            new(0, edge, span, t, LevelPlan.OuterCurbHeight), new(0, -edge, span, t, LevelPlan.OuterCurbHeight),
+            new(edge, 0, t, span, LevelPlan.OuterCurbHeight), new(-edge, 0, t, span, LevelPlan.OuterCurbHeight),
+        ];
+        string[] sides = ["North", "South", "East", "West"];
+        var glass = new List<JsonObject>();
+        for (int i = 0; i < ring.Length; i++)
+        {
+            walls.Add(Wall("Out_" + sides[i], ring[i], OutWallLayer, wallMaterial));
+            glass.Add(Glass("Glass_" + sides[i], ring[i]));
+        }
 
         // The level's own component: it finds the children below when a copy of the level wakes.
         return Json.Object(plan.Name, position: [0, 0, 0], components: [new JsonObject { ["type"] = "Dusktag.LevelEntity" }], children:
         [
             floor,
             Json.Object("Walls", children: walls),
+            // Beside the walls: every renderer under them takes the level's wall material at load.
+            Json.Object("OuterGlass", children: glass),
             Points("Peoples", "People_", plan.Spawns),
             Points("Items", "Item_", plan.Items),
             Points("Gems", "Gem_", plan.Gems),
@@ -68,6 +78,18 @@ internal static class LevelWriter
     private static JsonObject Wall(string name, WallBlock wall, int layer, string material) =>
         Json.Object(name, position: [wall.X, wall.Height / 2, wall.Z], scale: [wall.Width, wall.Height, wall.Depth], layer: layer,
             components: [Json.MeshRenderer("Cube", material), Json.BoxCollider()]);
+
+    /// <summary>
+    /// The ring's glass on top of its wall up to the full height. On the floor's layer, not a wall's:
+    /// the camera's see-through pass would give it the wall material back, and the characters'
+    /// wall probes would start a climb or a glide on it.
+    /// </summary>
+    private static JsonObject Glass(string name, WallBlock curb)
+    {
+        float height = LevelPlan.OuterHeight - curb.Height;
+        return Json.Object(name, position: [curb.X, curb.Height + height / 2, curb.Z], scale: [curb.Width, height, curb.Depth],
+            components: [Json.MeshRenderer("Cube", Materials.OuterGlassPath), Json.BoxCollider()]);
+    }
 
     private static JsonObject Points(string name, string prefix, IReadOnlyList<Vector3> points) =>
         Json.Object(name, children: points.Select((p, i) => Json.Object(prefix + i.ToString(CultureInfo.InvariantCulture), position: [p.X, p.Y, p.Z])));

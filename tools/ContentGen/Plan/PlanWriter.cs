@@ -274,8 +274,8 @@ public static class PlanWriter
             Label("OpensLabel", (-60, -430), (520, 70), 46, "#2b2d42ff", "剩余开启次数：", "Opens left:", "MiddleRight"),
             Rect("TextNum", Center, Center, (260, -430), (120, 80), components: [FixedText("1", 60, "#ff5d73ff", "MiddleLeft")]),
             ActionButton("ButtonBack", (-320, -610), (290, 140), "Button_Grey", "不要了", "No thanks", false),
-            ActionButton("ButtonVideo1", (0, -610), (290, 140), "Button_Green", "+1次", "+1 open", true),
-            ActionButton("ButtonVideo3", (320, -610), (290, 140), "Button_Yellow", "+3次", "+3 opens", true),
+            ActionButton("ButtonVideo1", (0, -610), (290, 140), "Button_Green", "+1次", "+1", true),
+            ActionButton("ButtonVideo3", (320, -610), (290, 140), "Button_Yellow", "+3次", "+3", true),
             Rect("Delog", Center, Center, (0, 0), (820, 200), active: false, components: [PlainImage(Ui + "Panel_Dark", sliced: true)], children:
             [
                 Label("Text", (0, 0), (760, 160), 46, "#ffffffff", "没有次数了，看视频获得更多！", "No opens left: watch a video for more!"),
@@ -370,20 +370,22 @@ public static class PlanWriter
         ]);
         JsonObject delog = Stretch("RewardDelog", children: [Backdrop(), dialog]);
         delog["active"] = false;
-        JsonObject panel = Stretch("GameOnline", children: [delog, button]);
+        // The button waits hidden until the main menu takes it under its own screen: shown with the
+        // panel it would stand over the loading mask before the menu opens.
+        JsonObject panel = Stretch("GameOnline", children: [delog, Stretch("Waiting", children: [button], active: false)]);
         panel["components"] = Json.Array(
         [
             new JsonObject
             {
                 ["type"] = "GameOnline",
-                ["_CDImage"] = Ref(p + "/OnlineButton/CD:Engine.UI.Image"),
-                ["_BUttonIcon"] = Ref(p + "/OnlineButton:Engine.UI.Button"),
-                ["_rewardText"] = Ref(p + "/OnlineButton/Reward/Text:Engine.UI.Text"),
+                ["_CDImage"] = Ref(p + "/Waiting/OnlineButton/CD:Engine.UI.Image"),
+                ["_BUttonIcon"] = Ref(p + "/Waiting/OnlineButton:Engine.UI.Button"),
+                ["_rewardText"] = Ref(p + "/Waiting/OnlineButton/Reward/Text:Engine.UI.Text"),
                 ["_RewardDelog"] = Ref(p + "/RewardDelog"),
                 ["_ButtonGet"] = Ref(p + "/RewardDelog/Window/ButtonGet:Engine.UI.Button"),
                 ["_ButtonVideo"] = Ref(p + "/RewardDelog/Window/ButtonVideo:Engine.UI.Button"),
                 ["_TextDelog"] = Ref(p + "/RewardDelog/Window/Text:Engine.UI.Text"),
-                ["_FxObject"] = Ref(p + "/OnlineButton/Fx:Engine.UI.RectTransform"),
+                ["_FxObject"] = Ref(p + "/Waiting/OnlineButton/Fx:Engine.UI.RectTransform"),
             },
         ]);
         return panel;
@@ -410,7 +412,8 @@ public static class PlanWriter
     {
         JsonObject header = Rect("Header", (0.5f, 1f), (0.5f, 1f), (0, -10), (680, 140), components: [PlainImage(Ui + "Panel_Header", sliced: true)], children:
         [
-            Label("Title", (0, 0), (640, 120), 64, "#ffffffff", title, titleEn, outline: true),
+            // Inside the badge's rounded ends, so a long English title shrinks rather than touch them.
+            Label("Title", (0, 0), (590, 110), 64, "#ffffffff", title, titleEn, outline: true),
         ]);
         return Rect("Window", Center, Center, (0, y), (width, height),
             components: [PlainImage(Ui + "Panel", sliced: true, raycast: true), new JsonObject { ["type"] = "Engine.UI.Shadow", ["_effectColor"] = "#00000070", ["_effectDistance"] = Json.Vec(0, -14) }],
@@ -421,7 +424,9 @@ public static class PlanWriter
     {
         var children = new List<JsonObject>();
         if (video) children.Add(Rect("VideoIcon", (0f, 0.5f), (0f, 0.5f), (64, 4), (84, 84), components: [PlainImage(Ui + "BtnIcon_Ads")]));
-        JsonObject label = Label("Label", (video ? 40 : 0, 4), (size.Item1 - (video ? 130 : 50), size.Item2 - 40), 52, "#ffffffff", zh, en, outline: true);
+        // Too low for two lines at a readable size: a long label shrinks on one line instead of
+        // breaking beside the icon.
+        JsonObject label = Label("Label", (video ? 46 : 0, 4), (size.Item1 - (video ? 140 : 50), size.Item2 * 0.45f), 52, "#ffffffff", zh, en, outline: true);
         children.Add(label);
         return Rect(name, Center, Center, position, size,
             components: [PlainImage(Ui + sprite, sliced: true, raycast: true), Button()],

@@ -108,7 +108,7 @@ internal static class MenuScreens
             children:
             [
                 At("Icon", Left, (50, 0), (84, 84), components: [Image(SpriteDir + icon, color: "#3b3f66ff")]),
-                Placed(Both(chinese, english, 40, Ink, "", "MiddleLeft"), "Label", Left, (190, 0), (160, 70)),
+                Placed(Both(chinese, english, 40, Ink, "", "MiddleLeft"), "Label", Left, (180, 0), (140, 70)),
                 At("Off", Right, (-68, 0), (120, 60), components: [Image(SpriteDir + "Toggle_Back", sliced: true)],
                     children: [At("Knob", Left, (30, 0), (52, 52), components: [Image(SpriteDir + "Toggle_Knob")])]),
                 At("On", Right, (-68, 0), (120, 60), components: [Image(SpriteDir + "Toggle_On", sliced: true)],
@@ -126,7 +126,8 @@ internal static class MenuScreens
             Placed(Both("看一段视频，宝石送给你！", "Watch a short video for free gems!", 42, Ink, ""), "Hint", Center, (0, -120), (760, 120)),
             ColourButton(p + "/BG", "BuyBtn", Bottom, (0, 130), (560, 150), "Button_Green", Label("免费100", 64, White, "#135a2acc"), icon: "BtnIcon_Ads"),
         ]);
-        JsonObject close = Placed(Both("点击空白处关闭", "Tap outside to close", 40, "#ffffffcc", ""), "CloseHint", Center, (0, -600), (800, 70));
+        // Just under the panel, clear of the start button behind the dim.
+        JsonObject close = Placed(Both("点击空白处关闭", "Tap outside to close", 40, "#ffffffcc", ""), "CloseHint", Center, (0, -440), (800, 70));
         JsonObject screen = Stretch(p, active: false, children: [Dim("BGBtn", p, button: true), panel, close]);
         return screen;
     }

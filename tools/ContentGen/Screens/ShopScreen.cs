@@ -15,10 +15,11 @@ internal static class ShopScreen
         const string p = "SkinShopUIResident";
         JsonObject top = Rect("Top", (0f, 1f), (1f, 1f), (0, -100), (0, 200), children:
         [
-            At("BackBtn", Left, (100, 0), (130, 130),
+            // Below the debugger's box in the top-left corner, as the menu's settings button.
+            At("BackBtn", Left, (100, -115), (130, 130),
                 components: [Image(SpriteDir + "Button_Blue", sliced: true, raycast: true), Button(p + "/Top/BackBtn"), ClickSound()],
                 children: [At("Icon", Center, (0, 4), (92, 92), components: [Image(SpriteDir + "Icon_Back")])]),
-            Placed(Both("皮肤商店", "Skin Shop", 76, White, "#1d3a78ff"), "Title", Left, (370, 0), (380, 130)),
+            Placed(Both("皮肤商店", "Skin Shop", 76, White, "#1d3a78ff"), "Title", Left, (420, 0), (380, 130)),
             GemCounter(p + "/Top", "GenBtn", Right, (-190, 0), button: true),
         ]);
 

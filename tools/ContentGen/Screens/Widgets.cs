@@ -21,7 +21,7 @@ internal static class Widgets
         float iconSize = h * 0.62f;
         if (icon is not null)
             children.Add(At("Icon", Left, (h * 0.22f + iconSize / 2f, 4), (iconSize, iconSize), components: [Image(SpriteDir + icon)]));
-        float textLeft = icon is null ? 24 : h * 0.22f + iconSize + 8;
+        float textLeft = icon is null ? 24 : h * 0.22f + iconSize + 20;
         JsonObject text = Rect("Text", (0f, 0f), (1f, 1f), ((textLeft - 24) / 2f, 4), (-(textLeft + 24), -16));
         text["components"] = label["components"]!.DeepClone();
         children.Add(text);
