@@ -73,10 +73,10 @@ public sealed class StepGuideTests
             EngineLog.WriteToConsole = false;
             using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "step sample", Width = 960, Height = 640 });
             SceneLoader.Load("StepSample");
-            for (int i = 0; i < 3; i++) desktop.RunFrame();
-            // The window's own pointer is wherever the display left it: keep it off the targets.
+            // The window's own pointer is wherever the display left it (often over the barrel): keep it off the targets.
             Main.m_Input.IsEnableInputDevice = false;
             Main.m_Input.SetVirtualMousePosition(new Vector3(5f, 5f, 0f));
+            for (int i = 0; i < 3; i++) desktop.RunFrame();
             Master.RecompileStepContent(null);
             Master.Begin(false);
             Assert.True(Master.SkipStepImmediate("step-barrel"));

@@ -130,8 +130,10 @@ public sealed class TaskSampleSceneTests : IDisposable
         EngineLog.WriteToConsole = false;
         using var desktop = new DesktopPlayer(new DesktopPlayerOptions { Title = "task sample", Width = 960, Height = 640 });
         SceneLoader.Load("TaskSample");
-        for (int i = 0; i < 3; i++) desktop.RunFrame();
+        // The window's own pointer is wherever the display left it (often over the drum): keep it off the targets.
         Main.m_Input.IsEnableInputDevice = false;
+        Main.m_Input.SetVirtualMousePosition(new Vector3(5f, 5f, 0f));
+        for (int i = 0; i < 3; i++) desktop.RunFrame();
         Main.m_Controller.SetLookAngle(-20f, 28f, 8f, damping: false);
         TaskMaster master = Main.m_TaskMaster;
         master.RecompileTaskContent(null);
