@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
+    // Colliders that move with a body or by code: all a static trigger can meet.
+    private readonly List<Collider> _movers = new();
     // Colliders whose shapes come from data that can change without their transform (meshes).
     private readonly List<Collider> _sourceWatchers = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
@@ -69,6 +71,8 @@ public sealed class PhysicsWorld : EngineSystem
     internal World Simulation => _world;
 
     internal List<Collider> Triggers => _triggers;
+
+    internal List<Collider> Movers => _movers;
 
     internal SlideSweeper Sweeper => _sweeper;
 
@@ -222,6 +226,7 @@ public sealed class PhysicsWorld : EngineSystem
             owner.Colliders.Add(collider);
         }
         collider.Body = body;
+        if (owner is not null || collider.MovesAsBody) _movers.Add(collider);
         OnMaterialChanged(collider);
         if (owner is not null) RefreshMass(owner);
         collider.SyncedVersion = t.Version;
@@ -244,6 +249,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (owner is not null && body is not null) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         collider.Shapes.Clear();
+        _movers.Remove(collider);
         owner?.Colliders.Remove(collider);
         if (owner is null && body is not null) _world.Remove(body);
         else if (owner?.Body is not null) RefreshMass(owner);
@@ -613,6 +619,7 @@ public sealed class PhysicsWorld : EngineSystem
         _bodies.Clear();
         _colliders.Clear();
         _triggers.Clear();
+        _movers.Clear();
         _sourceWatchers.Clear();
         _shapeOwners.Clear();
         _contacts.Clear();
