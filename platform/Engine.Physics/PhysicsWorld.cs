@@ -74,6 +74,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal List<Collider> Movers => _movers;
 
+    internal List<RigidBody> Bodies => _bodies;
+
     internal SlideSweeper Sweeper => _sweeper;
 
     /// <summary>The collider a shape in the simulation belongs to.</summary>
