@@ -166,7 +166,7 @@ internal sealed class ContactTracker
         _candidates.Clear();
     }
 
-    /// <summary>The test the tree's query makes: the shape's box in the tree against the trigger's.</summary>
+    /// <summary>The box the tree keeps round the shape (it holds the shape) against the trigger's; the exact test comes after.</summary>
     private static bool IsNear(DynamicTree tree, IDynamicTreeProxy proxy, in JBoundingBox box)
     {
         int node = proxy.NodePtr;

@@ -129,9 +129,9 @@ internal sealed class SlideSweeper
     }
 
     /// <summary>
-    /// Whether another dynamic body's shape lies within the box the body's shapes sweep from
-    /// <paramref name="from"/> to <paramref name="to"/>, tested as the tree's sweep tests it: when
-    /// none does, the sweep cannot find one, and most moves meet no other body.
+    /// Whether the box the tree keeps round another dynamic body's shape meets the box the body's
+    /// shapes sweep from <paramref name="from"/> to <paramref name="to"/>: when none does, the
+    /// sweep cannot hit one, and most moves meet no other body.
     /// </summary>
     private bool AnyBodyNear(RigidBody self, in JQuaternion rotation, in JVector from, in JVector to)
     {
