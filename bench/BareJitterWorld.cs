@@ -22,7 +22,7 @@ internal sealed class BareJitterWorld
 
     public BareJitterWorld()
     {
-        World = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true };
+        World = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         _rayFilter = InMask;
         _sweepFilter = InMask;
     }

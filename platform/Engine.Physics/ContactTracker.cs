@@ -142,30 +142,49 @@ internal sealed class ContactTracker
 
     private void CollectTriggerOverlaps()
     {
+        DynamicTree tree = _world.Simulation.DynamicTree;
         foreach (Collider trigger in _world.Triggers)
         {
+            // A static trigger can only meet what moves: those few are tested instead of the whole tree.
+            bool staticTrigger = trigger.AttachedRigidBody is null && !trigger.MovesAsBody;
             foreach (RigidBodyShape shape in trigger.Shapes)
             {
-                _candidates.Clear();
                 JBoundingBox box = shape.WorldBoundingBox;
-                _world.Simulation.DynamicTree.Query(_candidates, box);
-                foreach (IDynamicTreeProxy proxy in _candidates)
+                if (staticTrigger)
                 {
-                    if (!_world.TryGetCollider(proxy, out Collider? otherCollider)) continue;
-                    if (ReferenceEquals(otherCollider, trigger)) continue;
-                    // Two triggers: the one with the lower id does the test.
-                    if (otherCollider.IsTrigger && otherCollider.InstanceId < trigger.InstanceId) continue;
-                    // Static against static never reports; a body on one side is needed.
-                    if (trigger.AttachedRigidBody is null && otherCollider.AttachedRigidBody is null && !trigger.MovesAsBody && !otherCollider.MovesAsBody) continue;
-                    if (trigger.AttachedRigidBody is not null && ReferenceEquals(trigger.AttachedRigidBody, otherCollider.AttachedRigidBody)) continue;
-                    if (!_world.LayersCollide(trigger, otherCollider)) continue;
-                    if (_pairIndex.TryGetValue(PairKey(trigger, otherCollider), out ContactPair? known) && known.Step == _stepId) continue;
-                    if (!ShapesOverlap(shape, (RigidBodyShape)proxy)) continue;
-                    Touch(trigger, otherCollider, isTrigger: true);
+                    foreach (Collider mover in _world.Movers)
+                        foreach (RigidBodyShape moving in mover.Shapes)
+                            if (IsNear(tree, moving, box)) Consider(trigger, shape, mover, moving);
+                    continue;
                 }
+                _candidates.Clear();
+                tree.Query(_candidates, box);
+                foreach (IDynamicTreeProxy proxy in _candidates)
+                    if (_world.TryGetCollider(proxy, out Collider? otherCollider)) Consider(trigger, shape, otherCollider, (RigidBodyShape)proxy);
             }
         }
         _candidates.Clear();
+    }
+
+    /// <summary>The box the tree keeps round the shape (it holds the shape) against the trigger's; the exact test comes after.</summary>
+    private static bool IsNear(DynamicTree tree, IDynamicTreeProxy proxy, in JBoundingBox box)
+    {
+        int node = proxy.NodePtr;
+        return node >= 0 && !tree.Nodes[node].ExpandedBox.Disjoint(box);
+    }
+
+    private void Consider(Collider trigger, RigidBodyShape shape, Collider otherCollider, RigidBodyShape otherShape)
+    {
+        if (ReferenceEquals(otherCollider, trigger)) return;
+        // Two triggers: the one with the lower id does the test.
+        if (otherCollider.IsTrigger && otherCollider.InstanceId < trigger.InstanceId) return;
+        // Static against static never reports; a body on one side is needed.
+        if (trigger.AttachedRigidBody is null && otherCollider.AttachedRigidBody is null && !trigger.MovesAsBody && !otherCollider.MovesAsBody) return;
+        if (trigger.AttachedRigidBody is not null && ReferenceEquals(trigger.AttachedRigidBody, otherCollider.AttachedRigidBody)) return;
+        if (!_world.LayersCollide(trigger, otherCollider)) return;
+        if (_pairIndex.TryGetValue(PairKey(trigger, otherCollider), out ContactPair? known) && known.Step == _stepId) return;
+        if (!ShapesOverlap(shape, otherShape)) return;
+        Touch(trigger, otherCollider, isTrigger: true);
     }
 
     private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)

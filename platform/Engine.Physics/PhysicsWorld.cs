@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
+    // Colliders that move with a body or by code: all a static trigger can meet.
+    private readonly List<Collider> _movers = new();
     // Colliders whose shapes come from data that can change without their transform (meshes).
     private readonly List<Collider> _sourceWatchers = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
@@ -37,7 +39,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
-        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true };
+        // Contacts are solved in a fixed order, not in the order the broad phase happens to find
+        // them (which follows the shapes' internal ids and hashing): a seeded run repeats exactly.
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = new PairFilter(this);
         // Bodies sliding over mesh colliders do not catch on the edges between triangles.
         _world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
@@ -67,6 +71,10 @@ public sealed class PhysicsWorld : EngineSystem
     internal World Simulation => _world;
 
     internal List<Collider> Triggers => _triggers;
+
+    internal List<Collider> Movers => _movers;
+
+    internal List<RigidBody> Bodies => _bodies;
 
     internal SlideSweeper Sweeper => _sweeper;
 
@@ -220,6 +228,7 @@ public sealed class PhysicsWorld : EngineSystem
             owner.Colliders.Add(collider);
         }
         collider.Body = body;
+        if (owner is not null || collider.MovesAsBody) _movers.Add(collider);
         OnMaterialChanged(collider);
         if (owner is not null) RefreshMass(owner);
         collider.SyncedVersion = t.Version;
@@ -242,6 +251,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (owner is not null && body is not null) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         collider.Shapes.Clear();
+        _movers.Remove(collider);
         owner?.Colliders.Remove(collider);
         if (owner is null && body is not null) _world.Remove(body);
         else if (owner?.Body is not null) RefreshMass(owner);
@@ -611,6 +621,7 @@ public sealed class PhysicsWorld : EngineSystem
         _bodies.Clear();
         _colliders.Clear();
         _triggers.Clear();
+        _movers.Clear();
         _sourceWatchers.Clear();
         _shapeOwners.Clear();
         _contacts.Clear();

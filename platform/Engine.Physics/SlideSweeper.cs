@@ -104,12 +104,17 @@ internal sealed class SlideSweeper
         float length = motion.Length();
         if (length < 1e-6f) return 0f;
         CollectBodyShapes(rigidBody);
+        JVector p = from, d = motion / length;
+        JQuaternion q = rotation;
+        if (!AnyBodyNear(rigidBody, q, p, p + d * (length + SlideSkin)))
+        {
+            _bodyShapes.Clear();
+            return length;
+        }
         Sweep sweep = Enter();
         sweep.Begin(rigidBody.Body!, rigidBody.SceneObject.Layer, blockByDynamic: true, onlyDynamic: true);
         try
         {
-            JVector p = from, d = motion / length;
-            JQuaternion q = rotation;
             float clear = length;
             foreach (RigidBodyShape shape in _bodyShapes)
                 if (Tree.SweepCast(shape, q, p, d, length + SlideSkin, sweep.Filter, null, out _, out _, out _, out _, out float lambda))
@@ -121,6 +126,38 @@ internal sealed class SlideSweeper
             _bodyShapes.Clear();
             Leave(sweep);
         }
+    }
+
+    /// <summary>
+    /// Whether the box the tree keeps round another dynamic body's shape meets the box the body's
+    /// shapes sweep from <paramref name="from"/> to <paramref name="to"/>: when none does, the
+    /// sweep cannot hit one, and most moves meet no other body.
+    /// </summary>
+    private bool AnyBodyNear(RigidBody self, in JQuaternion rotation, in JVector from, in JVector to)
+    {
+        const float margin = 0.01f;
+        var reach = new JVector(margin, margin, margin);
+        JBoundingBox swept = default;
+        for (int i = 0; i < _bodyShapes.Count; i++)
+        {
+            _bodyShapes[i].CalculateBoundingBox(rotation, from, out JBoundingBox start);
+            _bodyShapes[i].CalculateBoundingBox(rotation, to, out JBoundingBox end);
+            JBoundingBox both = JBoundingBox.CreateMerged(start, end);
+            swept = i == 0 ? both : JBoundingBox.CreateMerged(swept, both);
+        }
+        swept = new JBoundingBox(swept.Min - reach, swept.Max + reach);
+        DynamicTree tree = Tree;
+        foreach (RigidBody other in _world.Bodies)
+        {
+            if (ReferenceEquals(other, self) || other.IsKinematic) continue;
+            foreach (Collider collider in other.Colliders)
+            {
+                if (collider.IsTrigger) continue;
+                foreach (IDynamicTreeProxy shape in collider.Shapes)
+                    if (shape.NodePtr < 0 || !tree.Nodes[shape.NodePtr].ExpandedBox.Disjoint(swept)) return true;
+            }
+        }
+        return false;
     }
 
     private void CollectBodyShapes(RigidBody rigidBody)

@@ -125,6 +125,28 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_static_trigger_meets_a_collider_only_while_a_body_moves_it()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f)).IsTrigger = true;
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 1f, 0f);
+        crate.AddComponent<BoxCollider>();
+        ContactRecorder onCrate = crate.AddComponent<ContactRecorder>();
+        f.Steps(2);
+        Assert.Equal(0, onCrate.Count("trigger-enter")); // static against static
+
+        RigidBody body = crate.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        f.Steps();
+        Assert.Equal(1, onCrate.Count("trigger-enter"));
+
+        EngineObject.Destroy(body);
+        f.Steps(2);
+        Assert.Equal(1, onCrate.Count("trigger-exit"));
+    }
+
+    [Fact]
     public void Destroying_an_object_in_contact_raises_exit_on_the_other_side()
     {
         using var f = new PhysicsFixture();
