@@ -23,14 +23,14 @@ public static class Primitives
     internal static int Tessellations => s_tessellations.Length;
 
     /// <summary>The shared mesh of <paramref name="type"/> at the finest tessellation (do not change it; copy it with Instantiate), or null for None.</summary>
-    public static Mesh? Get(PrimitiveType type) => Get(type, 0);
+    public static Mesh? Get(PrimitiveType type) => GetTessellated(type, 0);
 
     /// <summary>The shared mesh of <paramref name="type"/> tessellated for its size when drawn with <paramref name="matrix"/>.</summary>
     public static Mesh? Get(PrimitiveType type, in Matrix4x4 matrix) =>
-        Get(type, type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder ? TessellationFor(0.5f * LargestScale(matrix)) : 0);
+        GetTessellated(type, type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder ? TessellationFor(0.5f * LargestScale(matrix)) : 0);
 
     /// <summary>The coarsest tessellation (0 the finest) whose outline keeps within the tolerance at <paramref name="radius"/>.</summary>
-    internal static int TessellationFor(float radius)
+    private static int TessellationFor(float radius)
     {
         int level = 0;
         while (level + 1 < s_maxRadius.Length && radius <= s_maxRadius[level + 1]) level++;
@@ -41,7 +41,7 @@ public static class Primitives
         new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
         MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
-    private static Mesh? Get(PrimitiveType type, int level)
+    private static Mesh? GetTessellated(PrimitiveType type, int level)
     {
         if (type == PrimitiveType.None) return null;
         Mesh?[] meshes = RenderingSystem.Current.PrimitiveMeshes;
