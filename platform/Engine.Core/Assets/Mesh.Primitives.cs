@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>The built-in shapes, centred on the origin: unit cube, sphere of diameter 1, capsule and
-/// cylinder of height 2 and radius 0.5 along Y, a 10×10 plane facing up and a 1×1 quad facing -Z.</summary>
+/// cylinder of height 2 and radius 0.5 along Y, a 10×10 plane facing up and a 1×1 quad facing -Z.
+/// Round shapes take a tessellation: segments around Y and rings from pole to pole (even, so the
+/// widest ring is there and the bounds stay exact).</summary>
 public sealed partial class Mesh
 {
-    private const int Segments = 24;
-    private const int Rings = 16;
+    /// <summary>The finest tessellation of the round shapes: segments around, rings pole to pole.</summary>
+    public const int MaxSegments = 24, MaxRings = 16;
 
     public static Mesh CreateCube()
     {
@@ -55,43 +57,52 @@ public sealed partial class Mesh
         return b.Build("Plane");
     }
 
-    public static Mesh CreateSphere()
+    public static Mesh CreateSphere(int segments = MaxSegments, int rings = MaxRings)
     {
-        var b = new Builder();
-        b.Lathe(Rings, ring =>
+        CheckTessellation(segments, rings);
+        var b = new Builder(segments);
+        b.Lathe(rings, ring =>
         {
-            float angle = MathF.PI * ring / Rings;
+            float angle = MathF.PI * ring / rings;
             return (new Vector2(0.5f * MathF.Sin(angle), -0.5f * MathF.Cos(angle)), new Vector2(MathF.Sin(angle), -MathF.Cos(angle)));
         });
         return b.Build("Sphere");
     }
 
-    public static Mesh CreateCapsule()
+    public static Mesh CreateCapsule(int segments = MaxSegments, int rings = MaxRings)
     {
-        var b = new Builder();
-        int half = Rings / 2;
+        CheckTessellation(segments, rings);
+        var b = new Builder(segments);
+        int half = rings / 2;
         // Rings 0..half: the lower cap; half+1..2*half+1: the upper cap raised by the straight part.
-        b.Lathe(Rings + 1, ring =>
+        b.Lathe(rings + 1, ring =>
         {
             bool upper = ring > half;
-            float angle = MathF.PI * (upper ? ring - 1 : ring) / Rings;
+            float angle = MathF.PI * (upper ? ring - 1 : ring) / rings;
             var normal = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
             return (normal * 0.5f + new Vector2(0, upper ? 0.5f : -0.5f), normal);
         });
         return b.Build("Capsule");
     }
 
-    public static Mesh CreateCylinder()
+    public static Mesh CreateCylinder(int segments = MaxSegments)
     {
-        var b = new Builder();
+        CheckTessellation(segments, 2);
+        var b = new Builder(segments);
         b.Lathe(1, ring => (new Vector2(0.5f, ring == 0 ? -1f : 1f), Vector2.UnitX));
         b.Cap(-1f, -Vector3.UnitY);
         b.Cap(1f, Vector3.UnitY);
         return b.Build("Cylinder");
     }
 
+    private static void CheckTessellation(int segments, int rings)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), segments, "A round shape needs at least 3 segments.");
+        if (rings < 2 || rings % 2 != 0) throw new ArgumentOutOfRangeException(nameof(rings), rings, "A round shape needs an even number of rings, at least 2.");
+    }
+
     /// <summary>Collects vertices and triangles; each triangle's winding is set from the normals it was given.</summary>
-    private sealed class Builder
+    private sealed class Builder(int segments = 0)
     {
         private readonly List<Vector3> _vertices = new();
         private readonly List<Vector3> _normals = new();
@@ -131,19 +142,19 @@ public sealed partial class Mesh
             for (int ring = 0; ring <= rings; ring++)
             {
                 (Vector2 p, Vector2 n) = profile(ring);
-                for (int s = 0; s <= Segments; s++)
+                for (int s = 0; s <= segments; s++)
                 {
-                    float a = 2 * MathF.PI * s / Segments;
+                    float a = 2 * MathF.PI * s / segments;
                     var around = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
                     Vector3 normal = around * n.X + Vector3.UnitY * n.Y;
-                    Add(around * p.X + Vector3.UnitY * p.Y, normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY, new Vector2((float)s / Segments, (float)ring / rings));
+                    Add(around * p.X + Vector3.UnitY * p.Y, normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY, new Vector2((float)s / segments, (float)ring / rings));
                 }
             }
             for (int ring = 0; ring < rings; ring++)
-                for (int s = 0; s < Segments; s++)
+                for (int s = 0; s < segments; s++)
                 {
-                    int i = start + ring * (Segments + 1) + s;
-                    Quad(i, i + 1, i + Segments + 2, i + Segments + 1);
+                    int i = start + ring * (segments + 1) + s;
+                    Quad(i, i + 1, i + segments + 2, i + segments + 1);
                 }
         }
 
@@ -151,12 +162,12 @@ public sealed partial class Mesh
         {
             int centre = Count;
             Add(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float a = 2 * MathF.PI * s / Segments;
+                float a = 2 * MathF.PI * s / segments;
                 Add(new Vector3(0.5f * MathF.Cos(a), y, 0.5f * MathF.Sin(a)), normal, new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
             }
-            for (int s = 0; s < Segments; s++) Triangle(centre, centre + 1 + s, centre + 2 + s);
+            for (int s = 0; s < segments; s++) Triangle(centre, centre + 1 + s, centre + 2 + s);
         }
 
         public Mesh Build(string name)

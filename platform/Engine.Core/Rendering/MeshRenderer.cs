@@ -13,8 +13,8 @@ public class MeshRenderer : Renderer
     /// <summary>A built-in shape drawn when no mesh is set (content names shapes this way).</summary>
     [field: Stored] public PrimitiveType Primitive { get; set; }
 
-    /// <summary>What is drawn: the mesh, else the built-in primitive, else nothing.</summary>
-    public Mesh? DrawnMesh => Mesh is { } mesh && mesh.IsAlive ? mesh : Primitives.Get(Primitive);
+    /// <summary>What is drawn: the mesh, else the built-in primitive tessellated for its size, else nothing.</summary>
+    public Mesh? DrawnMesh => Mesh is { } mesh && mesh.IsAlive ? mesh : Primitives.Get(Primitive, DrawMatrix);
 
     /// <summary>The matrix the mesh is drawn with.</summary>
     public Matrix4x4 DrawMatrix => Transform.LocalToWorldMatrix;

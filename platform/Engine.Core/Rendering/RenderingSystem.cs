@@ -10,7 +10,7 @@ public sealed class RenderingSystem : EngineSystem
     internal readonly List<Camera> Cameras = new();
     internal readonly List<Renderer> Renderers = new();
     internal readonly List<Light> Lights = new();
-    internal readonly Mesh?[] PrimitiveMeshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    internal readonly Mesh?[] PrimitiveMeshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length * Primitives.Tessellations];
 
     /// <summary>The running player's rendering state, made on first use.</summary>
     public static RenderingSystem Current => EnginePlayer.RequireCurrent().GetOrAddSystem<RenderingSystem>();

@@ -109,7 +109,7 @@ public class MaterialAndMeshTests
         Assert.Equal(("Transparent", 3000, new Vector4(1, 2, 3, 4)), (copy.RenderType, copy.RenderQueue, copy.GetVector("_Wind")));
     }
 
-    public static TheoryData<string> Primitives => new() { "Cube", "Sphere", "Capsule", "Cylinder", "Plane", "Quad" };
+    public static TheoryData<string> Primitives => new() { "Cube", "Sphere", "Capsule", "Cylinder", "Plane", "Quad", "Sphere 8x6", "Capsule 8x6", "Cylinder 8" };
 
     [Theory]
     [MemberData(nameof(Primitives))]
@@ -121,10 +121,13 @@ public class MaterialAndMeshTests
             "Sphere" => Mesh.CreateSphere(),
             "Capsule" => Mesh.CreateCapsule(),
             "Cylinder" => Mesh.CreateCylinder(),
+            "Sphere 8x6" => Mesh.CreateSphere(8, 6),
+            "Capsule 8x6" => Mesh.CreateCapsule(8, 6),
+            "Cylinder 8" => Mesh.CreateCylinder(8),
             "Plane" => Mesh.CreatePlane(),
             _ => Mesh.CreateQuad(),
         };
-        Vector3 expectedSize = name switch
+        Vector3 expectedSize = name.Split(' ')[0] switch
         {
             "Cube" or "Sphere" => Vector3.One,
             "Capsule" or "Cylinder" => new Vector3(1, 2, 1),
