@@ -1,66 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
+using static Engine.Tests.Desktop.LitScene;
 
 namespace Engine.Tests.Desktop;
 
 /// <summary>What the quality levels and the shadow map's reuse change in the window's picture and passes.</summary>
 public sealed class QualityLevelTests
 {
-    private static Material Grey() => new(Shader.Find("Standard")) { Color = new Color(0.8f, 0.8f, 0.8f, 1f) };
-
-    private static MeshRenderer Add(PrimitiveType shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var obj = new SceneObject(shape.ToString());
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Primitive = shape;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
-
-    private static Camera AddCamera(Vector3 position, Vector3 target)
-    {
-        var obj = new SceneObject("camera");
-        obj.Transform.Position = position;
-        obj.Transform.LookAt(target);
-        Camera camera = obj.AddComponent<Camera>();
-        camera.BackgroundColor = Color.Black;
-        return camera;
-    }
-
-    private static Light AddLight(LightType type, Vector3 position, Quaternion rotation)
-    {
-        var obj = new SceneObject(type + " light");
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = rotation;
-        Light light = obj.AddComponent<Light>();
-        light.Type = type;
-        return light;
-    }
-
-    private static ScreenImage Capture(DesktopPlayer desktop)
-    {
-        for (int i = 0; i < 2; i++) desktop.RunFrame();
-        ScreenCaptureRequest request = ScreenCapture.Capture();
-        desktop.RunFrame();
-        return request.Image!;
-    }
-
-    private static float Brightness(ScreenImage image, Camera camera, Vector3 world)
-    {
-        Vector3 p = camera.WorldToScreenPoint(world);
-        float sum = 0f;
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                Color c = image.GetPixel((int)p.X + dx, (int)p.Y + dy);
-                sum += (c.R + c.G + c.B) / 3f;
-            }
-        return sum / 9f;
-    }
-
     [DisplayFact]
     public void Each_level_sets_the_shadow_and_the_lamps_the_picture_gets()
     {
@@ -81,7 +28,7 @@ public sealed class QualityLevelTests
         foreach (string level in new[] { "Very Low", "Low", "Medium", "High" })
         {
             QualitySettings.Level = QualitySettings.IndexOf(level);
-            ScreenImage image = Capture(desktop);
+            ScreenImage image = Capture(desktop, frames: 2);
             float lit = Brightness(image, camera, litSide);
             seen[level] = (lit - Brightness(image, camera, shadowSide), Brightness(image, camera, underLamp) - Brightness(image, camera, farFromLamp),
                 desktop.Renderer.ShadowCasterCount > 0 ? desktop.Renderer.ShadowMap!.Size : 0);
@@ -105,13 +52,13 @@ public sealed class QualityLevelTests
         MeshRenderer cube = Add(PrimitiveType.Cube, new Vector3(0f, 0.5f, 0f), Vector3.One, Grey());
         AddLight(LightType.Directional, Vector3.Zero, RotationMath.Euler(50f, 0f, 0f)).Shadows = LightShadows.Soft;
 
-        Capture(desktop);
+        Capture(desktop, frames: 2);
         int passes = desktop.Renderer.ShadowMap!.DrawnPasses;
         for (int i = 0; i < 5; i++) desktop.RunFrame();
         Assert.Equal(passes, desktop.Renderer.ShadowMap.DrawnPasses);
 
         cube.Transform.Position = new Vector3(0f, 0.5f, 1f);
-        ScreenImage image = Capture(desktop);
+        ScreenImage image = Capture(desktop, frames: 2);
         Assert.Equal(passes + 1, desktop.Renderer.ShadowMap.DrawnPasses);
         // The shadow followed the cube: it now falls a unit further along +z.
         Assert.True(Brightness(image, camera, new Vector3(0f, 0f, 2.1f)) < Brightness(image, camera, new Vector3(0f, 0f, -1.1f)) * 0.7f,
@@ -132,15 +79,15 @@ public sealed class QualityLevelTests
         // The sun goes down and towards +z: the board's shadow falls about 1.15 units along +z.
         Vector3 underShadow = new(0f, 0f, 1.15f + 0.7f), open = new(-3f, 0f, 3f);
 
-        ScreenImage image = Capture(desktop);
+        ScreenImage image = Capture(desktop, frames: 2);
         Assert.True(MathF.Abs(Brightness(image, camera, underShadow) - Brightness(image, camera, open)) < 0.03f,
             "a one-sided plane facing the sun leaves the floor lit, as a floor leaves what is under it");
         board.ShadowCasting = ShadowCastingMode.TwoSided;
-        image = Capture(desktop);
+        image = Capture(desktop, frames: 2);
         Assert.True(Brightness(image, camera, underShadow) < Brightness(image, camera, open) * 0.7f, "a two-sided plane casts from either face");
         board.ShadowCasting = ShadowCastingMode.On;
         board.Transform.Rotation = RotationMath.Euler(180f, 0f, 0f);
-        image = Capture(desktop);
+        image = Capture(desktop, frames: 2);
         Assert.True(Brightness(image, camera, underShadow) < Brightness(image, camera, open) * 0.7f, "turned over, its back faces the sun and it casts");
     }
 
