@@ -59,7 +59,7 @@ internal sealed class CanvasDrawState
                     break;
                 case CanvasGroup group:
                     Observed.Add(group.IsActiveAndEnabled ? 1 : 0);
-                    Observed.Add(BitConverter.SingleToInt32Bits(group.Alpha) | (group.IgnoreParentGroups ? 1L << 32 : 0));
+                    Observed.Add((uint)BitConverter.SingleToInt32Bits(group.Alpha) | (group.IgnoreParentGroups ? 1L << 32 : 0));
                     break;
             }
         }
