@@ -101,17 +101,12 @@ public sealed partial class StepMaster
         StepContent step = _currentContent!;
         _executing = true;
         CurrentTask = StepHelperTask.Skip;
-        if (step.Trigger == StepTrigger.ButtonClick) PressStepButton(step);
-        if (_currentHelper is null) CreateHelper(step, StepHelperTask.Skip);
-        step.Skip();
-        SkipStepEvent?.Invoke(step, IsEnabled(step));
-        if (!IsCurrent(step)) yield break;
+        if (!SkipOperations(step)) yield break;
         float wait = TakeWait();
-        if (_currentHelper is { } helper)
+        if (_currentHelper is not null)
         {
-            helper.Task = StepHelperTask.Skip;
-            helper.OnSkip();
-            if (helper.SkipLifeTime > 0f) yield return YieldInstructioner.GetWaitForSeconds(helper.SkipLifeTime);
+            float lifeTime = SkipHelper();
+            if (lifeTime > 0f) yield return YieldInstructioner.GetWaitForSeconds(lifeTime);
             TerminateHelper();
         }
         _skipTask = null;
@@ -126,17 +121,12 @@ public sealed partial class StepMaster
         while (_currentStepIndex < _skipTargetIndex)
         {
             StepContent step = MakeCurrent(_currentStepIndex);
-            if (step.Trigger == StepTrigger.ButtonClick) PressStepButton(step);
-            if (_currentHelper is null) CreateHelper(step, StepHelperTask.Skip);
-            step.Skip();
-            SkipStepEvent?.Invoke(step, IsEnabled(step));
-            if (!IsCurrent(step)) yield break;
+            if (!SkipOperations(step)) yield break;
             float wait = TakeWait();
-            if (_currentHelper is { } helper)
+            if (_currentHelper is not null)
             {
-                helper.Task = StepHelperTask.Skip;
-                helper.OnSkip();
-                if (helper.SkipLifeTime > 0f) yield return YieldInstructioner.GetWaitForSeconds(helper.SkipLifeTime);
+                float lifeTime = SkipHelper();
+                if (lifeTime > 0f) yield return YieldInstructioner.GetWaitForSeconds(lifeTime);
                 TerminateHelper();
             }
             yield return YieldInstructioner.GetWaitForSeconds(wait);
@@ -148,6 +138,25 @@ public sealed partial class StepMaster
         if (!_running) yield break;
         _skipTask = null;
         StartWaitTask(0f, _beginCurrentStep!);
+    }
+
+    /// <summary>The button, the helper and the step's skipped graph with its event; false when that made another step current.</summary>
+    private bool SkipOperations(StepContent step)
+    {
+        if (step.Trigger == StepTrigger.ButtonClick) PressStepButton(step);
+        if (_currentHelper is null) CreateHelper(step, StepHelperTask.Skip);
+        step.Skip();
+        SkipStepEvent?.Invoke(step, IsEnabled(step));
+        return IsCurrent(step);
+    }
+
+    /// <summary>Tells the current helper it is skipped; its answer is how long it wants before it ends.</summary>
+    private float SkipHelper()
+    {
+        StepHelper helper = _currentHelper!;
+        helper.Task = StepHelperTask.Skip;
+        helper.OnSkip();
+        return helper.SkipLifeTime;
     }
 
     /// <summary>Steps 2 to 5 of an immediate skip of the current step: button, helper, final states, event, helper's end.</summary>
