@@ -80,6 +80,20 @@ public class MatchBenchmarks
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }
 
+    /// <summary>Rounds of the playing measure outside the benchmark runner, each printing its time per frame.</summary>
+    public static void Profile(int rounds)
+    {
+        var benchmark = new MatchBenchmarks { Watchdog = false };
+        for (int i = 0; i < rounds; i++)
+        {
+            benchmark.Setup();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            benchmark.PlayingFrame();
+            Console.WriteLine($"{clock.Elapsed.TotalMicroseconds / PlayingFrames:F1} µs per frame");
+            benchmark.CleanupPlaying();
+        }
+    }
+
     /// <summary>Two more spawn points beside the template's eight (the template is this run's copy).</summary>
     public static void AddSpawnPoints(string path, int count)
     {

@@ -6,9 +6,11 @@ public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*'
     // dotnet run -c Release --project bench -- --screenshot level.png [Level_02] (the shadowed level, under a display)
+    // dotnet run -c Release --project bench -- --profile-match [rounds] (the playing measure alone, for a profiler)
     public static void Main(string[] args)
     {
         if (args is ["--screenshot", string path, .. var level]) ShadowedLevelBenchmarks.SaveScreenshot(path, level is [string name] ? name : "Boxes");
+        else if (args is ["--profile-match", .. var rounds]) MatchBenchmarks.Profile(rounds is [string n] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 6);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
