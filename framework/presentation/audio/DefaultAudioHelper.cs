@@ -55,10 +55,10 @@ public sealed class DefaultAudioHelper : IAudioHelper
         BackgroundSource.Loop = true;
     }
 
-    /// <summary>Reports the end of the single sound; a paused single sound has not ended.</summary>
+    /// <summary>Reports the end of the single sound; a pause counts as its end, and the resumed rest is not reported.</summary>
     public void OnRefresh()
     {
-        if (!_singlePlayDetector || SingleSource.IsPlaying || SingleSource.IsPaused) return;
+        if (!_singlePlayDetector || SingleSource.IsPlaying) return;
         _singlePlayDetector = false;
         SingleSoundEndOfPlayEvent?.Invoke(SingleSource.Clip is { } clip ? clip.Name : null);
     }

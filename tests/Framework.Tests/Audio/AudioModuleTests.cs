@@ -116,16 +116,19 @@ public class AudioModuleTests : IDisposable
     }
 
     [Fact]
-    public void A_paused_single_sound_has_not_ended_and_reports_its_real_end_after_the_resume()
+    public void Pausing_the_single_sound_counts_as_its_end_once_and_the_resumed_rest_reports_nothing()
     {
         var ended = new List<string?>();
         _audio.SingleSoundEndOfPlayEvent += ended.Add;
         _audio.PlaySingleSound(Clip("voice", 0.5f));
         _harness.StepSeconds(0.2);
+        Assert.Empty(ended);
 
         _audio.PauseSingleSound(isGradual: false);
+        _harness.Step();
+        Assert.Equal(["voice"], ended);
         _harness.StepSeconds(1);
-        Assert.Empty(ended);
+        Assert.Equal(["voice"], ended);
 
         _audio.ResumeSingleSound(isGradual: false);
         _harness.StepSeconds(0.5);
