@@ -16,6 +16,5 @@ public sealed class EventTaskContentComplete : EventHandlerBase
     public override void Reset()
     {
         TaskContent = null;
-        IsAutoComplete = false;
     }
 }

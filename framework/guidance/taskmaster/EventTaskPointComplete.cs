@@ -18,7 +18,5 @@ public sealed class EventTaskPointComplete : EventHandlerBase
     public override void Reset()
     {
         TaskPoint = null;
-        IsEnable = false;
-        IsAutoComplete = false;
     }
 }

@@ -18,7 +18,5 @@ public sealed class EventTaskPointStart : EventHandlerBase
     public override void Reset()
     {
         TaskPoint = null;
-        IsEnable = false;
-        IsAutoComplete = false;
     }
 }

@@ -52,7 +52,7 @@ public sealed class UIManager : InternalModuleBase<IUIHelper>
 
     public UILogicBase? GetOpenedUI(Type type) => IsScreen(type) ? Helper.GetOpenedUI(type) : null;
 
-    public void PlaceTopUI<T>() where T : UILogicResident => PlaceTopUI(typeof(T));
+    public void PlaceTopUI<T>() where T : UILogicBase => PlaceTopUI(typeof(T));
 
     public void PlaceTopUI(Type type)
     {

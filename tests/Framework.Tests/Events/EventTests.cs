@@ -162,4 +162,20 @@ public class EventTests : IDisposable
         Assert.Throws<LumoFrameworkException>(() => Events.Subscribe<EventPauseGame>(Two));
         Assert.Throws<LumoFrameworkException>(() => Events.Throw<EventPauseGame>());
     }
+
+    [Fact]
+    public void The_task_events_forget_their_content_or_point_on_reset_and_keep_their_flags()
+    {
+        var contentComplete = new EventTaskContentComplete().Fill(null, isAutoComplete: true);
+        var pointStart = new EventTaskPointStart().Fill(null, isEnable: true, isAutoComplete: true);
+        var pointComplete = new EventTaskPointComplete().Fill(null, isEnable: true, isAutoComplete: true);
+
+        contentComplete.Reset();
+        pointStart.Reset();
+        pointComplete.Reset();
+
+        Assert.True(contentComplete.IsAutoComplete);
+        Assert.Equal((true, true), (pointStart.IsEnable, pointStart.IsAutoComplete));
+        Assert.Equal((true, true), (pointComplete.IsEnable, pointComplete.IsAutoComplete));
+    }
 }

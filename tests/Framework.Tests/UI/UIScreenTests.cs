@@ -87,6 +87,8 @@ public sealed class UIScreenTests : UITestBase
         UI.CloseUI<ConfirmPopup>();
         Assert.Null(UI.OpenUI<GemPopup>());
         Assert.Equal("ConfirmPopup.OnClose, GemPopup.OnOpen", TakeHeard());
+        UI.PlaceTopUI<GemPopup>(); // a temporary screen is never moved
+        Assert.Equal(0, Screen<GemPopup>().UIEntity!.Transform.GetSiblingIndex());
         Assert.Equal(["opened GemPopup", "closed GemPopup", "opened ConfirmPopup", "closed ConfirmPopup", "opened ConfirmPopup", "closed ConfirmPopup", "opened GemPopup"], Events);
     }
 
