@@ -30,9 +30,11 @@ public sealed partial class DataModule
         SaveTaskData();
     }
 
+    /// <summary>Renames the player, and the player's character when a level holds one; saves.</summary>
     public static void UpdateName(string name)
     {
         PlayerData.Name = name;
+        LevelManager.Instance?.CurLevelEntity?.PlayerFsmData?.UpdateRoleName(name);
         SavePlayerData();
     }
 
@@ -158,18 +160,23 @@ public sealed partial class DataModule
     }
 
     /// <summary>
-    /// Records a won match in the statistics and tells whether it was the player's first win
-    /// ever and the first of today; saves the statistics. The match record takes the two flags.
+    /// Records a won match in the statistics: the match record is told whether it was the
+    /// player's first win ever and the first of today. Saves the statistics.
     /// </summary>
-    public static (bool IsFirstWin, bool IsDayFirstWin) RecordPlayerWin()
+    public static void Statistic_PlayerWin(GameLevelInfo gameLevelInfo)
     {
         PlayerStatisData statis = PlayerStatisData;
-        bool isFirstWin = !statis.IsFirstWin;
-        statis.IsFirstWin = true;
-        bool isDayFirstWin = !QuorvikTools.IsSameDay(statis.LastWinDay);
-        if (isDayFirstWin) statis.LastWinDay = QuorvikTools.GetNoeDateTimeToLong();
+        if (!statis.IsFirstWin)
+        {
+            statis.IsFirstWin = true;
+            gameLevelInfo.IsFirstWin = true;
+        }
+        if (!QuorvikTools.IsSameDay(statis.LastWinDay))
+        {
+            statis.LastWinDay = QuorvikTools.GetNoeDateTimeToLong();
+            gameLevelInfo.IsDayFirstWin = true;
+        }
         SavePlayerStatisData();
-        return (isFirstWin, isDayFirstWin);
     }
 
     /// <summary>Counts a match begun today.</summary>

@@ -75,7 +75,7 @@ public sealed partial class LevelEntity
         {
             _gameLevelInfo.PlayerWin = true;
             DataModule.UpdateTask(EnumTaskType.Alive, 1);
-            (_gameLevelInfo.IsFirstWin, _gameLevelInfo.IsDayFirstWin) = DataModule.RecordPlayerWin();
+            DataModule.Statistic_PlayerWin(_gameLevelInfo);
         }
         if (_gameLevelInfo.PlayerWin) DataModule.UpdateTask(EnumTaskType.WinCount, 1);
         return _gameLevelInfo;

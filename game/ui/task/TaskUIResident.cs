@@ -110,10 +110,9 @@ public sealed class TaskUIResident : UILogicResident
         if (_adsGenText != null) _adsGenText.Value = (_finishGen * 4).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Pays the finished tasks' gems times <paramref name="scale"/> once and marks them claimed.</summary>
+    /// <summary>Pays the finished tasks' gems times <paramref name="scale"/> and marks them claimed; a second claim pays nothing.</summary>
     public void GetGen(int scale)
     {
-        if (_finishGen <= 0) return;
         CoinAnimation.Instance?.PlayAnim(null, null, null, 30);
         DataModule.UpdateGem(scale * _finishGen);
         _finishGen = 0;

@@ -154,16 +154,28 @@ public sealed class DataStartTests : IDisposable
     {
         _data.Start();
         long morning = QuorvikTools.GetNoeDateTimeToLong();
-        Assert.Equal((true, true), DataModule.RecordPlayerWin());
+        Assert.Equal((true, true), Win());
         Assert.Contains("\"IsFirstWin\":true,\"LastWinDay\":" + morning + "}", DataFixture.Stored("PlayerStatisData"));
 
         _data.Clock.Advance(TimeSpan.FromHours(5));
-        Assert.Equal((false, false), DataModule.RecordPlayerWin());
+        Assert.Equal((false, false), Win());
         Assert.Equal(morning, DataModule.PlayerStatisData.LastWinDay);
 
         _data.Clock.Advance(TimeSpan.FromDays(1));
         _data.Start();
-        Assert.Equal((false, true), DataModule.RecordPlayerWin());
+        Assert.Equal((false, true), Win());
         Assert.Equal(morning + 86400 + 5 * 3600, DataModule.PlayerStatisData.LastWinDay);
+
+        // The match record's flags are only ever raised, never cleared.
+        var raised = new GameLevelInfo { IsFirstWin = true, IsDayFirstWin = true };
+        DataModule.Statistic_PlayerWin(raised);
+        Assert.True(raised.IsFirstWin && raised.IsDayFirstWin);
+    }
+
+    private static (bool IsFirstWin, bool IsDayFirstWin) Win()
+    {
+        var info = new GameLevelInfo();
+        DataModule.Statistic_PlayerWin(info);
+        return (info.IsFirstWin, info.IsDayFirstWin);
     }
 }

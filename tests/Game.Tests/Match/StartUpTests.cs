@@ -50,6 +50,10 @@ public class StartUpTests
         Assert.Equal(7, level.GetPeopleTransList().Count);
         Assert.Equal([player], level.PeopleFsmDatas);
         Assert.Same(player.SelfFSM, Main.m_FSM.GetFSMByName("Player"));
+
+        // A new name reaches the player's character at once.
+        DataModule.UpdateName("阿飞");
+        Assert.Equal("阿飞", player.SelfFSM.SceneObject.GetComponentInChildren<PeopleNameItem>(includeInactive: true)!.NameLabel!.Text);
         Assert.Empty(game.Harness.Log.Errors);
     }
 

@@ -57,8 +57,10 @@ public class TaskScreenTests
         Assert.True(ScreenFixture.Shown<TaskUIResident>("RefreshBtn"));
         Assert.False(ScreenFixture.Find<TaskUIResident>("GetGenGO").ActiveSelf);
 
-        // A second claim in the same opening, or after opening again, pays nothing.
+        // A second claim in the same opening, or after opening again, pays nothing, though its coins still fly.
+        screens.Game.Harness.StepSeconds(2);
         ScreenFixture.Screen<TaskUIResident>().GetGen(scale);
+        Assert.True(CoinAnimation.Instance!.FlyingCount > 0);
         Main.m_UI.CloseUI<TaskUIResident>();
         Main.m_UI.OpenUI<TaskUIResident>();
         Assert.Equal(0, ScreenFixture.Screen<TaskUIResident>().FinishGen);
