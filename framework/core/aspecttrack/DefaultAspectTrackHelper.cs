@@ -33,13 +33,15 @@ public sealed class DefaultAspectTrackHelper : IAspectTrackHelper
 
     public void ClearInterceptCondition() => InterceptConditions.Clear();
 
-    /// <summary>The object to use in place of the proxy's real object; a real object that has one already gets that same one back.</summary>
+    /// <summary>
+    /// The object to use in place of the proxy's real object, made anew each time; a real object
+    /// that is registered already keeps its first registration.
+    /// </summary>
     public T CreateProxyer<T>(AspectProxyBase<T> proxyObject) where T : class, IAspectTrackObject
     {
-        T realObject = proxyObject.RealObject;
-        if (_proxyObjects.TryGetValue(realObject, out object? registered)) return (T)registered;
         var handedOut = (T)proxyObject.GetTransparentProxy();
-        _proxyObjects.Add(realObject, handedOut);
+        T realObject = proxyObject.RealObject;
+        _proxyObjects.TryAdd(realObject, handedOut);
         _proxys.TryAdd(realObject, proxyObject);
         return handedOut;
     }

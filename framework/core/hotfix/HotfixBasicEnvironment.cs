@@ -40,7 +40,7 @@ public abstract class HotfixBasicEnvironment
     public void SwitchProcedure<T>() where T : HotfixProcedureBase
     {
         if (!_procedures.TryGetValue(typeof(T), out HotfixProcedureBase? procedure))
-            throw new LumoFrameworkException(LumoFrameworkModule.Hotfix, "切换热更新流程失败：不存在流程 " + typeof(T).FullName + " 或者流程未激活！");
+            throw new LumoFrameworkException(LumoFrameworkModule.Hotfix, "切换热更新流程失败：不存在流程 " + typeof(T).Name + " 或者流程未激活！");
         if (_currentProcedure == procedure) return;
         _currentProcedure?.OnLeave();
         _currentProcedure = procedure;

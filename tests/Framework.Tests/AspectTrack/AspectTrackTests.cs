@@ -156,18 +156,28 @@ public sealed class AspectTrackTests : IDisposable
         counter.Add(1);
 
         Assert.Same(_real, counter);
-        Assert.Same(_real, aspect.CreateProxyer(new CounterProxy(_real)));
         Assert.Empty(proxy.Hooks);
+
+        // A second proxy made now is a real one, though the registration stays the plain object.
+        var later = new CounterProxy(_real);
+        ICounter tracked = aspect.CreateProxyer(later);
+        tracked.Add(2);
+        Assert.NotSame(_real, tracked);
+        Assert.Equal(["before Add(2)", "after Add = 3"], later.Hooks);
+        Assert.Same(_real, aspect.GetProxyObject<ICounter>(_real));
+        Assert.Same(proxy, aspect.GetProxyer(_real));
     }
 
     [Fact]
-    public void A_real_object_keeps_its_first_proxy_until_it_is_removed()
+    public void A_real_object_keeps_its_first_registration_until_it_is_removed_though_each_create_hands_out_a_new_proxy()
     {
         AspectTrackManager aspect = Boot(track: true);
         var proxy = new CounterProxy(_real);
         ICounter first = aspect.CreateProxyer(proxy);
 
-        Assert.Same(first, aspect.CreateProxyer(new CounterProxy(_real)));
+        ICounter second = aspect.CreateProxyer(new CounterProxy(_real));
+        Assert.NotSame(first, second);
+        Assert.NotSame(_real, second);
         Assert.Same(first, aspect.GetProxyObject<ICounter>(_real));
         Assert.Same(proxy, aspect.GetProxyer(_real));
 

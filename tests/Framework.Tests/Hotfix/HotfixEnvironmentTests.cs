@@ -83,9 +83,9 @@ public sealed class HotfixEnvironmentTests : HotfixFixture
         Assert.Same(environment.Procedures[play], environment.CurrentProcedure);
 
         var error = Assert.Throws<LumoFrameworkException>(() => Switch(environment, retired));
-        Assert.Equal("[Hotfix]切换热更新流程失败：不存在流程 HotfixSample.RetiredProcedure 或者流程未激活！", error.Message);
+        Assert.Equal("[Hotfix]切换热更新流程失败：不存在流程 RetiredProcedure 或者流程未激活！", error.Message);
         error = Assert.Throws<LumoFrameworkException>(() => Switch(environment, typeof(ForeignHotfixProcedure)));
-        Assert.Equal("[Hotfix]切换热更新流程失败：不存在流程 Framework.Tests.ForeignHotfixProcedure 或者流程未激活！", error.Message);
+        Assert.Equal("[Hotfix]切换热更新流程失败：不存在流程 ForeignHotfixProcedure 或者流程未激活！", error.Message);
     }
 
     [Fact]
