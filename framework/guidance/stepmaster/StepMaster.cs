@@ -153,7 +153,7 @@ public sealed partial class StepMaster : InternalModuleBase<IStepMasterHelper>
             foreach (StepOperation operation in step.Operations)
             {
                 operation.Target = SceneObjectOf(operation.TargetGUID);
-                if (operation.Target is null && !(operation.TargetGUID == NoneTypeName && !operation.NeedsTarget))
+                if (operation.Target is null)
                     Log.Error(Format("步骤控制者：【步骤：{0}】【操作：{1}】目标没有找到，目标路径：{2}", i, operation.Name, operation.TargetPath));
             }
             step.IsEnableRunTime = disableStepIDs is null || !disableStepIDs.Contains(step.GUID);

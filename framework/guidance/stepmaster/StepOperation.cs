@@ -112,9 +112,6 @@ public sealed partial class StepOperation
     private void WarnUndefined(string mode) =>
         Log.Warning("步骤控制者：[" + ((int)OperationType).ToString(System.Globalization.CultureInfo.InvariantCulture) + " 操作] 没有可以执行的 " + mode + " 定义！");
 
-    /// <summary>Whether the kind acts on its target; one that does not may leave the target unset without a complaint.</summary>
-    internal bool NeedsTarget => OperationType is not (StepOperationType.Delay or StepOperationType.Prompt or StepOperationType.CameraFollow);
-
     /// <summary>
     /// Seconds after its start at which what Skip started is finished (its tweens, its timeline),
     /// 0 for a kind that acts at once. The immediate skip orders by this, so that of two

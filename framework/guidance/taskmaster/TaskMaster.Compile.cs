@@ -11,7 +11,7 @@ public sealed partial class TaskMaster
     /// Collects the scene's targets and the asset's contents and points, resets them, switches off
     /// the points named in <paramref name="disableTaskIDs"/> and links the dependencies.
     /// </summary>
-    public void RecompileTaskContent(HashSet<string>? disableTaskIDs)
+    public void RecompileTaskContent(HashSet<string>? disableTaskIDs = null)
     {
         if (ContentAsset == null)
             throw new LumoFrameworkException(LumoFrameworkModule.TaskMaster, "任务控制者：重新编译任务失败，任务控制者丢失了任务资源 TaskContentAsset！");

@@ -32,6 +32,23 @@ public sealed class StepFlowTests
     }
 
     [Fact]
+    public void Compiling_logs_each_step_and_operation_whose_target_is_not_in_the_scene()
+    {
+        using var run = new StepSampleRun(Asset(
+            Step("a", "crate", StepTrigger.StateChange, [Op("wait", StepOperationType.Delay), Op("lost", StepOperationType.Move, "gone")]),
+            Step("b", "nowhere", StepTrigger.StateChange)));
+        run.Compile();
+
+        Assert.Equal(
+            [
+                "步骤控制者：【步骤：0】【操作：wait】目标没有找到，目标路径：<None>",
+                "步骤控制者：【步骤：0】【操作：lost】目标没有找到，目标路径：gone",
+                "步骤控制者：【步骤：1】【b】目标没有找到，目标路径：nowhere",
+            ],
+            run.Harness.Log.Errors);
+    }
+
+    [Fact]
     public void Compiling_and_beginning_without_content_are_refused()
     {
         using var run = new StepSampleRun();
