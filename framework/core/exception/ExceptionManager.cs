@@ -4,7 +4,8 @@ namespace Lumo.Framework;
 /// The exception module: watches the engine log for errors, keeps them as records, throws
 /// <see cref="EventException"/> for each and, when mail reporting is on, mails a report at most
 /// once per buffer time. The mail account's password is never a setting of the scene: it comes
-/// from <see cref="MailAccount"/> (the environment or the user's settings file).
+/// from <see cref="MailAccount"/> (the environment or the user's settings file), or from code
+/// that sets <see cref="SendMailboxPassword"/> for the run.
 /// </summary>
 [InternalModule(LumoFrameworkModule.Exception)]
 public sealed class ExceptionManager : InternalModuleBase<IExceptionHelper>
@@ -21,6 +22,10 @@ public sealed class ExceptionManager : InternalModuleBase<IExceptionHelper>
 
     /// <summary>Sender of the report and user name at the mail server, unless the mail account names another.</summary>
     public string SendMailbox = "lumo.report@example.com";
+
+    /// <summary>The password at the mail server for this run only: content files never hold it (it would be in the clear there).</summary>
+    [NonSerialized]
+    public string SendMailboxPassword = string.Empty;
 
     public string ReceiveMailbox = string.Empty;
 

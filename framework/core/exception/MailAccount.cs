@@ -5,8 +5,8 @@ namespace Lumo.Framework;
 
 /// <summary>
 /// The mail server account of the error reports, kept out of content files and the repository:
-/// environment variables first, then the user's settings file, then the module's scene settings
-/// (which never hold a password).
+/// environment variables first, then the user's settings file, then the module's settings
+/// (whose password only code sets).
 /// </summary>
 internal sealed record MailAccount(string SendMailbox, string Password, string Host, int Port)
 {
@@ -27,7 +27,7 @@ internal sealed record MailAccount(string SendMailbox, string Password, string H
 
     public static MailAccount Read(ExceptionManager settings)
     {
-        var account = new MailAccount(settings.SendMailbox, string.Empty, settings.Host, settings.Port);
+        var account = new MailAccount(settings.SendMailbox, settings.SendMailboxPassword ?? string.Empty, settings.Host, settings.Port);
         account = account.OverriddenBy(ReadFile(SettingsFile));
         return account.OverriddenBy(
             Environment.GetEnvironmentVariable(SenderVariable),

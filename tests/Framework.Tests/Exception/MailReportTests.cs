@@ -18,11 +18,12 @@ public sealed class MailReportTests : ExceptionFixture
         _server.Dispose();
     }
 
-    private ExceptionManager BootMailing(float bufferTime = 5f, int? port = null, TimeSpan? timeout = null)
+    private ExceptionManager BootMailing(float bufferTime = 5f, int? port = null, TimeSpan? timeout = null, string? codePassword = null)
     {
-        SetAccount(Password);
+        SetAccount(codePassword is null ? Password : null);
         return Boot(m =>
         {
+            if (codePassword is not null) m.SendMailboxPassword = codePassword;
             m.IsHandler = true;
             m.IsEnableMailReport = true;
             m.ReceiveMailbox = Receiver;
@@ -65,6 +66,17 @@ public sealed class MailReportTests : ExceptionFixture
         Assert.Equal("[type]:Error", blocks[1]);
         Assert.Equal("[message]:first", blocks[2]);
         Assert.Equal(("[stack trace]:" + exceptions.ExceptionInfos[0].StackTrace.Replace("\r\n", "\n")).TrimEnd('\n'), blocks[3].TrimEnd('\n'));
+        Assert.DoesNotContain(LogLines, l => l.Contains(Password, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_password_set_by_code_logs_in_and_is_never_written_into_content()
+    {
+        ExceptionManager exceptions = BootMailing(codePassword: Password);
+        EngineLog.Error("mailed");
+        StepUntilReal(() => _server.Messages.Count == 1);
+
+        Assert.DoesNotContain(Password, ContentFiles.WriteTemplate(exceptions.SceneObject), StringComparison.Ordinal);
         Assert.DoesNotContain(LogLines, l => l.Contains(Password, StringComparison.Ordinal));
     }
 
