@@ -57,9 +57,9 @@ public sealed partial class Debugger
         log.Name = "[" + GetWord(log.Type) + "] [" + log.Time + "] " + log.Message;
         AppendLog(log);
 
+        // Assertions are counted and listed but leave the button's colour as it is.
         if (_warningLogCount > 0) _fpsColor = Color.Yellow;
-        // A failed assertion is at least as bad as an error.
-        if (_errorLogCount > 0 || _fatalLogCount > 0) _fpsColor = Color.Red;
+        if (_errorLogCount > 0) _fpsColor = Color.Red;
     }
 
     // The engine logs before the framework's modules exist (and while they start), so the pool may not be there yet.

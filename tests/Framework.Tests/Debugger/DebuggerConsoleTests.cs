@@ -50,10 +50,14 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
-    public void A_failed_assertion_alone_shows_the_error_colour()
+    public void A_failed_assertion_leaves_the_button_colour_as_it_was()
     {
         EngineLog.Assert(false);
-        Assert.Equal(Color.Red, Window.FpsColor);
+        Assert.Equal(Color.White, Window.FpsColor);
+        EngineLog.Warning("careful");
+        EngineLog.Assert(false);
+        Assert.Equal(Color.Yellow, Window.FpsColor);
+        Assert.Equal((0, 1, 0, 2), Window.LogCounts);
     }
 
     [Fact]
