@@ -34,8 +34,6 @@ public abstract class TaskPointBase : DataSetBase
     public HashSet<TaskPointBase> NextPoints { get; } = new();
 
     private TaskTarget? _target;
-    // A point without a target would otherwise report it every frame it is monitored.
-    private bool _missingTargetLogged;
     private FrameTask? _completion;
 
     /// <summary>Both the authored and the run-time switch are on.</summary>
@@ -52,14 +50,9 @@ public abstract class TaskPointBase : DataSetBase
         SceneObject? target = GetTarget();
         if (target == null)
         {
-            if (!_missingTargetLogged)
-            {
-                _missingTargetLogged = true;
-                Log.Error("任务点 " + Name + " 的目标为空，这是不被允许的！");
-            }
+            Log.Error("任务点 " + Name + " 的目标为空，这是不被允许的！");
             return null;
         }
-        _missingTargetLogged = false;
         if (_target == null || _target.SceneObject != target) _target = target.GetComponent<TaskTarget>();
         return _target == null ? null : _target;
     }
@@ -161,7 +154,6 @@ public abstract class TaskPointBase : DataSetBase
         IsStart = false;
         IsComplete = false;
         IsCompleting = false;
-        _missingTargetLogged = false;
         LastPoints.Clear();
         NextPoints.Clear();
     }

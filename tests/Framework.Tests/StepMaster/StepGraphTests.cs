@@ -150,7 +150,7 @@ public sealed class StepGraphTests
         action.Skip();
         action.SkipImmediate();
         Assert.Empty(Heard);
-        Assert.Empty(run.Harness.Log.Messages.Where(m => m.IsProblem || m.Type == LogType.Warning));
+        Assert.DoesNotContain(run.Harness.Log.Messages, m => m.IsProblem || m.Type == LogType.Warning);
     }
 
     [Fact]
