@@ -418,6 +418,24 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>
+    /// A body placed by code (its position or rotation set): it follows at once. When the world
+    /// was synced just before that write, only the body's own subtree moved; with no other body
+    /// below it, the body and its colliders are all that changed, and once they are synced here
+    /// the next query need not walk the world.
+    /// </summary>
+    internal void SyncMovedBody(RigidBody rigidBody, long changesBeforeMove)
+    {
+        SyncBody(rigidBody);
+        if (!AutoSyncTransforms || changesBeforeMove != _syncedChanges) return;
+        foreach (RigidBody other in _bodies)
+            if (other.Transform.Version != other.SyncedVersion) return;
+        foreach (Collider collider in rigidBody.Colliders)
+            if (collider.SourceChanged) return;
+        foreach (Collider collider in rigidBody.Colliders) SyncCollider(collider);
+        _syncedChanges = Transform.ChangeCount;
+    }
+
+    /// <summary>
     /// A collider moved by code (a character controller): its static body follows at once. When
     /// that write was the only one since the last sync and moved no other transform, the physics
     /// on its object is all that changed; synced here, the next query need not walk the world.
