@@ -400,7 +400,12 @@ public sealed class PhysicsWorld : EngineSystem
         long changes = Transform.ChangeCount;
         if (changes == _syncedChanges) return;
         foreach (RigidBody rigidBody in _bodies) SyncBody(rigidBody);
-        for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            // Sources were rebuilt above, so a collider whose transform stands still has nothing to sync.
+            Collider collider = _colliders[i];
+            if (collider.Transform.Version != collider.SyncedVersion) SyncCollider(collider);
+        }
         _syncedChanges = changes;
     }
 
