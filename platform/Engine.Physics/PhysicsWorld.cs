@@ -400,7 +400,12 @@ public sealed class PhysicsWorld : EngineSystem
         long changes = Transform.ChangeCount;
         if (changes == _syncedChanges) return;
         foreach (RigidBody rigidBody in _bodies) SyncBody(rigidBody);
-        for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            // Sources were rebuilt above, so a collider whose transform stands still has nothing to sync.
+            Collider collider = _colliders[i];
+            if (collider.Transform.Version != collider.SyncedVersion) SyncCollider(collider);
+        }
         _syncedChanges = changes;
     }
 
@@ -415,6 +420,24 @@ public sealed class PhysicsWorld : EngineSystem
         Quaternion rotation = t.Rotation;
         if ((Vector3)body.Position != position) body.Position = position;
         if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
+    }
+
+    /// <summary>
+    /// A body placed by code (its position or rotation set): it follows at once. When the world
+    /// was synced just before that write, only the body's own subtree moved; with no other body
+    /// below it, the body and its colliders are all that changed, and once they are synced here
+    /// the next query need not walk the world.
+    /// </summary>
+    internal void SyncMovedBody(RigidBody rigidBody, long changesBeforeMove)
+    {
+        SyncBody(rigidBody);
+        if (!AutoSyncTransforms || changesBeforeMove != _syncedChanges) return;
+        foreach (RigidBody other in _bodies)
+            if (other.Transform.Version != other.SyncedVersion) return;
+        foreach (Collider collider in rigidBody.Colliders)
+            if (collider.SourceChanged) return;
+        foreach (Collider collider in rigidBody.Colliders) SyncCollider(collider);
+        _syncedChanges = Transform.ChangeCount;
     }
 
     /// <summary>

@@ -147,13 +147,13 @@ public sealed class RigidBody : Behaviour
     public Vector3 Position
     {
         get => Body is null ? Transform.Position : Body.Position;
-        set { Transform.Position = value; World?.SyncBody(this); }
+        set { long changes = Transform.ChangeCount; Transform.Position = value; World?.SyncMovedBody(this, changes); }
     }
 
     public Quaternion Rotation
     {
         get => Body is null ? Transform.Rotation : Body.Orientation;
-        set { Transform.Rotation = value; World?.SyncBody(this); }
+        set { long changes = Transform.ChangeCount; Transform.Rotation = value; World?.SyncMovedBody(this, changes); }
     }
 
     public bool IsSleeping => Body is not null && !Body.IsActive;

@@ -74,6 +74,37 @@ public class BodyTests
     }
 
     [Fact]
+    public void Setting_a_bodys_rotation_moves_what_hangs_below_it_for_the_next_query()
+    {
+        using var f = new PhysicsFixture();
+        RigidBody arm = f.Ball("Arm", Vector3.Zero, radius: 0.2f);
+        arm.UseGravity = false;
+        var hand = new SceneObject("Hand");
+        hand.Transform.SetParent(arm.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        hand.AddComponent<SphereCollider>().Radius = 0.2f;
+        var ring = new SceneObject("Ring");
+        ring.Transform.SetParent(arm.Transform, false);
+        ring.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
+        ring.AddComponent<SphereCollider>().Radius = 0.2f;
+        RigidBody ringBody = ring.AddComponent<RigidBody>();
+        ringBody.UseGravity = false;
+        f.Steps();
+
+        // Each turn follows a query, so the world was synced just before it.
+        foreach (float degrees in new[] { 90f, 180f })
+        {
+            Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
+            arm.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+            Vector3 handAt = Vector3.Transform(new Vector3(3f, 0f, 0f), arm.Rotation);
+            Assert.True(Physics.Raycast(handAt + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit onHand, 10f));
+            Assert.Same(hand.GetComponent<Collider>(), onHand.Collider);
+            Assert.True(Physics.Raycast(-handAt + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit onRing, 10f));
+            Assert.Same(ring.GetComponent<Collider>(), onRing.Collider);
+        }
+    }
+
+    [Fact]
     public void With_auto_sync_off_queries_see_a_moved_transform_only_after_SyncTransforms()
     {
         using var f = new PhysicsFixture();
