@@ -29,7 +29,7 @@ public sealed class FieldOfView : Behaviour
     public List<Vector3> vertices = new();
 
     // Keeps the near circle's "no equal point yet" check linear.
-    private readonly HashSet<Vector3> _pointSet = new();
+    private readonly ViewPointSet _pointSet = new();
     private readonly ViewMeshArrays _arrays = new();
     // Kept between frames for the casts of one sweep.
     private float[] _angles = [];
