@@ -147,7 +147,7 @@ public sealed class FieldOfView : Behaviour
         Span<float> angles = Angles(CircleCasts);
         for (int i = 0; i < CircleCasts; i++) angles[i] = heading - 180f + i;
         foreach (ViewCastInfo viewCast in ViewCasts(angles, CircleViewRadius))
-            if (!_pointSet.Contains(viewCast.point)) AddPoint(viewCast.point);
+            if (_pointSet.Add(viewCast.point)) viewPoints.Add(viewCast.point);
     }
 
     private Span<float> Angles(int count)
@@ -191,19 +191,31 @@ public sealed class FieldOfView : Behaviour
     private void BuildMesh()
     {
         vertices.Clear();
-        triangles.Clear();
-        if (viewMesh == null) return;
+        if (viewMesh == null)
+        {
+            triangles.Clear();
+            return;
+        }
         viewMesh.Clear();
-        if (viewPoints.Count == 0) return;
+        if (viewPoints.Count == 0)
+        {
+            triangles.Clear();
+            return;
+        }
 
         Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
         vertices.Add(Vector3.Zero);
         for (int i = 0; i < viewPoints.Count; i++) vertices.Add(Vector3.Transform(viewPoints[i], toLocal));
-        for (int j = 0; j < viewPoints.Count - 1; j++)
+        // The fan's triangles depend only on how many points there are.
+        if (triangles.Count != 3 * (viewPoints.Count - 1))
         {
-            triangles.Add(0);
-            triangles.Add(j + 1);
-            triangles.Add(j + 2);
+            triangles.Clear();
+            for (int j = 0; j < viewPoints.Count - 1; j++)
+            {
+                triangles.Add(0);
+                triangles.Add(j + 1);
+                triangles.Add(j + 2);
+            }
         }
         _arrays.Fill(viewMesh, vertices, triangles);
     }

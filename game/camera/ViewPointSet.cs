@@ -23,17 +23,17 @@ internal sealed class ViewPointSet
         _stamp = 1;
     }
 
-    public bool Contains(Vector3 point) => _stamps[Find(point)] == _stamp;
-
-    public void Add(Vector3 point)
+    /// <summary>Adds the point unless an equal one is held; whether it was added.</summary>
+    public bool Add(Vector3 point)
     {
         // Kept at most half full, so a search ends soon at a free slot.
         if (2 * (_count + 1) > _points.Length) Grow();
         int slot = Find(point);
-        if (_stamps[slot] == _stamp) return;
+        if (_stamps[slot] == _stamp) return false;
         _points[slot] = point;
         _stamps[slot] = _stamp;
         _count++;
+        return true;
     }
 
     /// <summary>The slot holding the point, or the free slot where it would go.</summary>

@@ -19,23 +19,21 @@ public sealed class ViewPointSetTests
             for (int i = 0; i < 400 + 600 * round; i++)
             {
                 var point = new Vector3(random.Next(-20, 20) * 0.25f, 0f, random.Next(-20, 20) * 0.25f);
-                Assert.Equal(reference.Contains(point), set.Contains(point));
-                reference.Add(point);
-                set.Add(point);
+                Assert.Equal(reference.Add(point), set.Add(point));
             }
-            Assert.All(reference, p => Assert.True(set.Contains(p)));
+            Assert.All(reference, p => Assert.False(set.Add(p)));
         }
         set.Clear();
-        Assert.False(set.Contains(Vector3.Zero));
+        Assert.True(set.Add(Vector3.Zero));
     }
 
     [Fact]
     public void Minus_zero_is_zero_and_a_point_a_rounding_away_is_another()
     {
         var set = new ViewPointSet();
-        set.Add(new Vector3(0f, 1f, 0f));
-        set.Add(new Vector3(3f, 0f, 2f));
-        Assert.True(set.Contains(new Vector3(-0f, 1f, -0f)));
-        Assert.False(set.Contains(new Vector3(3f, 0f, MathF.BitIncrement(2f))));
+        Assert.True(set.Add(new Vector3(0f, 1f, 0f)));
+        Assert.True(set.Add(new Vector3(3f, 0f, 2f)));
+        Assert.False(set.Add(new Vector3(-0f, 1f, -0f)));
+        Assert.True(set.Add(new Vector3(3f, 0f, MathF.BitIncrement(2f))));
     }
 }
