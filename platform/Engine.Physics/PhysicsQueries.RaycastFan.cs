@@ -21,8 +21,16 @@ public sealed partial class PhysicsQueries
         public int Order;
     }
 
+    /// <summary>A fan's ray made ready: its unit direction and one over it, or not <see cref="Valid"/> when it has no direction.</summary>
+    private struct FanRay
+    {
+        public Vector3 Unit, Inverse;
+        public bool Valid;
+    }
+
     // Kept between fans; nothing a fan calls can start another fan.
     private FanShape[] _fanShapes = new FanShape[32];
+    private FanRay[] _fanRays = new FanRay[512];
 
     /// <summary>
     /// Many rays from one origin, each result what <see cref="Raycast"/> gives for that ray alone (a
@@ -48,12 +56,14 @@ public sealed partial class PhysicsQueries
         {
             float limit = RayLimit(maxDistance);
             Span<FanShape> shapes = GatherFan(scope, origin, limit);
+            ReadOnlySpan<FanRay> rays = PrepareFan(directions);
             JVector o = origin;
-            for (int i = 0; i < directions.Length; i++)
+            for (int i = 0; i < rays.Length; i++)
             {
-                if (!Direction(directions[i], out Vector3 unit)) continue;
+                ref readonly FanRay ray = ref rays[i];
+                if (!ray.Valid) continue;
+                Vector3 unit = ray.Unit, inverse = ray.Inverse;
                 JVector d = unit;
-                Vector3 inverse = Vector3.One / unit;
                 int nearest = -1;
                 float best = limit;
                 JVector bestNormal = default;
@@ -78,6 +88,20 @@ public sealed partial class PhysicsQueries
         {
             End(scope);
         }
+    }
+
+    // Apart from the casts, so that the square roots and divisions of one ray need not wait for the last ray's.
+    private ReadOnlySpan<FanRay> PrepareFan(ReadOnlySpan<Vector3> directions)
+    {
+        if (_fanRays.Length < directions.Length) _fanRays = new FanRay[Math.Max(directions.Length, _fanRays.Length * 2)];
+        Span<FanRay> rays = _fanRays.AsSpan(0, directions.Length);
+        for (int i = 0; i < rays.Length; i++)
+        {
+            rays[i].Valid = Direction(directions[i], out Vector3 unit);
+            rays[i].Unit = unit;
+            rays[i].Inverse = Vector3.One / unit;
+        }
+        return rays;
     }
 
     /// <summary>The accepted shapes whose bounds come within <paramref name="limit"/> of the origin, by their nearness.</summary>
@@ -119,8 +143,10 @@ public sealed partial class PhysicsQueries
     {
         if (MathF.Abs(direction) < 1e-12f) return origin >= min && origin <= max;
         float t1 = (min - origin) * inverse, t2 = (max - origin) * inverse;
-        enter = MathF.Max(enter, MathF.Min(t1, t2));
-        exit = MathF.Min(exit, MathF.Max(t1, t2));
+        // Neither NaN nor the sign of a zero can change the answer here, so the plain compare will do.
+        float near = t1 < t2 ? t1 : t2, far = t1 < t2 ? t2 : t1;
+        if (near > enter) enter = near;
+        if (far < exit) exit = far;
         return enter <= exit + FanMargin;
     }
 }
