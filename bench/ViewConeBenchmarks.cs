@@ -13,7 +13,8 @@ namespace Bench;
 /// circle, mesh) with the level standing still.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 20)]
+[MinColumn, MedianColumn]
 public class ViewConeBenchmarks
 {
     private const int Poses = 20;
@@ -59,6 +60,23 @@ public class ViewConeBenchmarks
             transform.SetPositionAndRotation(position, rotation);
             _view.DrawFieldOfView();
         }
+    }
+
+    /// <summary>Batches of the measure outside the benchmark runner: the least and the middle time per draw, steadier on a busy machine.</summary>
+    public static void Profile(int batches)
+    {
+        var benchmark = new ViewConeBenchmarks();
+        benchmark.Setup();
+        var times = new double[batches];
+        for (int i = 0; i < batches; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            benchmark.ViewCone();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds / Poses;
+        }
+        benchmark.Cleanup();
+        Array.Sort(times);
+        Console.WriteLine($"least {times[0]:F1} µs, middle {times[batches / 2]:F1} µs per draw");
     }
 
     [GlobalCleanup]
