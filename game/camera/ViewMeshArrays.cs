@@ -67,9 +67,11 @@ internal sealed class ViewMeshArrays
                 normal += face;
                 previous = face;
             }
-            normals[k] = Unit(normal);
+            normals[k] = normal;
         }
-        normals[0] = Unit(sum);
+        normals[0] = sum;
+        // Apart from the sums, so that one square root need not wait for the next sum.
+        for (int k = 0; k < normals.Length; k++) normals[k] = Unit(normals[k]);
     }
 
     private static Vector3 Unit(Vector3 sum) => sum.LengthSquared() > 0 ? Vector3.Normalize(sum) : Vector3.UnitY;

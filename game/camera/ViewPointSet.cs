@@ -45,12 +45,11 @@ internal sealed class ViewPointSet
         return slot;
     }
 
-    // Equal points hash alike: minus zero counts as zero and every NaN as one.
+    // Equal points hash alike: minus zero counts as zero and every NaN as one. The three products
+    // do not wait for each other.
     private static int Hash(Vector3 point)
     {
-        uint hash = Bits(point.X) * 0x9E3779B1u;
-        hash = (hash ^ Bits(point.Y)) * 0x85EBCA77u;
-        hash = (hash ^ Bits(point.Z)) * 0xC2B2AE3Du;
+        uint hash = (Bits(point.X) * 0x9E3779B1u) ^ (Bits(point.Y) * 0x85EBCA77u) ^ (Bits(point.Z) * 0xC2B2AE3Du);
         return (int)(hash ^ (hash >> 15));
     }
 
