@@ -9,8 +9,8 @@ namespace Bench;
 
 /// <summary>
 /// The player's view cone alone in the shipped game's first level: the places and headings the
-/// player's view took over ten seconds of a seeded match, each drawn once (cone and edges, near
-/// circle, mesh) with the level standing still.
+/// player's view took in seven seconds of a seeded match, walked round a square, each drawn once
+/// (cone and edges, near circle, mesh) with the level standing still.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 20)]
@@ -40,13 +40,15 @@ public class ViewConeBenchmarks
         _harness.Input.Press(KeyCode.W);
         _harness.Step(60);
         _view = LevelManager.Instance!.CurLevelEntity!.PlayerTrans!.GetComponentInChildren<FieldOfView>()!;
+        // Round a square and back, so the view sweeps the level in the open and along walls.
+        KeyCode[] ways = [KeyCode.W, KeyCode.D, KeyCode.S, KeyCode.A];
+        _harness.Input.Release(KeyCode.W);
         for (int i = 0; i < Poses; i++)
         {
-            // Turning now and then, so the view sweeps the level rather than one wall.
-            _harness.Input.Press(i % 4 < 2 ? KeyCode.A : KeyCode.D);
-            _harness.Step(15);
-            _harness.Input.Release(i % 4 < 2 ? KeyCode.A : KeyCode.D);
-            _harness.Step(15);
+            KeyCode way = ways[i / 2 % ways.Length];
+            _harness.Input.Press(way);
+            _harness.Step(20);
+            _harness.Input.Release(way);
             _poses[i] = (_view.Transform.Position, _view.Transform.Rotation);
         }
     }
