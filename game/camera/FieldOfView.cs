@@ -113,7 +113,8 @@ public sealed class FieldOfView : Behaviour
     {
         if (!IsAngleGlobal) angleInDegrees += Transform.EulerAngles.Y;
         float radians = angleInDegrees * MathF.PI / 180f;
-        return new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians));
+        (float sin, float cos) = MathF.SinCos(radians);
+        return new Vector3(sin, 0f, cos);
     }
 
     private void AddCone(int stepCount)
