@@ -134,11 +134,11 @@ public sealed class FieldOfView : Behaviour
                 if (oldViewCast.hit != newViewCast.hit || (oldViewCast.hit && thresholdExceeded))
                 {
                     EdgeInfo edge = FindEdge(oldViewCast, newViewCast, viewRadius);
-                    if (edge.pointA != Vector3.Zero) AddPoint(edge.pointA);
-                    if (edge.pointB != Vector3.Zero) AddPoint(edge.pointB);
+                    if (edge.pointA != Vector3.Zero) viewPoints.Add(edge.pointA);
+                    if (edge.pointB != Vector3.Zero) viewPoints.Add(edge.pointB);
                 }
             }
-            AddPoint(newViewCast.point);
+            viewPoints.Add(newViewCast.point);
         }
     }
 
@@ -147,8 +147,28 @@ public sealed class FieldOfView : Behaviour
         float heading = Transform.EulerAngles.Y;
         Span<float> angles = Angles(CircleCasts);
         for (int i = 0; i < CircleCasts; i++) angles[i] = heading - 180f + i;
-        foreach (ViewCastInfo viewCast in ViewCasts(angles, CircleViewRadius))
+        ReadOnlySpan<ViewCastInfo> casts = ViewCasts(angles, CircleViewRadius);
+        HoldConePointsInReach(casts);
+        foreach (ViewCastInfo viewCast in casts)
             if (_pointSet.Add(viewCast.point)) viewPoints.Add(viewCast.point);
+    }
+
+    /// <summary>
+    /// Puts into the point set the cone's points that a circle point could equal: an equal point
+    /// lies exactly as far from the centre, worked out alike, so a cone point beyond every circle
+    /// point can equal none (a NaN distance is held, as NaN points equal each other).
+    /// </summary>
+    private void HoldConePointsInReach(ReadOnlySpan<ViewCastInfo> circle)
+    {
+        Vector3 centre = Transform.Position;
+        float reach = 0f;
+        foreach (ViewCastInfo viewCast in circle)
+        {
+            float distance = Vector3.DistanceSquared(viewCast.point, centre);
+            if (distance > reach) reach = distance;
+        }
+        for (int i = 0; i < viewPoints.Count; i++)
+            if (!(Vector3.DistanceSquared(viewPoints[i], centre) > reach)) _pointSet.Add(viewPoints[i]);
     }
 
     private Span<float> Angles(int count)
@@ -181,12 +201,6 @@ public sealed class FieldOfView : Behaviour
                 : new ViewCastInfo(false, origin + _directions[i] * viewRadius, viewRadius, angles[i]);
         }
         return _casts.AsSpan(0, count);
-    }
-
-    private void AddPoint(Vector3 point)
-    {
-        viewPoints.Add(point);
-        _pointSet.Add(point);
     }
 
     private void BuildMesh()
