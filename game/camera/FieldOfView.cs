@@ -29,7 +29,7 @@ public sealed class FieldOfView : Behaviour
     public List<Vector3> vertices = new();
 
     // Keeps the near circle's "no equal point yet" check linear.
-    private readonly HashSet<Vector3> _pointSet = new();
+    private readonly ViewPointSet _pointSet = new();
     private readonly ViewMeshArrays _arrays = new();
     // Kept between frames for the casts of one sweep.
     private float[] _angles = [];
@@ -113,7 +113,8 @@ public sealed class FieldOfView : Behaviour
     {
         if (!IsAngleGlobal) angleInDegrees += Transform.EulerAngles.Y;
         float radians = angleInDegrees * MathF.PI / 180f;
-        return new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians));
+        (float sin, float cos) = MathF.SinCos(radians);
+        return new Vector3(sin, 0f, cos);
     }
 
     private void AddCone(int stepCount)
@@ -133,11 +134,11 @@ public sealed class FieldOfView : Behaviour
                 if (oldViewCast.hit != newViewCast.hit || (oldViewCast.hit && thresholdExceeded))
                 {
                     EdgeInfo edge = FindEdge(oldViewCast, newViewCast, viewRadius);
-                    if (edge.pointA != Vector3.Zero) AddPoint(edge.pointA);
-                    if (edge.pointB != Vector3.Zero) AddPoint(edge.pointB);
+                    if (edge.pointA != Vector3.Zero) viewPoints.Add(edge.pointA);
+                    if (edge.pointB != Vector3.Zero) viewPoints.Add(edge.pointB);
                 }
             }
-            AddPoint(newViewCast.point);
+            viewPoints.Add(newViewCast.point);
         }
     }
 
@@ -146,8 +147,28 @@ public sealed class FieldOfView : Behaviour
         float heading = Transform.EulerAngles.Y;
         Span<float> angles = Angles(CircleCasts);
         for (int i = 0; i < CircleCasts; i++) angles[i] = heading - 180f + i;
-        foreach (ViewCastInfo viewCast in ViewCasts(angles, CircleViewRadius))
-            if (!_pointSet.Contains(viewCast.point)) AddPoint(viewCast.point);
+        ReadOnlySpan<ViewCastInfo> casts = ViewCasts(angles, CircleViewRadius);
+        HoldConePointsInReach(casts);
+        foreach (ViewCastInfo viewCast in casts)
+            if (_pointSet.Add(viewCast.point)) viewPoints.Add(viewCast.point);
+    }
+
+    /// <summary>
+    /// Puts into the point set the cone's points that a circle point could equal: an equal point
+    /// lies exactly as far from the centre, worked out alike, so a cone point beyond every circle
+    /// point can equal none (a NaN distance is held, as NaN points equal each other).
+    /// </summary>
+    private void HoldConePointsInReach(ReadOnlySpan<ViewCastInfo> circle)
+    {
+        Vector3 centre = Transform.Position;
+        float reach = 0f;
+        foreach (ViewCastInfo viewCast in circle)
+        {
+            float distance = Vector3.DistanceSquared(viewCast.point, centre);
+            if (distance > reach) reach = distance;
+        }
+        for (int i = 0; i < viewPoints.Count; i++)
+            if (!(Vector3.DistanceSquared(viewPoints[i], centre) > reach)) _pointSet.Add(viewPoints[i]);
     }
 
     private Span<float> Angles(int count)
@@ -182,28 +203,34 @@ public sealed class FieldOfView : Behaviour
         return _casts.AsSpan(0, count);
     }
 
-    private void AddPoint(Vector3 point)
-    {
-        viewPoints.Add(point);
-        _pointSet.Add(point);
-    }
-
     private void BuildMesh()
     {
         vertices.Clear();
-        triangles.Clear();
-        if (viewMesh == null) return;
+        if (viewMesh == null)
+        {
+            triangles.Clear();
+            return;
+        }
         viewMesh.Clear();
-        if (viewPoints.Count == 0) return;
+        if (viewPoints.Count == 0)
+        {
+            triangles.Clear();
+            return;
+        }
 
         Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
         vertices.Add(Vector3.Zero);
         for (int i = 0; i < viewPoints.Count; i++) vertices.Add(Vector3.Transform(viewPoints[i], toLocal));
-        for (int j = 0; j < viewPoints.Count - 1; j++)
+        // The fan's triangles depend only on how many points there are.
+        if (triangles.Count != 3 * (viewPoints.Count - 1))
         {
-            triangles.Add(0);
-            triangles.Add(j + 1);
-            triangles.Add(j + 2);
+            triangles.Clear();
+            for (int j = 0; j < viewPoints.Count - 1; j++)
+            {
+                triangles.Add(0);
+                triangles.Add(j + 1);
+                triangles.Add(j + 2);
+            }
         }
         _arrays.Fill(viewMesh, vertices, triangles);
     }

@@ -6,7 +6,8 @@ namespace Dusktag;
 /// <summary>
 /// Exact-length arrays for the view mesh, kept per length: the mesh takes whole arrays, and the
 /// point count of the view moves within a small range from frame to frame, so after the first
-/// frames a rebuild allocates nothing.
+/// frames a rebuild allocates nothing. The mesh is a fan of triangles (0, j + 1, j + 2), so the
+/// indices of a length never change.
 /// </summary>
 internal sealed class ViewMeshArrays
 {
@@ -16,15 +17,14 @@ internal sealed class ViewMeshArrays
     private readonly Dictionary<int, (Vector3[] Vertices, Vector3[] Normals)> _byVertexCount = new();
     private readonly Dictionary<int, int[]> _byIndexCount = new();
 
-    public void Fill(Mesh mesh, List<Vector3> vertices, List<int> triangles)
+    public void Fill(Mesh mesh, List<Vector3> vertices, List<int> fanTriangles)
     {
         (Vector3[] vertexArray, Vector3[] normalArray) = VertexArrays(vertices.Count);
-        int[] indexArray = IndexArray(triangles.Count);
+        int[] indexArray = IndexArray(fanTriangles);
         vertices.CopyTo(vertexArray);
-        triangles.CopyTo(indexArray);
         mesh.Vertices = vertexArray;
         mesh.Triangles = indexArray;
-        SmoothNormals(vertexArray, indexArray, normalArray);
+        FanNormals(vertexArray, normalArray);
         mesh.Normals = normalArray;
         mesh.RecalculateBounds();
     }
@@ -38,28 +38,41 @@ internal sealed class ViewMeshArrays
         return arrays;
     }
 
-    private int[] IndexArray(int count)
+    private int[] IndexArray(List<int> fanTriangles)
     {
-        if (_byIndexCount.TryGetValue(count, out int[]? array)) return array;
+        if (_byIndexCount.TryGetValue(fanTriangles.Count, out int[]? array)) return array;
         if (_byIndexCount.Count >= MaxKeptLengths) _byIndexCount.Clear();
-        array = new int[count];
-        _byIndexCount.Add(count, array);
+        array = fanTriangles.ToArray();
+        _byIndexCount.Add(array.Length, array);
         return array;
     }
 
-    // Area-weighted vertex normals, as the mesh's own recomputation gives, written into a kept array.
-    private static void SmoothNormals(Vector3[] vertices, int[] indices, Vector3[] normals)
+    /// <summary>
+    /// Area-weighted vertex normals, as the mesh's own recomputation gives them to the bit, written
+    /// into a kept array. In the fan, face j is (0, j + 1, j + 2): the centre sums every face, and
+    /// vertex k the faces k − 2 and k − 1, in the order the general sum meets them.
+    /// </summary>
+    private static void FanNormals(Vector3[] vertices, Vector3[] normals)
     {
-        Array.Clear(normals);
-        for (int i = 0; i < indices.Length; i += 3)
+        Vector3 centre = vertices[0];
+        Vector3 sum = Vector3.Zero;
+        Vector3 previous = Vector3.Zero;
+        for (int k = 1; k < vertices.Length; k++)
         {
-            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            Vector3 face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            normals[a] += face;
-            normals[b] += face;
-            normals[c] += face;
+            Vector3 normal = Vector3.Zero + previous;
+            if (k + 1 < vertices.Length)
+            {
+                Vector3 face = Vector3.Cross(vertices[k] - centre, vertices[k + 1] - centre);
+                sum += face;
+                normal += face;
+                previous = face;
+            }
+            normals[k] = normal;
         }
-        for (int i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        normals[0] = sum;
+        // Apart from the sums, so that one square root need not wait for the next sum.
+        for (int k = 0; k < normals.Length; k++) normals[k] = Unit(normals[k]);
     }
+
+    private static Vector3 Unit(Vector3 sum) => sum.LengthSquared() > 0 ? Vector3.Normalize(sum) : Vector3.UnitY;
 }

@@ -12,7 +12,7 @@ namespace Engine;
 /// origin as the point and minus the cast direction as the normal. Each query works in a scope of
 /// its own, so a query made while another runs does not disturb it.
 /// </summary>
-public sealed class PhysicsQueries
+public sealed partial class PhysicsQueries
 {
     private static readonly Comparison<RaycastHit> s_byDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
     private readonly PhysicsWorld _world;
@@ -28,7 +28,6 @@ public sealed class PhysicsQueries
         public readonly List<RaycastHit> Hits = new();
         public readonly List<Collider> Overlaps = new();
         public readonly List<IDynamicTreeProxy> Candidates = new();
-        public readonly List<RigidBodyShape> Shapes = new();
         public readonly DynamicTree.RayCastFilterPre RayFilter;
         public readonly DynamicTree.SweepCastFilterPre SweepFilter;
         private readonly PhysicsWorld _world;
@@ -57,7 +56,6 @@ public sealed class PhysicsQueries
             Hits.Clear();
             Overlaps.Clear();
             Candidates.Clear();
-            Shapes.Clear();
         }
     }
 
@@ -164,81 +162,6 @@ public sealed class PhysicsQueries
         {
             End(scope);
         }
-    }
-
-    /// <summary>
-    /// Many rays from one origin, each result what <see cref="Raycast"/> gives for that ray alone (a
-    /// miss leaves no collider). The colliders within reach are gathered once and each ray tests only
-    /// those whose bounds it crosses. Returns how many rays hit.
-    /// </summary>
-    public int RaycastFan(Vector3 origin, ReadOnlySpan<Vector3> directions, Span<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
-    {
-        if (results.Length < directions.Length) throw new ArgumentException($"{directions.Length} rays need as many results, not {results.Length}.", nameof(results));
-        results[..directions.Length].Clear();
-        int count = 0;
-        if (!float.IsFinite(maxDistance))
-        {
-            // No reach to gather within: each ray searches the whole tree.
-            for (int i = 0; i < directions.Length; i++)
-                if (Raycast(origin, directions[i], out results[i], maxDistance, layerMask, triggers)) count++;
-            return count;
-        }
-        if (!(maxDistance >= 0f)) return 0;
-        Scope scope = Begin(layerMask, triggers);
-        try
-        {
-            float limit = RayLimit(maxDistance);
-            Tree.Query(scope.Candidates, new JBoundingBox(origin - new Vector3(limit), origin + new Vector3(limit)));
-            foreach (IDynamicTreeProxy proxy in scope.Candidates)
-                if (proxy is RigidBodyShape shape && scope.Accepts(proxy)) scope.Shapes.Add(shape);
-            JVector o = origin;
-            for (int i = 0; i < directions.Length; i++)
-            {
-                if (!Direction(directions[i], out Vector3 unit)) continue;
-                JVector d = unit;
-                Vector3 inverse = Vector3.One / unit;
-                RigidBodyShape? nearest = null;
-                float best = limit;
-                JVector bestNormal = default;
-                foreach (RigidBodyShape shape in scope.Shapes)
-                {
-                    if (!CrossesBounds(shape.WorldBoundingBox, origin, unit, inverse, best)) continue;
-                    // Strictly nearer, like the tree's own search: the first of equal hits stays.
-                    if (!shape.RayCast(o, d, out JVector normal, out float lambda) || !(lambda < best)) continue;
-                    nearest = shape;
-                    best = lambda;
-                    bestNormal = normal;
-                }
-                if (nearest is not null && MakeHit(nearest, origin, unit, origin + unit * best, bestNormal, best, out results[i])) count++;
-            }
-            return count;
-        }
-        finally
-        {
-            End(scope);
-        }
-    }
-
-    /// <summary>Whether the ray enters the box before <paramref name="limit"/>; <paramref name="inverse"/> is one over the direction.</summary>
-    private static bool CrossesBounds(in JBoundingBox box, Vector3 origin, Vector3 unit, Vector3 inverse, float limit)
-    {
-        float enter = 0f, exit = limit;
-        return Slab(box.Min.X, box.Max.X, origin.X, unit.X, inverse.X, ref enter, ref exit)
-            && Slab(box.Min.Y, box.Max.Y, origin.Y, unit.Y, inverse.Y, ref enter, ref exit)
-            && Slab(box.Min.Z, box.Max.Z, origin.Z, unit.Z, inverse.Z, ref enter, ref exit);
-    }
-
-    // Loose by a margin so that a hit a shape reports on its own surface is never pruned.
-    private static bool Slab(float min, float max, float origin, float direction, float inverse, ref float enter, ref float exit)
-    {
-        const float Margin = 1e-3f;
-        min -= Margin;
-        max += Margin;
-        if (MathF.Abs(direction) < 1e-12f) return origin >= min && origin <= max;
-        float t1 = (min - origin) * inverse, t2 = (max - origin) * inverse;
-        enter = MathF.Max(enter, MathF.Min(t1, t2));
-        exit = MathF.Min(exit, MathF.Max(t1, t2));
-        return enter <= exit + Margin;
     }
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)

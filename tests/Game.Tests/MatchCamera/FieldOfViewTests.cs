@@ -123,6 +123,18 @@ public sealed class FieldOfViewTests : IDisposable
         Assert.True(view.viewPoints.Count < 3 + 361);
     }
 
+    [Fact]
+    public void Inside_a_wall_every_ray_stops_at_the_centre_and_the_circle_adds_no_point()
+    {
+        // Casts that start inside report the start: the cone keeps its 91 equal points, and each
+        // circle point equals one of them.
+        Wall(new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f));
+        FieldOfView view = View();
+        Assert.Equal(91, view.viewPoints.Count);
+        Assert.All(view.viewPoints, p => Assert.Equal(Vector3.Zero, p));
+        Assert.Equal(92, view.viewMesh!.VertexCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Dusktag;
+using Engine;
+using Lumo.Framework;
+using TestSupport;
+
+namespace Bench;
+
+/// <summary>
+/// The player's view cone alone in the shipped game's first level: the places and headings the
+/// player's view took in seven seconds of a seeded match, walked round a square, each drawn once
+/// (cone and edges, near circle, mesh) with the level standing still.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 20)]
+[MinColumn, MedianColumn]
+public class ViewConeBenchmarks
+{
+    private const int Poses = 20;
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "dusktag-bench-view-" + Guid.NewGuid().ToString("N"));
+    private readonly (Vector3 Position, Quaternion Rotation)[] _poses = new (Vector3, Quaternion)[Poses];
+    private EngineHarness? _harness;
+    private FieldOfView _view = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Application.PersistentDataPath = _dataPath;
+        _harness = new EngineHarness();
+        _harness.Log.Dispose();
+        EngineRandom.InitState(3);
+        AIRandom.Seed(3);
+        MatchBenchmarks.AddSpawnPoints("Dusktag/Prefabs/Level/Level_01", 2);
+        SceneLoader.Load("Main");
+        _harness.StepUntil(() => Main.m_Procedure.CurrentProcedure is MainUIProcedure, 1200);
+        DataModule.GameData.Player_ZombieTime = float.MaxValue;
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        _harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 1200);
+        _harness.Input.Press(KeyCode.W);
+        _harness.Step(60);
+        _view = LevelManager.Instance!.CurLevelEntity!.PlayerTrans!.GetComponentInChildren<FieldOfView>()!;
+        // Round a square and back, so the view sweeps the level in the open and along walls.
+        KeyCode[] ways = [KeyCode.W, KeyCode.D, KeyCode.S, KeyCode.A];
+        _harness.Input.Release(KeyCode.W);
+        for (int i = 0; i < Poses; i++)
+        {
+            KeyCode way = ways[i / 2 % ways.Length];
+            _harness.Input.Press(way);
+            _harness.Step(20);
+            _harness.Input.Release(way);
+            _poses[i] = (_view.Transform.Position, _view.Transform.Rotation);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Poses)]
+    public void ViewCone()
+    {
+        Transform transform = _view.Transform;
+        foreach ((Vector3 position, Quaternion rotation) in _poses)
+        {
+            transform.SetPositionAndRotation(position, rotation);
+            _view.DrawFieldOfView();
+        }
+    }
+
+    /// <summary>Batches of the measure outside the benchmark runner: the least and the middle time per draw, steadier on a busy machine.</summary>
+    public static void Profile(int batches)
+    {
+        var benchmark = new ViewConeBenchmarks();
+        benchmark.Setup();
+        var times = new double[batches];
+        for (int i = 0; i < batches; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            benchmark.ViewCone();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds / Poses;
+        }
+        benchmark.Cleanup();
+        Array.Sort(times);
+        Console.WriteLine($"least {times[0]:F1} µs, middle {times[batches / 2]:F1} µs per draw");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _harness?.Dispose();
+        if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
+    }
+}

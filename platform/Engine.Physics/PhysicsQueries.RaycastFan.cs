@@ -1,0 +1,152 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+public sealed partial class PhysicsQueries
+{
+    // Loose by a margin so that a hit a shape reports on its own surface is never pruned.
+    private const float FanMargin = 1e-3f;
+
+    /// <summary>A shape within a fan's reach, its bounds already loosened by the margin.</summary>
+    private struct FanShape
+    {
+        public RigidBodyShape Shape;
+        public Vector3 Min, Max;
+        // No hit on the shape lies nearer the origin than this.
+        public float Near;
+        // Where the shape came in the gathering: of equal hits, the first gathered stays.
+        public int Order;
+    }
+
+    /// <summary>A fan's ray made ready: its unit direction and one over it, or not <see cref="Valid"/> when it has no direction.</summary>
+    private struct FanRay
+    {
+        public Vector3 Unit, Inverse;
+        public bool Valid;
+    }
+
+    // Kept between fans; nothing a fan calls can start another fan.
+    private FanShape[] _fanShapes = new FanShape[32];
+    private FanRay[] _fanRays = new FanRay[512];
+
+    /// <summary>
+    /// Many rays from one origin, each result what <see cref="Raycast"/> gives for that ray alone (a
+    /// miss leaves no collider). The colliders within reach are gathered once, nearest bounds first;
+    /// each ray tests only those whose bounds it crosses and stops at the first whose bounds lie
+    /// beyond its nearest hit so far. Returns how many rays hit.
+    /// </summary>
+    public int RaycastFan(Vector3 origin, ReadOnlySpan<Vector3> directions, Span<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (results.Length < directions.Length) throw new ArgumentException($"{directions.Length} rays need as many results, not {results.Length}.", nameof(results));
+        results[..directions.Length].Clear();
+        int count = 0;
+        if (!float.IsFinite(maxDistance))
+        {
+            // No reach to gather within: each ray searches the whole tree.
+            for (int i = 0; i < directions.Length; i++)
+                if (Raycast(origin, directions[i], out results[i], maxDistance, layerMask, triggers)) count++;
+            return count;
+        }
+        if (!(maxDistance >= 0f)) return 0;
+        Scope scope = Begin(layerMask, triggers);
+        try
+        {
+            float limit = RayLimit(maxDistance);
+            Span<FanShape> shapes = GatherFan(scope, origin, limit);
+            ReadOnlySpan<FanRay> rays = PrepareFan(directions);
+            JVector o = origin;
+            for (int i = 0; i < rays.Length; i++)
+            {
+                ref readonly FanRay ray = ref rays[i];
+                if (!ray.Valid) continue;
+                Vector3 unit = ray.Unit, inverse = ray.Inverse;
+                JVector d = unit;
+                int nearest = -1;
+                float best = limit;
+                JVector bestNormal = default;
+                for (int k = 0; k < shapes.Length; k++)
+                {
+                    ref FanShape candidate = ref shapes[k];
+                    if (candidate.Near > best) break;
+                    if (!CrossesBounds(candidate.Min, candidate.Max, origin, unit, inverse, best)) continue;
+                    if (!candidate.Shape.RayCast(o, d, out JVector normal, out float lambda)) continue;
+                    // Strictly nearer, like the tree's own search; an equal hit only from a shape gathered earlier.
+                    bool nearer = lambda < best || (lambda == best && nearest >= 0 && candidate.Order < shapes[nearest].Order);
+                    if (!nearer) continue;
+                    nearest = k;
+                    best = lambda;
+                    bestNormal = normal;
+                }
+                if (nearest >= 0 && MakeHit(shapes[nearest].Shape, origin, unit, origin + unit * best, bestNormal, best, out results[i])) count++;
+            }
+            return count;
+        }
+        finally
+        {
+            End(scope);
+        }
+    }
+
+    // Apart from the casts, so that the square roots and divisions of one ray need not wait for the last ray's.
+    private ReadOnlySpan<FanRay> PrepareFan(ReadOnlySpan<Vector3> directions)
+    {
+        if (_fanRays.Length < directions.Length) _fanRays = new FanRay[Math.Max(directions.Length, _fanRays.Length * 2)];
+        Span<FanRay> rays = _fanRays.AsSpan(0, directions.Length);
+        for (int i = 0; i < rays.Length; i++)
+        {
+            rays[i].Valid = Direction(directions[i], out Vector3 unit);
+            rays[i].Unit = unit;
+            rays[i].Inverse = Vector3.One / unit;
+        }
+        return rays;
+    }
+
+    /// <summary>The accepted shapes whose bounds come within <paramref name="limit"/> of the origin, by their nearness.</summary>
+    private Span<FanShape> GatherFan(Scope scope, Vector3 origin, float limit)
+    {
+        Tree.Query(scope.Candidates, new JBoundingBox(origin - new Vector3(limit), origin + new Vector3(limit)));
+        if (_fanShapes.Length < scope.Candidates.Count) _fanShapes = new FanShape[Math.Max(scope.Candidates.Count, _fanShapes.Length * 2)];
+        int count = 0;
+        for (int i = 0; i < scope.Candidates.Count; i++)
+        {
+            if (scope.Candidates[i] is not RigidBodyShape shape || !scope.Accepts(shape)) continue;
+            JBoundingBox box = shape.WorldBoundingBox;
+            Vector3 min = (Vector3)box.Min - new Vector3(FanMargin), max = (Vector3)box.Max + new Vector3(FanMargin);
+            float near = Vector3.Distance(origin, Vector3.Clamp(origin, min, max));
+            if (near > limit) continue;
+            var entry = new FanShape { Shape = shape, Min = min, Max = max, Near = near, Order = count };
+            // Insertion by nearness: a fan gathers a few dozen shapes at most.
+            int at = count++;
+            while (at > 0 && _fanShapes[at - 1].Near > near)
+            {
+                _fanShapes[at] = _fanShapes[at - 1];
+                at--;
+            }
+            _fanShapes[at] = entry;
+        }
+        return _fanShapes.AsSpan(0, count);
+    }
+
+    /// <summary>Whether the ray enters the box before <paramref name="limit"/>; <paramref name="inverse"/> is one over the direction.</summary>
+    private static bool CrossesBounds(Vector3 min, Vector3 max, Vector3 origin, Vector3 unit, Vector3 inverse, float limit)
+    {
+        float enter = 0f, exit = limit;
+        return Slab(min.X, max.X, origin.X, unit.X, inverse.X, ref enter, ref exit)
+            && Slab(min.Y, max.Y, origin.Y, unit.Y, inverse.Y, ref enter, ref exit)
+            && Slab(min.Z, max.Z, origin.Z, unit.Z, inverse.Z, ref enter, ref exit);
+    }
+
+    private static bool Slab(float min, float max, float origin, float direction, float inverse, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(direction) < 1e-12f) return origin >= min && origin <= max;
+        float t1 = (min - origin) * inverse, t2 = (max - origin) * inverse;
+        // Neither NaN nor the sign of a zero can change the answer here, so the plain compare will do.
+        float near = t1 < t2 ? t1 : t2, far = t1 < t2 ? t2 : t1;
+        if (near > enter) enter = near;
+        if (far < exit) exit = far;
+        return enter <= exit + FanMargin;
+    }
+}

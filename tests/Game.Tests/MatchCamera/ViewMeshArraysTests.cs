@@ -1,0 +1,49 @@
+using System.Numerics;
+using Dusktag;
+using Engine;
+
+namespace Game.Tests.MatchCamera;
+
+public sealed class ViewMeshArraysTests
+{
+    private static (List<Vector3> Vertices, List<int> Triangles) Fan(Random random, int points)
+    {
+        var vertices = new List<Vector3> { Vector3.Zero };
+        var triangles = new List<int>();
+        for (int i = 0; i < points; i++)
+        {
+            // Mostly round the centre; now and then a point back, the same point twice or off the plane.
+            float angle = i * 0.05f + (random.Next(8) == 0 ? -0.3f : 0f);
+            Vector3 point = new(MathF.Sin(angle) * random.Next(1, 10), random.Next(6) == 0 ? random.NextSingle() : 0f, MathF.Cos(angle) * random.Next(1, 10));
+            vertices.Add(random.Next(10) == 0 && i > 0 ? vertices[^1] : point);
+        }
+        for (int j = 0; j < points - 1; j++) triangles.AddRange([0, j + 1, j + 2]);
+        return (vertices, triangles);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(90)]
+    [InlineData(455)]
+    public void The_view_mesh_gets_the_normals_and_bounds_of_the_meshs_own_recomputation(int points)
+    {
+        var random = new Random(points);
+        var arrays = new ViewMeshArrays();
+        var mesh = new Mesh();
+        for (int round = 0; round < 3; round++)
+        {
+            (List<Vector3> vertices, List<int> triangles) = Fan(random, points);
+            arrays.Fill(mesh, vertices, triangles);
+
+            var reference = new Mesh { Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
+            reference.RecalculateNormals();
+            reference.RecalculateBounds();
+            Assert.Equal(vertices, mesh.Vertices);
+            Assert.Equal(triangles, mesh.Triangles);
+            Assert.Equal(reference.Normals, mesh.Normals);
+            Assert.Equal(reference.Bounds, mesh.Bounds);
+        }
+    }
+}
