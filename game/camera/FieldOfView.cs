@@ -61,12 +61,9 @@ public sealed class FieldOfView : Behaviour
         viewPoints.Clear();
         _pointSet.Clear();
         int stepCount = (int)MathF.Round(viewAngle * meshResolution);
-        // No whole step across the cone: nothing to draw.
-        if (stepCount > 0)
-        {
-            AddCone(stepCount);
-            AddNearCircle();
-        }
+        // Without a whole step across it the cone has no angle to cast at; the near circle stands alone.
+        if (stepCount > 0) AddCone(stepCount);
+        AddNearCircle();
         BuildMesh();
     }
 

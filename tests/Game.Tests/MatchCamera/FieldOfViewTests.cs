@@ -91,12 +91,13 @@ public sealed class FieldOfViewTests : IDisposable
     [Theory]
     [InlineData(0.4f, 1f)]
     [InlineData(90f, 0f)]
-    public void A_cone_without_a_whole_step_draws_nothing(float angle, float resolution)
+    public void A_cone_without_a_whole_step_casts_no_cone_and_draws_the_near_circle_alone(float angle, float resolution)
     {
         FieldOfView view = View(settings: v => { v.viewAngle = angle; v.meshResolution = resolution; });
-        Assert.Empty(view.viewPoints);
-        Assert.Equal(0, view.viewMesh!.VertexCount);
-        Assert.Empty(view.viewMesh.Triangles);
+        Assert.Equal(361, view.viewPoints.Count);
+        Assert.All(view.viewPoints, p => Assert.True(MathF.Abs(Vector3.Distance(p, view.Transform.Position) - view.CircleViewRadius) < 1e-3f));
+        Assert.Equal(362, view.viewMesh!.VertexCount);
+        Assert.Equal(360 * 3, view.viewMesh.Triangles.Length);
     }
 
     [Fact]
