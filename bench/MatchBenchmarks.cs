@@ -80,16 +80,18 @@ public class MatchBenchmarks
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }
 
-    /// <summary>Rounds of the playing measure outside the benchmark runner, each printing its time per frame.</summary>
+    /// <summary>Rounds of the playing measure outside the benchmark runner, each printing its time and bytes per frame.</summary>
     public static void Profile(int rounds)
     {
         var benchmark = new MatchBenchmarks { Watchdog = false };
         for (int i = 0; i < rounds; i++)
         {
             benchmark.Setup();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             var clock = System.Diagnostics.Stopwatch.StartNew();
             benchmark.PlayingFrame();
-            Console.WriteLine($"{clock.Elapsed.TotalMicroseconds / PlayingFrames:F1} µs per frame");
+            double perFrame = clock.Elapsed.TotalMicroseconds / PlayingFrames;
+            Console.WriteLine($"{perFrame:F1} µs and {(GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)PlayingFrames:F0} B per frame");
             benchmark.CleanupPlaying();
         }
     }
