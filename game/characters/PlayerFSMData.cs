@@ -57,6 +57,7 @@ public class PlayerFSMData : PeopleFSMData
         else if (_isGlide)
         {
             _animMoveSpeed = float.Lerp(_animMoveSpeed, 1f, Math.Clamp(blend, 0f, 1f));
+            // A glide whose start was cleared keeps its heading: with none it would hang in the wall.
             if (_glideInitPoint is { } start) _direction = new Vector3(-start.Normal.X, 0f, -start.Normal.Z);
         }
         else

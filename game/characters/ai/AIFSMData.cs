@@ -114,6 +114,7 @@ public partial class AIFSMData : PeopleFSMData
         if (_isGlide)
         {
             _animMoveSpeed = float.Lerp(_animMoveSpeed, 1f, blend);
+            // A glide whose start was cleared keeps its heading: with none it would hang in the wall.
             if (_glideInitPoint is { } start) _direction = new Vector3(-start.Normal.X, 0f, -start.Normal.Z);
             return;
         }
