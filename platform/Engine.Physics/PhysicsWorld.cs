@@ -41,7 +41,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         // Contacts are solved in a fixed order, not in the order the broad phase happens to find
         // them (which follows the shapes' internal ids and hashing): a seeded run repeats exactly.
-        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic, EnableAuxiliaryContactPoints = false };
         PairSetSizing.StartSmall(_world.DynamicTree);
         _world.BroadPhaseFilter = new PairFilter(this);
         // Bodies sliding over mesh colliders do not catch on the edges between triangles.
