@@ -41,6 +41,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         // Contacts are solved in a fixed order, not in the order the broad phase happens to find
         // them (which follows the shapes' internal ids and hashing): a seeded run repeats exactly.
+        // No extra points between flat faces: a body landing flat gathers its corners over a few
+        // steps instead, and building them was a quarter of a step.
         _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic, EnableAuxiliaryContactPoints = false };
         PairSetSizing.StartSmall(_world.DynamicTree);
         _world.BroadPhaseFilter = new PairFilter(this);
