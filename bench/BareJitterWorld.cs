@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -10,7 +11,8 @@ namespace Bench;
 
 /// <summary>
 /// The floor of the physics and navigation benchmarks: a bare Jitter2 world holding the same
-/// bodies as the engine's scene, queried straight through its tree with a layer test as the only
+/// bodies as the engine's scene, set up as the engine sets up its own (small pair set, no
+/// auxiliary contact points), queried straight through its tree with a layer test as the only
 /// filter. Each body's tag is its layer.
 /// </summary>
 internal sealed class BareJitterWorld
@@ -22,7 +24,8 @@ internal sealed class BareJitterWorld
 
     public BareJitterWorld()
     {
-        World = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
+        World = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic, EnableAuxiliaryContactPoints = false };
+        PairSetSizing.StartSmall(World.DynamicTree);
         _rayFilter = InMask;
         _sweepFilter = InMask;
     }

@@ -41,7 +41,10 @@ public sealed class PhysicsWorld : EngineSystem
     {
         // Contacts are solved in a fixed order, not in the order the broad phase happens to find
         // them (which follows the shapes' internal ids and hashing): a seeded run repeats exactly.
-        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
+        // No extra points between flat faces: a body landing flat gathers its corners over a few
+        // steps instead, and building them was a quarter of a step.
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = true, SolveMode = SolveMode.Deterministic, EnableAuxiliaryContactPoints = false };
+        PairSetSizing.StartSmall(_world.DynamicTree);
         _world.BroadPhaseFilter = new PairFilter(this);
         // Bodies sliding over mesh colliders do not catch on the edges between triangles.
         _world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
@@ -419,7 +422,35 @@ public sealed class PhysicsWorld : EngineSystem
         Vector3 position = t.Position;
         Quaternion rotation = t.Rotation;
         if ((Vector3)body.Position != position) body.Position = position;
-        if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
+        if ((Quaternion)body.Orientation != rotation) Turn(body, rotation);
+    }
+
+    /// <summary>
+    /// Turns a body as setting its orientation does. A body the solver cannot turn (kinematic, or
+    /// with rotation frozen) keeps a world inertia that does not depend on its orientation, so
+    /// only its shapes' boxes follow; and the tree files the shapes anew only when they leave the
+    /// boxes it keeps round them, as the step does for any body that moved. A character turning
+    /// about its upright capsule's axis so stays where it is filed.
+    /// </summary>
+    private void Turn(JBody body, Quaternion rotation)
+    {
+        const MotionAxes turning = MotionAxes.AngularX | MotionAxes.AngularY | MotionAxes.AngularZ;
+        if (body.MotionType == MotionType.Static || (body.MotionType == MotionType.Dynamic && (body.AllowedMotion & turning) != 0))
+        {
+            body.Orientation = rotation;
+            return;
+        }
+        body.Data.Orientation = rotation;
+        body.ClearContactCache();
+        DynamicTree tree = _world.DynamicTree;
+        float dt = MathF.Max(_dampingStep, 0f);
+        foreach (RigidBodyShape shape in body.Shapes)
+        {
+            shape.UpdateWorldBoundingBox(dt);
+            int node = ((IDynamicTreeProxy)shape).NodePtr;
+            if (node < 0 || !tree.Nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape, dt);
+        }
+        body.SetActivationState(true);
     }
 
     /// <summary>
@@ -570,7 +601,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (rigidBody.PendingRotation is { } rotation)
             {
                 rigidBody.PendingRotation = null;
-                body.Orientation = rotation;
+                Turn(body, rotation);
             }
             if (rigidBody.PendingPosition is not { } target) continue;
             rigidBody.PendingPosition = null;

@@ -178,6 +178,40 @@ public class BodySwitchTests
     }
 
     [Fact]
+    public void A_body_that_cannot_turn_by_itself_is_found_where_turning_it_by_code_put_its_shape()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var plank = new SceneObject("Plank");
+        plank.Transform.Position = new Vector3(0f, 0.25f, 0f);
+        plank.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 0.5f);
+        var frozen = plank.AddComponent<RigidBody>();
+        frozen.FreezeRotation = true;
+        var pillar = new SceneObject("Pillar");
+        pillar.Transform.Position = new Vector3(6f, 0.25f, 0f);
+        pillar.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 0.5f);
+        var kinematic = pillar.AddComponent<RigidBody>();
+        kinematic.IsKinematic = true;
+        f.Steps(5);
+
+        Quaternion quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        frozen.Rotation = quarter;
+        kinematic.Rotation = quarter;
+        foreach (float x in new[] { 0f, 6f })
+        {
+            // Along its new length the shape is there at once, and gone from its old one.
+            Assert.True(Physics.Raycast(new Vector3(x - 5f, 0.25f, 1.5f), Vector3.UnitX, out RaycastHit across, 10f), $"turned shape at x {x}");
+            Assert.InRange(across.Point.X, x - 0.3f, x - 0.2f);
+            Assert.False(Physics.Raycast(new Vector3(x + 1.5f, 0.25f, -5f), Vector3.UnitZ, 10f), $"old extent at x {x}");
+        }
+
+        f.Steps(30);
+        Assert.InRange(frozen.Position.Y, 0.22f, 0.26f);
+        Assert.True(Quaternion.Dot(frozen.Rotation, quarter) > 0.9999f);
+        Assert.True(Quaternion.Dot(kinematic.Rotation, quarter) > 0.9999f);
+    }
+
+    [Fact]
     public void MoveRotation_turns_the_body_at_the_next_step()
     {
         using var f = new PhysicsFixture();

@@ -37,6 +37,34 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_box_dropped_flat_and_one_dropped_turned_settle_flat_on_the_floor_touching_at_its_corners()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var boxes = new List<(RigidBody Body, ContactRecorder Contacts)>();
+        foreach ((float x, Quaternion turn) in new[] { (-3f, Quaternion.Identity), (3f, Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0.2f)) })
+        {
+            var obj = new SceneObject("Box" + x);
+            obj.Transform.Position = new Vector3(x, 1.5f, 0f);
+            obj.Transform.Rotation = turn;
+            obj.AddComponent<BoxCollider>().Size = Vector3.One;
+            var body = obj.AddComponent<RigidBody>();
+            boxes.Add((body, PhysicsFixture.Record(body)));
+        }
+
+        f.Steps(240);
+
+        foreach ((RigidBody body, ContactRecorder contacts) in boxes)
+        {
+            Assert.InRange(body.Position.Y, 0.47f, 0.51f);
+            float upright = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }.Max(axis => Math.Abs(Vector3.Transform(axis, body.Rotation).Y));
+            Assert.True(upright > 0.999f, $"{body.SceneObject.Name} rests tilted: {body.Rotation}");
+            Assert.True(contacts.LastContactCount >= 3, $"{body.SceneObject.Name} touches at {contacts.LastContactCount} points");
+            Assert.InRange(body.Velocity.Length(), 0f, 0.05f);
+        }
+    }
+
+    [Fact]
     public void A_contact_normal_points_from_the_other_collider_towards_this_one()
     {
         using var f = new PhysicsFixture();
