@@ -32,22 +32,7 @@ public class MatchBenchmarks
     public void Setup()
     {
         _harness?.Dispose();
-        Application.PersistentDataPath = _dataPath;
-        _harness = new EngineHarness();
-        // The game has no log listener; the harness's capture would make every message take a stack trace.
-        _harness.Log.Dispose();
-        EngineRandom.InitState(3);
-        AIRandom.Seed(3);
-        AddSpawnPoints("Dusktag/Prefabs/Level/Level_01", 2);
-        SceneLoader.Load("Main");
-        if (!Watchdog) SceneObject.Find("AppNetwork")!.SetActive(false);
-        _harness.StepUntil(() => Main.m_Procedure.CurrentProcedure is MainUIProcedure, 1200);
-        // The player outlasts the clock: contact with zombies never turns it.
-        DataModule.GameData.Player_ZombieTime = float.MaxValue;
-        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
-        _harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 1200);
-        _harness.Input.Press(KeyCode.W);
-        _harness.Step(60);
+        _harness = StartSeededMatch(_dataPath, Watchdog);
         if (Main.m_Procedure.CurrentProcedure is not GamePlayingProcedure) throw new InvalidOperationException("The match did not start.");
         LevelEntity level = LevelManager.Instance!.CurLevelEntity!;
         if (level.PeopleFsmDatas.Count + level.ZombieFsmDatas.Count != 10) throw new InvalidOperationException("The match does not hold ten characters.");
@@ -78,6 +63,31 @@ public class MatchBenchmarks
         _harness?.Dispose();
         _harness = null;
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
+    }
+
+    /// <summary>
+    /// The shipped game's seeded match a second into play, with the player walking ahead and
+    /// never turned: the harness that runs it.
+    /// </summary>
+    public static EngineHarness StartSeededMatch(string dataPath, bool watchdog)
+    {
+        Application.PersistentDataPath = dataPath;
+        var harness = new EngineHarness();
+        // The game has no log listener; the harness's capture would make every message take a stack trace.
+        harness.Log.Dispose();
+        EngineRandom.InitState(3);
+        AIRandom.Seed(3);
+        AddSpawnPoints("Dusktag/Prefabs/Level/Level_01", 2);
+        SceneLoader.Load("Main");
+        if (!watchdog) SceneObject.Find("AppNetwork")!.SetActive(false);
+        harness.StepUntil(() => Main.m_Procedure.CurrentProcedure is MainUIProcedure, 1200);
+        // The player outlasts the clock: contact with zombies never turns it.
+        DataModule.GameData.Player_ZombieTime = float.MaxValue;
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 1200);
+        harness.Input.Press(KeyCode.W);
+        harness.Step(60);
+        return harness;
     }
 
     /// <summary>Rounds of the playing measure outside the benchmark runner, each printing its time and bytes per frame.</summary>

@@ -26,19 +26,7 @@ public class ViewConeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Application.PersistentDataPath = _dataPath;
-        _harness = new EngineHarness();
-        _harness.Log.Dispose();
-        EngineRandom.InitState(3);
-        AIRandom.Seed(3);
-        MatchBenchmarks.AddSpawnPoints("Dusktag/Prefabs/Level/Level_01", 2);
-        SceneLoader.Load("Main");
-        _harness.StepUntil(() => Main.m_Procedure.CurrentProcedure is MainUIProcedure, 1200);
-        DataModule.GameData.Player_ZombieTime = float.MaxValue;
-        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
-        _harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 1200);
-        _harness.Input.Press(KeyCode.W);
-        _harness.Step(60);
+        _harness = MatchBenchmarks.StartSeededMatch(_dataPath, watchdog: true);
         _view = LevelManager.Instance!.CurLevelEntity!.PlayerTrans!.GetComponentInChildren<FieldOfView>()!;
         // Round a square and back, so the view sweeps the level in the open and along walls.
         KeyCode[] ways = [KeyCode.W, KeyCode.D, KeyCode.S, KeyCode.A];
