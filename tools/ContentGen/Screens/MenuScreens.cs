@@ -13,7 +13,7 @@ internal static class MenuScreens
     public const string MainPath = "Dusktag/Prefabs/UI/Resident/MainUIResident";
     public const string GenBuyPath = "Dusktag/Prefabs/UI/Temporary/GenBuyTemporary";
 
-    public static JsonObject Main()
+    public static JsonObject MainMenu()
     {
         const string p = "MainUIResident";
         JsonObject title = At("Title", Top, (0, -360), (940, 200), components:

@@ -8,7 +8,7 @@ internal static class ScreenWriter
 
     public static void Write(string root, Func<string, string> uiPiecePath)
     {
-        Json.Write(root, MenuScreens.MainPath, MenuScreens.Main());
+        Json.Write(root, MenuScreens.MainPath, MenuScreens.MainMenu());
         Json.Write(root, MenuScreens.GenBuyPath, MenuScreens.GenBuy());
         Json.Write(root, ShopScreen.Path, ShopScreen.Screen());
         Json.Write(root, uiPiecePath(ShopScreen.EntryName), ShopScreen.Entry());
