@@ -27,6 +27,8 @@ internal sealed class ContactTracker
 
     private enum ContactEvent : byte { Enter, Stay, Exit }
 
+    private readonly record struct MoverBox(TreeBox Box, Collider Collider, RigidBodyShape Shape);
+
     private readonly Dictionary<long, ContactPair> _pairIndex = new();
     private readonly List<ContactPair> _active = new();
     private readonly List<ContactPair> _pendingExits = new();
@@ -34,6 +36,7 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<(ContactEvent Kind, ContactPair Pair)> _events = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<MoverBox> _moverBoxes = new();
     private readonly List<ICollisionHandler> _collisionHandlers = new();
     private readonly List<ITriggerHandler> _triggerHandlers = new();
     private static readonly Comparison<ContactPair> s_byKey = static (x, y) => x.Key.CompareTo(y.Key);
@@ -142,19 +145,27 @@ internal sealed class ContactTracker
 
     private void CollectTriggerOverlaps()
     {
+        List<Collider> triggers = _world.Triggers;
+        if (triggers.Count == 0) return;
         DynamicTree tree = _world.Simulation.DynamicTree;
-        foreach (Collider trigger in _world.Triggers)
+        CollectMoverBoxes(tree);
+        for (int t = 0; t < triggers.Count; t++)
         {
+            Collider trigger = triggers[t];
             // A static trigger can only meet what moves: those few are tested instead of the whole tree.
             bool staticTrigger = trigger.AttachedRigidBody is null && !trigger.MovesAsBody;
-            foreach (RigidBodyShape shape in trigger.Shapes)
+            List<RigidBodyShape> shapes = trigger.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
             {
+                RigidBodyShape shape = shapes[s];
                 JBoundingBox box = shape.WorldBoundingBox;
                 if (staticTrigger)
                 {
-                    foreach (Collider mover in _world.Movers)
-                        foreach (RigidBodyShape moving in mover.Shapes)
-                            if (IsNear(tree, moving, box)) Consider(trigger, shape, mover, moving);
+                    for (int m = 0; m < _moverBoxes.Count; m++)
+                    {
+                        MoverBox mover = _moverBoxes[m];
+                        if (!mover.Box.Disjoint(box)) Consider(trigger, shape, mover.Collider, mover.Shape);
+                    }
                     continue;
                 }
                 _candidates.Clear();
@@ -164,13 +175,29 @@ internal sealed class ContactTracker
             }
         }
         _candidates.Clear();
+        _moverBoxes.Clear();
     }
 
-    /// <summary>The box the tree keeps round the shape (it holds the shape) against the trigger's; the exact test comes after.</summary>
-    private static bool IsNear(DynamicTree tree, IDynamicTreeProxy proxy, in JBoundingBox box)
+    /// <summary>
+    /// The boxes the tree keeps round the movers' shapes, read once for all static triggers of
+    /// the step (the exact test comes after); a shape outside the tree has none.
+    /// </summary>
+    private void CollectMoverBoxes(DynamicTree tree)
     {
-        int node = proxy.NodePtr;
-        return node >= 0 && !tree.Nodes[node].ExpandedBox.Disjoint(box);
+        _moverBoxes.Clear();
+        List<Collider> movers = _world.Movers;
+        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
+        for (int m = 0; m < movers.Count; m++)
+        {
+            Collider mover = movers[m];
+            List<RigidBodyShape> shapes = mover.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                RigidBodyShape shape = shapes[s];
+                int node = ((IDynamicTreeProxy)shape).NodePtr;
+                if (node >= 0) _moverBoxes.Add(new MoverBox(nodes[node].ExpandedBox, mover, shape));
+            }
+        }
     }
 
     private void Consider(Collider trigger, RigidBodyShape shape, Collider otherCollider, RigidBodyShape otherShape)
