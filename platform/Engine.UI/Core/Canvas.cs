@@ -28,6 +28,8 @@ public sealed class Canvas : Behaviour
 
     private float _scaleFactor = 1f;
     private Vector2 _appliedScreen;
+    private Canvas? _parentCanvas;
+    private long _parentCanvasVersion = -1;
 
     public RenderMode RenderMode
     {
@@ -84,7 +86,17 @@ public sealed class Canvas : Behaviour
     /// <summary>True when this canvas draws as an overlay in screen pixels.</summary>
     public bool IsOverlay => RootCanvas.EventCamera is null && RootCanvas._renderMode != RenderMode.WorldSpace;
 
+    // Asked many times a frame per canvas; the answer changes only with the scene's structure.
     private Canvas? FindParentCanvas()
+    {
+        long version = SceneObject.StructureVersion;
+        if (version == _parentCanvasVersion) return _parentCanvas;
+        _parentCanvas = WalkToParentCanvas();
+        _parentCanvasVersion = version;
+        return _parentCanvas;
+    }
+
+    internal Canvas? WalkToParentCanvas()
     {
         for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
         {

@@ -133,4 +133,41 @@ public class RaycastTests
         ui.Step();
         Assert.Equal(PlainHits(ui, Centre), Hits(ui, Centre));
     }
+
+    [Fact]
+    public void A_nested_canvas_knows_its_root_after_each_edit_above_it()
+    {
+        using var ui = new UIFixture();
+        RectTransform panel = ui.Box("Panel", null, Vector2.Zero, new Vector2(400, 400));
+        Canvas nested = UIObjects.Create("Nested", panel, typeof(Canvas)).SceneObject.GetComponent<Canvas>()!;
+        var middle = UIObjects.Create("Middle", null, typeof(Canvas)).SceneObject.GetComponent<Canvas>()!;
+        void Check()
+        {
+            Canvas? plain = nested.WalkToParentCanvas();
+            Assert.Equal(plain is null, nested.IsRootCanvas);
+            Canvas root = nested;
+            for (Canvas? c = plain; c is not null; c = c.WalkToParentCanvas()) root = c;
+            Assert.Same(root, nested.RootCanvas);
+        }
+
+        Check();
+        Assert.Same(ui.Canvas, nested.RootCanvas);
+        ui.Canvas.Enabled = false;
+        Check();
+        Assert.True(nested.IsRootCanvas);
+        ui.Canvas.Enabled = true;
+        nested.Transform.SetParent(middle.Transform);
+        Check();
+        Assert.Same(middle, nested.RootCanvas);
+        middle.Transform.SetParent(panel);
+        Check();
+        Assert.Same(ui.Canvas, nested.RootCanvas);
+        EngineObject.DestroyImmediate(middle);
+        Check();
+        Assert.Same(ui.Canvas, nested.RootCanvas);
+        Canvas between = panel.SceneObject.AddComponent<Canvas>();
+        Check();
+        Assert.Same(between, nested.WalkToParentCanvas());
+        Assert.False(between.IsRootCanvas);
+    }
 }
