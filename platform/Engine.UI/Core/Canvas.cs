@@ -30,6 +30,8 @@ public sealed class Canvas : Behaviour
     private Vector2 _appliedScreen;
     private Canvas? _parentCanvas;
     private long _parentCanvasVersion = -1;
+    private CanvasScaler? _scaler;
+    private long _scalerVersion = -1;
 
     public RenderMode RenderMode
     {
@@ -85,6 +87,19 @@ public sealed class Canvas : Behaviour
 
     /// <summary>True when this canvas draws as an overlay in screen pixels.</summary>
     public bool IsOverlay => RootCanvas.EventCamera is null && RootCanvas._renderMode != RenderMode.WorldSpace;
+
+    /// <summary>The first scaler on the canvas's object; fitting to the screen asks for it several times a frame.</summary>
+    internal CanvasScaler? Scaler
+    {
+        get
+        {
+            long version = SceneObject.StructureVersion;
+            if (version == _scalerVersion) return _scaler;
+            _scaler = GetComponent<CanvasScaler>();
+            _scalerVersion = version;
+            return _scaler;
+        }
+    }
 
     // Asked many times a frame per canvas; the answer changes only with the scene's structure.
     private Canvas? FindParentCanvas()
