@@ -52,7 +52,7 @@ public sealed class SceneObject : EngineObject
     /// Grows whenever any object's activity, components, live behaviours or children change.
     /// A walk that gathers from a subtree (the graphics under a canvas) keeps its result while it stands still.
     /// </summary>
-    internal static long StructureVersion => Interlocked.Read(ref s_structureVersion);
+    internal static long StructureVersion => Volatile.Read(ref s_structureVersion);
 
     // Players run on threads of their own, so the count must not lose a step to another.
     internal static void StructureChanged() => Interlocked.Increment(ref s_structureVersion);
