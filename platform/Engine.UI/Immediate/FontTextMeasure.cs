@@ -7,12 +7,19 @@ namespace Engine.UI.Immediate;
 public sealed class FontTextMeasure : IGuiTextMeasure
 {
     // The same labels are measured by the layout pass and the drawing pass of every frame; a
-    // font never changes, so a width once measured holds for its text and size. Entries are
-    // never changed in place: players on other threads may share the measure.
-    private const int CacheSlots = 64;
-    private readonly CachedWidth?[] _cache = new CachedWidth?[CacheSlots];
+    // font never changes, so a width once measured holds for its text and size. Players on other
+    // threads may share the measure, so each thread keeps widths of its own; slots are refilled
+    // in place, and their text buffers only grow.
+    private const int CacheSlots = 256;
+    private readonly ThreadLocal<Slot[]> _cache = new(static () => new Slot[CacheSlots]);
 
-    private sealed record CachedWidth(string Text, int FontSize, float Width);
+    private struct Slot
+    {
+        public char[]? Text;
+        public int Length;
+        public int FontSize;
+        public float Width;
+    }
 
     public FontTextMeasure(Font font) => Font = font ?? throw new ArgumentNullException(nameof(font));
 
@@ -21,22 +28,27 @@ public sealed class FontTextMeasure : IGuiTextMeasure
     public float Width(ReadOnlySpan<char> text, int fontSize)
     {
         if (text.Length < 2) return Measure(text, fontSize);
-        int slot = Slot(text, fontSize);
-        CachedWidth? known = Volatile.Read(ref _cache[slot]);
-        if (known is not null && known.FontSize == fontSize && text.SequenceEqual(known.Text)) return known.Width;
+        ref Slot slot = ref _cache.Value![SlotOf(text, fontSize)];
+        if (slot.FontSize == fontSize && slot.Length == text.Length && text.SequenceEqual(slot.Text.AsSpan(0, slot.Length)))
+            return slot.Width;
         float width = Measure(text, fontSize);
-        Volatile.Write(ref _cache[slot], new CachedWidth(text.ToString(), fontSize, width));
+        if (slot.Text is null || slot.Text.Length < text.Length) slot.Text = new char[Math.Max(text.Length, 32)];
+        text.CopyTo(slot.Text);
+        slot.Length = text.Length;
+        slot.FontSize = fontSize;
+        slot.Width = width;
         return width;
     }
 
-    private static int Slot(ReadOnlySpan<char> text, int fontSize)
+    private static int SlotOf(ReadOnlySpan<char> text, int fontSize)
     {
         uint hash = 2166136261u ^ (uint)fontSize;
         foreach (char c in text) hash = (hash ^ c) * 16777619u;
         return (int)(hash % CacheSlots);
     }
 
-    private float Measure(ReadOnlySpan<char> text, int fontSize)
+    /// <summary>The width worked out from the glyphs, without the kept widths.</summary>
+    internal float Measure(ReadOnlySpan<char> text, int fontSize)
     {
         float width = 0f;
         FontFace? previousFace = null;
