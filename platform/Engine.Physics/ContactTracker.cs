@@ -22,10 +22,66 @@ internal sealed class ContactTracker
         public bool Live;
         public long Step;
         public readonly Collision ForA = new(), ForB = new();
+        // Who hears the pair: on each side the collider's object and, when another, its body's.
+        public Handlers OnA, OnBodyA, OnB, OnBodyB;
         public long Key => ((long)A.InstanceId << 32) | (uint)B.InstanceId;
+
+        public void ForgetHandlers()
+        {
+            OnA.Forget();
+            OnBodyA.Forget();
+            OnB.Forget();
+            OnBodyB.Forget();
+        }
+    }
+
+    /// <summary>
+    /// The contact handlers on one object, gathered again only when the scene's structure changed
+    /// (a component added or removed); whether each is live is asked at every delivery.
+    /// </summary>
+    private struct Handlers
+    {
+        // Made on first use: a pair is either solid or a trigger pair, so it needs only one kind.
+        private List<ICollisionHandler>? _collision;
+        private List<ITriggerHandler>? _trigger;
+        private SceneObject? _owner;
+        private long _version;
+
+        public List<ICollisionHandler> Collision(SceneObject obj)
+        {
+            _collision ??= new List<ICollisionHandler>();
+            if (Stale(obj)) obj.GetComponents(_collision);
+            return _collision;
+        }
+
+        public List<ITriggerHandler> Trigger(SceneObject obj)
+        {
+            _trigger ??= new List<ITriggerHandler>();
+            if (Stale(obj)) obj.GetComponents(_trigger);
+            return _trigger;
+        }
+
+        private bool Stale(SceneObject obj)
+        {
+            long version = SceneObject.StructureVersion;
+            // No owner yet (a fresh or forgotten entry) is always stale, whatever the version.
+            if (ReferenceEquals(obj, _owner) && version == _version) return false;
+            _owner = obj;
+            _version = version;
+            return true;
+        }
+
+        public void Forget()
+        {
+            _collision?.Clear();
+            _trigger?.Clear();
+            _owner = null;
+        }
     }
 
     private enum ContactEvent : byte { Enter, Stay, Exit }
+
+    private readonly record struct MoverBox(TreeBox Box, Collider Collider, RigidBodyShape Shape);
 
     private readonly Dictionary<long, ContactPair> _pairIndex = new();
     private readonly List<ContactPair> _active = new();
@@ -34,8 +90,7 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<(ContactEvent Kind, ContactPair Pair)> _events = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<ICollisionHandler> _collisionHandlers = new();
-    private readonly List<ITriggerHandler> _triggerHandlers = new();
+    private readonly List<MoverBox> _moverBoxes = new();
     private static readonly Comparison<ContactPair> s_byKey = static (x, y) => x.Key.CompareTo(y.Key);
     private readonly PhysicsWorld _world;
     private long _stepId;
@@ -93,7 +148,11 @@ internal sealed class ContactTracker
         foreach ((ContactEvent kind, ContactPair pair) in _events) Dispatch(kind, pair);
         _events.Clear();
 
-        foreach (ContactPair pair in _released) _pairPool.Push(pair);
+        foreach (ContactPair pair in _released)
+        {
+            pair.ForgetHandlers();
+            _pairPool.Push(pair);
+        }
         _released.Clear();
     }
 
@@ -142,19 +201,27 @@ internal sealed class ContactTracker
 
     private void CollectTriggerOverlaps()
     {
+        List<Collider> triggers = _world.Triggers;
+        if (triggers.Count == 0) return;
         DynamicTree tree = _world.Simulation.DynamicTree;
-        foreach (Collider trigger in _world.Triggers)
+        CollectMoverBoxes(tree);
+        for (int t = 0; t < triggers.Count; t++)
         {
+            Collider trigger = triggers[t];
             // A static trigger can only meet what moves: those few are tested instead of the whole tree.
             bool staticTrigger = trigger.AttachedRigidBody is null && !trigger.MovesAsBody;
-            foreach (RigidBodyShape shape in trigger.Shapes)
+            List<RigidBodyShape> shapes = trigger.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
             {
+                RigidBodyShape shape = shapes[s];
                 JBoundingBox box = shape.WorldBoundingBox;
                 if (staticTrigger)
                 {
-                    foreach (Collider mover in _world.Movers)
-                        foreach (RigidBodyShape moving in mover.Shapes)
-                            if (IsNear(tree, moving, box)) Consider(trigger, shape, mover, moving);
+                    for (int m = 0; m < _moverBoxes.Count; m++)
+                    {
+                        MoverBox mover = _moverBoxes[m];
+                        if (!mover.Box.Disjoint(box)) Consider(trigger, shape, mover.Collider, mover.Shape);
+                    }
                     continue;
                 }
                 _candidates.Clear();
@@ -164,13 +231,29 @@ internal sealed class ContactTracker
             }
         }
         _candidates.Clear();
+        _moverBoxes.Clear();
     }
 
-    /// <summary>The box the tree keeps round the shape (it holds the shape) against the trigger's; the exact test comes after.</summary>
-    private static bool IsNear(DynamicTree tree, IDynamicTreeProxy proxy, in JBoundingBox box)
+    /// <summary>
+    /// The boxes the tree keeps round the movers' shapes, read once for all static triggers of
+    /// the step (the exact test comes after); a shape outside the tree has none.
+    /// </summary>
+    private void CollectMoverBoxes(DynamicTree tree)
     {
-        int node = proxy.NodePtr;
-        return node >= 0 && !tree.Nodes[node].ExpandedBox.Disjoint(box);
+        _moverBoxes.Clear();
+        List<Collider> movers = _world.Movers;
+        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
+        for (int m = 0; m < movers.Count; m++)
+        {
+            Collider mover = movers[m];
+            List<RigidBodyShape> shapes = mover.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                RigidBodyShape shape = shapes[s];
+                int node = ((IDynamicTreeProxy)shape).NodePtr;
+                if (node >= 0) _moverBoxes.Add(new MoverBox(nodes[node].ExpandedBox, mover, shape));
+            }
+        }
     }
 
     private void Consider(Collider trigger, RigidBodyShape shape, Collider otherCollider, RigidBodyShape otherShape)
@@ -258,30 +341,31 @@ internal sealed class ContactTracker
         }
         if (pair.IsTrigger)
         {
-            DeliverTrigger(pair.A, pair.BodyA, kind, pair.B);
-            DeliverTrigger(pair.B, pair.BodyB, kind, pair.A);
+            DeliverTrigger(pair.A, pair.BodyA, kind, pair.B, ref pair.OnA, ref pair.OnBodyA);
+            DeliverTrigger(pair.B, pair.BodyB, kind, pair.A, ref pair.OnB, ref pair.OnBodyB);
         }
         else
         {
-            DeliverCollision(pair.A, pair.BodyA, kind, pair.ForA);
-            DeliverCollision(pair.B, pair.BodyB, kind, pair.ForB);
+            DeliverCollision(pair.A, pair.BodyA, kind, pair.ForA, ref pair.OnA, ref pair.OnBodyA);
+            DeliverCollision(pair.B, pair.BodyB, kind, pair.ForB, ref pair.OnB, ref pair.OnBodyB);
         }
     }
 
     /// <summary>To the live handlers on the collider's object, then on its body's object when that is another one.</summary>
-    private void DeliverCollision(Collider self, RigidBody? body, ContactEvent kind, Collision collision)
+    private static void DeliverCollision(Collider self, RigidBody? body, ContactEvent kind, Collision collision, ref Handlers onSelf, ref Handlers onBody)
     {
         SceneObject obj = self.SceneObject;
-        DeliverCollision(obj, kind, collision);
-        if (body is not null && !ReferenceEquals(body.SceneObject, obj)) DeliverCollision(body.SceneObject, kind, collision);
+        DeliverCollision(obj, kind, collision, ref onSelf);
+        if (body is not null && !ReferenceEquals(body.SceneObject, obj)) DeliverCollision(body.SceneObject, kind, collision, ref onBody);
     }
 
-    private void DeliverCollision(SceneObject obj, ContactEvent kind, Collision collision)
+    private static void DeliverCollision(SceneObject obj, ContactEvent kind, Collision collision, ref Handlers handlers)
     {
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
-        obj.GetComponents(_collisionHandlers);
-        foreach (ICollisionHandler handler in _collisionHandlers)
+        List<ICollisionHandler> list = handlers.Collision(obj);
+        for (int i = 0; i < list.Count; i++)
         {
+            ICollisionHandler handler = list[i];
             if (handler is not Behaviour { IsActiveAndEnabled: true }) continue;
             try
             {
@@ -297,22 +381,22 @@ internal sealed class ContactTracker
                 EngineLog.Exception(e);
             }
         }
-        _collisionHandlers.Clear();
     }
 
-    private void DeliverTrigger(Collider self, RigidBody? body, ContactEvent kind, Collider other)
+    private static void DeliverTrigger(Collider self, RigidBody? body, ContactEvent kind, Collider other, ref Handlers onSelf, ref Handlers onBody)
     {
         SceneObject obj = self.SceneObject;
-        DeliverTrigger(obj, kind, other);
-        if (body is not null && !ReferenceEquals(body.SceneObject, obj)) DeliverTrigger(body.SceneObject, kind, other);
+        DeliverTrigger(obj, kind, other, ref onSelf);
+        if (body is not null && !ReferenceEquals(body.SceneObject, obj)) DeliverTrigger(body.SceneObject, kind, other, ref onBody);
     }
 
-    private void DeliverTrigger(SceneObject obj, ContactEvent kind, Collider other)
+    private static void DeliverTrigger(SceneObject obj, ContactEvent kind, Collider other, ref Handlers handlers)
     {
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
-        obj.GetComponents(_triggerHandlers);
-        foreach (ITriggerHandler handler in _triggerHandlers)
+        List<ITriggerHandler> list = handlers.Trigger(obj);
+        for (int i = 0; i < list.Count; i++)
         {
+            ITriggerHandler handler = list[i];
             if (handler is not Behaviour { IsActiveAndEnabled: true }) continue;
             try
             {
@@ -328,7 +412,6 @@ internal sealed class ContactTracker
                 EngineLog.Exception(e);
             }
         }
-        _triggerHandlers.Clear();
     }
 
     public void Clear()

@@ -5,12 +5,18 @@ public sealed partial class Main
     private readonly object _queueLock = new();
     private readonly List<LumoFAction> _actionQueue = new();
     private readonly List<LumoFAction> _actionExecuteQueue = new();
+    // Read without the lock by every refresh, so an empty queue costs no lock; only set under it.
+    private volatile bool _hasQueuedActions;
 
     /// <summary>Runs the action on the main thread in a coming refresh; callable from any thread.</summary>
     public void QueueOnMainThread(LumoFAction? action)
     {
         if (action is null) return;
-        lock (_queueLock) _actionQueue.Add(action);
+        lock (_queueLock)
+        {
+            _actionQueue.Add(action);
+            _hasQueuedActions = true;
+        }
     }
 
     /// <summary>Runs the work on a pool thread, then queues <paramref name="backToMainThread"/> for the main thread, also when the work failed.</summary>
@@ -40,8 +46,11 @@ public sealed partial class Main
     /// </summary>
     private void DrainMainThreadQueue()
     {
+        // An action queued just after this read waits for the next refresh, as it would behind the lock.
+        if (!_hasQueuedActions) return;
         lock (_queueLock)
         {
+            _hasQueuedActions = false;
             if (_actionQueue.Count == 0) return;
             _actionExecuteQueue.Clear();
             _actionExecuteQueue.AddRange(_actionQueue);
@@ -54,7 +63,11 @@ public sealed partial class Main
         }
         catch
         {
-            lock (_queueLock) _actionQueue.InsertRange(0, _actionExecuteQueue.Skip(index + 1));
+            lock (_queueLock)
+            {
+                _actionQueue.InsertRange(0, _actionExecuteQueue.Skip(index + 1));
+                _hasQueuedActions = _actionQueue.Count > 0;
+            }
             throw;
         }
         finally

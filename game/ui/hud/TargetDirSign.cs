@@ -48,10 +48,16 @@ public sealed class TargetDirSign : Behaviour
         if (_targetTrans == null || Rect == null) return;
         Camera? camera = Camera.Main;
         Vector3 target = _targetTrans.Position;
-        if (_img != null) _img.Enabled = !IsInView(camera, target);
-        if (camera == null) return;
+        if (camera == null)
+        {
+            if (_img != null) _img.Enabled = true;
+            return;
+        }
+        // One projection serves both the view test and the placement.
+        Vector3 viewport = camera.WorldToViewportPoint(target);
+        if (_img != null) _img.Enabled = !IsInView(camera, target, viewport);
 
-        Vector2 screen = ScreenPointTowards(camera, target);
+        Vector2 screen = PointTowards(camera.ViewportToScreenPoint(viewport));
         Vector2 half = Rect.Rect.Size * Rect.LossyScale.X / 2f;
         float width = Screen.Width, height = Screen.Height;
         var placed = new Vector2(
@@ -66,12 +72,13 @@ public sealed class TargetDirSign : Behaviour
         Rect.EulerAngles = new Vector3(0f, 0f, z + turn);
     }
 
-    public static bool IsInView(Camera? camera, Vector3 target)
+    public static bool IsInView(Camera? camera, Vector3 target) =>
+        camera != null && IsInView(camera, target, camera.WorldToViewportPoint(target));
+
+    private static bool IsInView(Camera camera, Vector3 target, Vector3 viewport)
     {
-        if (camera == null) return false;
         Transform eye = camera.Transform;
         if (Vector3.Dot(target - eye.Position, eye.Forward) <= 0f) return false;
-        Vector3 viewport = camera.WorldToViewportPoint(target);
         return viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f;
     }
 
@@ -79,9 +86,10 @@ public sealed class TargetDirSign : Behaviour
     /// The target's screen point, or for a target behind the camera a point far out in its real
     /// direction: the projection of a point behind the eye comes out mirrored through the centre.
     /// </summary>
-    public static Vector2 ScreenPointTowards(Camera camera, Vector3 target)
+    public static Vector2 ScreenPointTowards(Camera camera, Vector3 target) => PointTowards(camera.WorldToScreenPoint(target));
+
+    private static Vector2 PointTowards(Vector3 screen)
     {
-        Vector3 screen = camera.WorldToScreenPoint(target);
         var point = new Vector2(screen.X, screen.Y);
         if (screen.Z >= 0f) return point;
         var center = new Vector2(Screen.Width / 2f, Screen.Height / 2f);

@@ -45,6 +45,17 @@ public sealed class SceneObject : EngineObject
     }
 
     public Transform Transform => _transform;
+
+    private static long s_structureVersion;
+
+    /// <summary>
+    /// Grows whenever any object's activity, components, live behaviours or children change.
+    /// A walk that gathers from a subtree (the graphics under a canvas) keeps its result while it stands still.
+    /// </summary>
+    internal static long StructureVersion => Volatile.Read(ref s_structureVersion);
+
+    // Players run on threads of their own, so the count must not lose a step to another.
+    internal static void StructureChanged() => Interlocked.Increment(ref s_structureVersion);
     public Scene Scene => _scene;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
@@ -115,6 +126,7 @@ public sealed class SceneObject : EngineObject
         var component = CreateComponent(type);
         component.Attach(this);
         _components.Add(component);
+        StructureChanged();
         if (component is Behaviour behaviour && _activeInHierarchy) RefreshBehaviourLiveness(behaviour);
         return component;
     }
@@ -125,6 +137,7 @@ public sealed class SceneObject : EngineObject
         if (component is Transform transform) { AdoptTransform(transform); return; }
         component.Attach(this);
         _components.Add(component);
+        StructureChanged();
         if (component is Behaviour behaviour && _activeInHierarchy) RefreshBehaviourLiveness(behaviour);
     }
 
@@ -162,6 +175,7 @@ public sealed class SceneObject : EngineObject
         replacement.TakeOverFrom(old);
         _components[0] = replacement;
         _transform = replacement;
+        StructureChanged();
         old.MarkDestroyed();
     }
 
@@ -359,6 +373,7 @@ public sealed class SceneObject : EngineObject
         bool now = ComputeActiveInHierarchy();
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        StructureChanged();
 
         // Callbacks may change the lists, so walk copies of them. An object with only its transform
         // has no behaviour to tell.
@@ -447,12 +462,14 @@ public sealed class SceneObject : EngineObject
         if (shouldBeLive && !behaviour.IsLive)
         {
             behaviour.IsLive = true;
+            StructureChanged();
             if (type.HasEnable) Invoke(behaviour, static b => b.OnEnable());
             if (behaviour.IsLive) player?.Behaviours.OnBecameLive(behaviour);
         }
         else if (!shouldBeLive && behaviour.IsLive)
         {
             behaviour.IsLive = false;
+            StructureChanged();
             player?.Behaviours.OnBecameIdle(behaviour);
             if (type.HasDisable) Invoke(behaviour, static b => b.OnDisable());
         }
@@ -541,6 +558,7 @@ public sealed class SceneObject : EngineObject
                 if (component is Behaviour behaviour) obj.RefreshBehaviourLiveness(behaviour);
             obj._activeInHierarchy = false;
         }
+        StructureChanged();
         foreach (SceneObject obj in subtree) obj.StopTasks();
         foreach (SceneObject obj in subtree)
         {
@@ -595,6 +613,7 @@ public sealed class SceneObject : EngineObject
             if (behaviour.IsLive)
             {
                 behaviour.IsLive = false;
+                StructureChanged();
                 EnginePlayer.Current?.Behaviours.OnBecameIdle(behaviour);
                 Invoke(behaviour, static b => b.OnDisable());
             }
@@ -603,6 +622,7 @@ public sealed class SceneObject : EngineObject
         }
         component.OnComponentDestroyed();
         _components.Remove(component);
+        StructureChanged();
         component.MarkDestroyed();
     }
 }

@@ -232,6 +232,7 @@ public class Transform : Component
         oldParent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        SceneObject.StructureChanged();
 
         if (worldPositionStays)
         {
@@ -282,6 +283,7 @@ public class Transform : Component
         List<Transform> siblings = _parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        SceneObject.StructureChanged();
         _parent.SceneObject.NotifyChildrenOrder();
     }
 
@@ -334,6 +336,7 @@ public class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
+        SceneObject.StructureChanged();
     }
 
     /// <summary>Takes the place of <paramref name="old"/> (used when an object's transform is replaced by a subclass).</summary>
@@ -354,6 +357,7 @@ public class Transform : Component
             _children.Add(child);
         }
         old._children.Clear();
+        SceneObject.StructureChanged();
         Invalidate();
         // This transform starts stale, so its own Invalidate stops early; the adopted children may hold clean caches.
         foreach (Transform child in _children) child.Invalidate();

@@ -28,6 +28,10 @@ public sealed class Canvas : Behaviour
 
     private float _scaleFactor = 1f;
     private Vector2 _appliedScreen;
+    private Canvas? _parentCanvas;
+    private long _parentCanvasVersion = -1;
+    private CanvasScaler? _scaler;
+    private long _scalerVersion = -1;
 
     public RenderMode RenderMode
     {
@@ -84,7 +88,30 @@ public sealed class Canvas : Behaviour
     /// <summary>True when this canvas draws as an overlay in screen pixels.</summary>
     public bool IsOverlay => RootCanvas.EventCamera is null && RootCanvas._renderMode != RenderMode.WorldSpace;
 
+    /// <summary>The first scaler on the canvas's object; fitting to the screen asks for it several times a frame.</summary>
+    internal CanvasScaler? Scaler
+    {
+        get
+        {
+            long version = SceneObject.StructureVersion;
+            if (version == _scalerVersion) return _scaler;
+            _scaler = GetComponent<CanvasScaler>();
+            _scalerVersion = version;
+            return _scaler;
+        }
+    }
+
+    // Asked many times a frame per canvas; the answer changes only with the scene's structure.
     private Canvas? FindParentCanvas()
+    {
+        long version = SceneObject.StructureVersion;
+        if (version == _parentCanvasVersion) return _parentCanvas;
+        _parentCanvas = WalkToParentCanvas();
+        _parentCanvasVersion = version;
+        return _parentCanvas;
+    }
+
+    internal Canvas? WalkToParentCanvas()
     {
         for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
         {

@@ -29,11 +29,27 @@ public sealed class CanvasScaler : Behaviour
 
     protected internal override void OnEnable() => Apply(UISystem.ScreenSize);
 
+    private Canvas? _canvas;
+    private long _canvasVersion = -1;
+
     internal void Apply(Vector2 screen)
     {
-        Canvas? canvas = GetComponent<Canvas>();
+        Canvas? canvas = Canvas;
         if (canvas is null || !canvas.IsRootCanvas || canvas.RenderMode == RenderMode.WorldSpace) return;
         canvas.ScaleFactor = ComputeScale(screen);
+    }
+
+    // The first canvas on the object, looked up again only when the scene's structure changed.
+    private Canvas? Canvas
+    {
+        get
+        {
+            long version = SceneObject.StructureVersion;
+            if (version == _canvasVersion) return _canvas;
+            _canvas = GetComponent<Canvas>();
+            _canvasVersion = version;
+            return _canvas;
+        }
     }
 
     public float ComputeScale(Vector2 screen)

@@ -53,7 +53,7 @@ public sealed class UISystem : EngineSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
-            CanvasScaler? scaler = canvas.GetComponent<CanvasScaler>();
+            CanvasScaler? scaler = canvas.Scaler;
             if (scaler is not null && scaler.IsActiveAndEnabled) scaler.Apply(screen);
             canvas.FitToScreen(screen);
         }

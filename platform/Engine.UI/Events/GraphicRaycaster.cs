@@ -11,6 +11,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
     [Stored] private bool _ignoreReversedGraphics = true;
 
     private readonly List<Graphic> _graphics = new();
+    private long _graphicsVersion = -1;
     private readonly List<RaycastResult> _sorted = new();
 
     public bool IgnoreReversedGraphics { get => _ignoreReversedGraphics; set => _ignoreReversedGraphics = value; }
@@ -32,8 +33,14 @@ public sealed class GraphicRaycaster : BaseRaycaster
         Vector2 point = eventData.Position;
         if (camera is not null && !camera.PixelRect.Contains(point)) return;
 
-        _graphics.Clear();
-        CanvasTraversal.CollectGraphics(canvas.RectTransform, _graphics);
+        // The graphics under the canvas change only with the scene's structure, which mostly stands still.
+        long version = SceneObject.StructureVersion;
+        if (version != _graphicsVersion)
+        {
+            _graphics.Clear();
+            CanvasTraversal.CollectGraphics(canvas.RectTransform, _graphics);
+            _graphicsVersion = version;
+        }
         _sorted.Clear();
         for (int depth = 0; depth < _graphics.Count; depth++)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Engine;
 
@@ -74,6 +75,7 @@ public sealed class GuiFrame
     private readonly List<GuiControlRecord> _controls = new(256);
     private readonly List<GuiDrawCommand> _commands = new(1024);
     private readonly List<GuiDrawCommand> _sorted = new(1024);
+    private readonly List<int> _ranks = new(1024);
     private readonly List<GuiScope> _scopes = new(32);
 
     public int FrameCount { get; internal set; }
@@ -105,11 +107,20 @@ public sealed class GuiFrame
     internal void Finish(Func<int, int> layerRank)
     {
         _sorted.Clear();
+        // Each command's rank is asked once; the passes below compare the kept ranks.
+        _ranks.Clear();
         int maxRank = 0;
-        foreach (GuiDrawCommand c in _commands) maxRank = Math.Max(maxRank, layerRank(c.Layer));
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            int rank = layerRank(_commands[i].Layer);
+            _ranks.Add(rank);
+            maxRank = Math.Max(maxRank, rank);
+        }
+        ReadOnlySpan<GuiDrawCommand> commands = CollectionsMarshal.AsSpan(_commands);
+        ReadOnlySpan<int> ranks = CollectionsMarshal.AsSpan(_ranks);
         for (int rank = 0; rank <= maxRank; rank++)
-            foreach (GuiDrawCommand c in _commands)
-                if (layerRank(c.Layer) == rank) _sorted.Add(c);
+            for (int i = 0; i < commands.Length; i++)
+                if (ranks[i] == rank) _sorted.Add(commands[i]);
     }
 
     /// <summary>"Object/Window title/pushed id/Label" for a control.</summary>

@@ -37,6 +37,38 @@ public class ContactTests
     }
 
     [Fact]
+    public void Handlers_added_or_removed_while_a_pair_touches_hear_from_the_next_step_and_stop_at_once()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        RigidBody ball = f.Ball("Ball", new Vector3(0f, 0.5f, 0f));
+        BoxCollider zone = f.Box("Zone", new Vector3(0f, 0.5f, 0f), new Vector3(3f, 3f, 3f));
+        zone.IsTrigger = true;
+        ContactRecorder first = PhysicsFixture.Record(ball);
+        f.Steps(10);
+        Assert.True(first.Count("stay") > 0);
+
+        // A second handler on the same object joins the pair's callbacks; the first leaves them.
+        ContactRecorder second = PhysicsFixture.Record(ball);
+        ContactRecorder late = PhysicsFixture.Record(zone);
+        f.Steps(1);
+        Assert.Equal(first.Events.Where(e => e.Step == second.Events[0].Step).Select(e => (e.Kind, e.Other)),
+            second.Events.Select(e => (e.Kind, e.Other)));
+        Assert.Contains(late.Events, e => e.Kind == "trigger-stay" && e.Other == "Ball");
+
+        int heard = first.Events.Count;
+        EngineObject.DestroyImmediate(first);
+        second.Enabled = false;
+        int secondHeard = second.Events.Count;
+        f.Steps(5);
+        Assert.Equal(heard, first.Events.Count);
+        Assert.Equal(secondHeard, second.Events.Count);
+        second.Enabled = true;
+        f.Steps(1);
+        Assert.Contains(second.Events.Skip(secondHeard), e => e.Kind == "trigger-stay" && e.Other == "Zone");
+    }
+
+    [Fact]
     public void A_box_dropped_flat_and_one_dropped_turned_settle_flat_on_the_floor_touching_at_its_corners()
     {
         using var f = new PhysicsFixture();

@@ -105,4 +105,24 @@ public class GraphicTests
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(width / expected, ui.Root.Rect.Width, 2);
     }
+
+    [Fact]
+    public void A_scaler_added_later_or_removed_rules_the_scale_from_the_next_frame()
+    {
+        using var ui = new UIFixture(1080, 1080);
+        EngineObject.DestroyImmediate(ui.Canvas.GetComponent<CanvasScaler>());
+        ui.Canvas.ScaleFactor = 2f;
+        ui.Step();
+        Assert.Equal(2f, ui.Canvas.ScaleFactor);
+
+        CanvasScaler scaler = ui.Canvas.SceneObject.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = 1f;
+        ui.Step();
+        Assert.Equal(0.5625f, ui.Canvas.ScaleFactor, 4);
+
+        EngineObject.DestroyImmediate(scaler);
+        ui.Canvas.ScaleFactor = 3f;
+        ui.Step();
+        Assert.Equal(3f, ui.Canvas.ScaleFactor);
+    }
 }

@@ -88,4 +88,86 @@ public class RaycastTests
         Assert.Equal(["Low", "High"], Hits(ui, Centre));
         Assert.True(ui.Driver.HitAt(new Vector2(1, 1)) is null);
     }
+
+    /// <summary>What a fresh walk of the canvas tree hits at the point: the raycast targets containing it, top-most first.</summary>
+    private static List<string?> PlainHits(UIFixture ui, Vector2 screen)
+    {
+        var graphics = new List<Graphic>();
+        CanvasTraversal.CollectGraphics(ui.Root, graphics);
+        return graphics.Where(g => g.RaycastTarget && RectTransformUtility.RectangleContainsScreenPoint(g.RectTransform, screen, null))
+            .Reverse().Select(g => (string?)g.SceneObject.Name).ToList();
+    }
+
+    public static TheoryData<string> TreeEdits => new(
+        "deactivate", "reactivate", "disable graphic", "reparent", "reorder", "add graphic", "remove graphic", "destroy", "add object");
+
+    [Theory]
+    [MemberData(nameof(TreeEdits))]
+    public void Hits_follow_every_change_of_the_canvas_tree_between_frames(string edit)
+    {
+        using var ui = new UIFixture();
+        RectTransform back = ui.Box("Back", null, Vector2.Zero, new Vector2(400, 400));
+        RectTransform front = ui.Box("Front", null, Vector2.Zero, new Vector2(300, 300));
+        RectTransform inner = ui.Box("Inner", back, Vector2.Zero, new Vector2(100, 100));
+        RectTransform hidden = ui.Box("Hidden", null, Vector2.Zero, new Vector2(200, 200));
+        hidden.SceneObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(["Front", "Inner", "Back"], Hits(ui, Centre));
+
+        switch (edit)
+        {
+            case "deactivate": back.SceneObject.SetActive(false); break;
+            case "reactivate": hidden.SceneObject.SetActive(true); break;
+            case "disable graphic": front.SceneObject.GetComponent<Image>()!.Enabled = false; break;
+            case "reparent": inner.SetParent(front, worldPositionStays: true); break;
+            case "reorder": back.SetAsLastSibling(); break;
+            case "add graphic": UIObjects.Create("Bare", front).SceneObject.AddComponent<Image>(); break;
+            case "remove graphic": EngineObject.DestroyImmediate(inner.SceneObject.GetComponent<Image>()); break;
+            case "destroy": EngineObject.DestroyImmediate(back.SceneObject); break;
+            case "add object": ui.Box("Late", inner, Vector2.Zero, new Vector2(50, 50)); break;
+        }
+
+        List<string?> plain = PlainHits(ui, Centre);
+        Assert.NotEqual(["Front", "Inner", "Back"], plain);
+        Assert.Equal(plain, Hits(ui, Centre));
+        ui.Step();
+        Assert.Equal(PlainHits(ui, Centre), Hits(ui, Centre));
+    }
+
+    [Fact]
+    public void A_nested_canvas_knows_its_root_after_each_edit_above_it()
+    {
+        using var ui = new UIFixture();
+        RectTransform panel = ui.Box("Panel", null, Vector2.Zero, new Vector2(400, 400));
+        Canvas nested = UIObjects.Create("Nested", panel, typeof(Canvas)).SceneObject.GetComponent<Canvas>()!;
+        var middle = UIObjects.Create("Middle", null, typeof(Canvas)).SceneObject.GetComponent<Canvas>()!;
+        void Check()
+        {
+            Canvas? plain = nested.WalkToParentCanvas();
+            Assert.Equal(plain is null, nested.IsRootCanvas);
+            Canvas root = nested;
+            for (Canvas? c = plain; c is not null; c = c.WalkToParentCanvas()) root = c;
+            Assert.Same(root, nested.RootCanvas);
+        }
+
+        Check();
+        Assert.Same(ui.Canvas, nested.RootCanvas);
+        ui.Canvas.Enabled = false;
+        Check();
+        Assert.True(nested.IsRootCanvas);
+        ui.Canvas.Enabled = true;
+        nested.Transform.SetParent(middle.Transform);
+        Check();
+        Assert.Same(middle, nested.RootCanvas);
+        middle.Transform.SetParent(panel);
+        Check();
+        Assert.Same(ui.Canvas, nested.RootCanvas);
+        EngineObject.DestroyImmediate(middle);
+        Check();
+        Assert.Same(ui.Canvas, nested.RootCanvas);
+        Canvas between = panel.SceneObject.AddComponent<Canvas>();
+        Check();
+        Assert.Same(between, nested.WalkToParentCanvas());
+        Assert.False(between.IsRootCanvas);
+    }
 }
