@@ -81,6 +81,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal SlideSweeper Sweeper => _sweeper;
 
+    /// <summary>Sweeps through the broad-phase tree for the queries and the sliding moves.</summary>
+    internal TreeSweeper TreeSweeps { get; } = new();
+
     /// <summary>The collider a shape in the simulation belongs to.</summary>
     internal bool TryGetCollider(IDynamicTreeProxy? proxy, [NotNullWhen(true)] out Collider? collider)
     {

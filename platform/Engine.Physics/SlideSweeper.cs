@@ -27,6 +27,8 @@ internal sealed class SlideSweeper
 
     private DynamicTree Tree => _world.Simulation.DynamicTree;
 
+    private TreeSweeper Sweeps => _world.TreeSweeps;
+
     /// <summary>What one move sweeps against: solid colliders on layers the mover collides with, less a few shapes it already overlaps.</summary>
     private sealed class Sweep
     {
@@ -117,7 +119,7 @@ internal sealed class SlideSweeper
         {
             float clear = length;
             foreach (RigidBodyShape shape in _bodyShapes)
-                if (Tree.SweepCast(shape, q, p, d, length + SlideSkin, sweep.Filter, null, out _, out _, out _, out _, out float lambda))
+                if (Sweeps.SweepCast(Tree, shape, q, p, d, length + SlideSkin, sweep.Filter, out _, out _, out _, out _, out float lambda))
                     clear = MathF.Min(clear, MathF.Max(lambda - SlideSkin, 0f));
             return clear;
         }
@@ -218,7 +220,7 @@ internal sealed class SlideSweeper
         RigidBodyShape? pressed = null;
         foreach (RigidBodyShape shape in shapes)
         {
-            if (!Tree.SweepCast(shape, q, p, d, 2f * SlideSkin + ContactDepth, sweep.Filter, null, out IDynamicTreeProxy? proxy, out _, out _, out _, out float lambda)) continue;
+            if (!Sweeps.SweepCast(Tree, shape, q, p, d, 2f * SlideSkin + ContactDepth, sweep.Filter, out IDynamicTreeProxy? proxy, out _, out _, out _, out float lambda)) continue;
             if (lambda > 0f && lambda < nearest)
             {
                 nearest = lambda;
@@ -269,7 +271,7 @@ internal sealed class SlideSweeper
             Vector3 bestNormal = default;
             foreach (RigidBodyShape shape in shapes)
             {
-                if (!Tree.SweepCast(shape, q, p, d, length + SlideSkin, sweep.Filter, null, out IDynamicTreeProxy? proxy, out _, out _, out JVector normal, out float lambda)) continue;
+                if (!Sweeps.SweepCast(Tree, shape, q, p, d, length + SlideSkin, sweep.Filter, out IDynamicTreeProxy? proxy, out _, out _, out JVector normal, out float lambda)) continue;
                 if (lambda < bestLambda)
                 {
                     bestLambda = lambda;

@@ -45,12 +45,19 @@ public class ScaledColliderTests
             f.Steps();
         }
         for (int i = 0; i < 60; i++) Grow();
+        // A few tries: the runtime itself may allocate once while it recompiles a hot method;
+        // an allocation of the step's own shows in every try.
         long allocated = 0;
-        for (int i = 0; i < 120; i++)
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Grow();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = 0;
+            for (int i = 0; i < 120; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Grow();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            if (allocated == 0) break;
         }
 
         Assert.Same(body, item.Body);

@@ -27,9 +27,10 @@ public class UdpChannelTests : NetworkTestBase
     {
         Assert.True(Network.SendMessage<UdpChannel>(new UdpNetworkInfo("早 hello")));
 
-        StepUntil(() => Received.Count == 1);
+        // The send and the echo are reported from two threads, so either may come first.
+        StepUntil(() => Received.Count == 1 && Events.Contains("sent"));
         Assert.Equal("早 hello", Assert.IsType<UdpNetworkInfo>(Received[0]).Message);
-        Assert.Equal(["sent", "received"], Events);
+        Assert.Equal(["received", "sent"], Events.Order(StringComparer.Ordinal));
         Assert.False(Network.IsConnect<UdpChannel>());
     }
 
