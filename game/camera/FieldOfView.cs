@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Dusktag;
@@ -190,21 +191,19 @@ public sealed class FieldOfView : Behaviour
     private void BuildMesh()
     {
         vertices.Clear();
-        if (viewMesh == null)
+        if (viewMesh == null || viewPoints.Count == 0)
         {
-            triangles.Clear();
-            return;
-        }
-        viewMesh.Clear();
-        if (viewPoints.Count == 0)
-        {
+            viewMesh?.Clear();
             triangles.Clear();
             return;
         }
 
         Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
-        vertices.Add(Vector3.Zero);
-        for (int i = 0; i < viewPoints.Count; i++) vertices.Add(Vector3.Transform(viewPoints[i], toLocal));
+        CollectionsMarshal.SetCount(vertices, viewPoints.Count + 1);
+        Span<Vector3> local = CollectionsMarshal.AsSpan(vertices);
+        ReadOnlySpan<Vector3> world = CollectionsMarshal.AsSpan(viewPoints);
+        local[0] = Vector3.Zero;
+        for (int i = 0; i < world.Length; i++) local[i + 1] = Vector3.Transform(world[i], toLocal);
         // The fan's triangles depend only on how many points there are.
         if (triangles.Count != 3 * (viewPoints.Count - 1))
         {

@@ -46,4 +46,23 @@ public sealed class ViewMeshArraysTests
             Assert.Equal(reference.Bounds, mesh.Bounds);
         }
     }
+
+    [Fact]
+    public void A_fill_clears_what_else_the_mesh_was_given_and_sets_its_indices_again()
+    {
+        var random = new Random(4);
+        var arrays = new ViewMeshArrays();
+        var mesh = new Mesh();
+        (List<Vector3> vertices, List<int> triangles) = Fan(random, 20);
+        arrays.Fill(mesh, vertices, triangles);
+        mesh.Uv = new Vector2[vertices.Count];
+        mesh.Colors = new Color[vertices.Count];
+        mesh.Triangles = [0, 1, 2];
+
+        arrays.Fill(mesh, vertices, triangles);
+
+        Assert.Empty(mesh.Uv);
+        Assert.Empty(mesh.Colors);
+        Assert.Equal(triangles, mesh.Triangles);
+    }
 }
