@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Dusktag;
@@ -31,11 +32,8 @@ public sealed class FieldOfView : Behaviour
     // Keeps the near circle's "no equal point yet" check linear.
     private readonly ViewPointSet _pointSet = new();
     private readonly ViewMeshArrays _arrays = new();
-    // Kept between frames for the casts of one sweep.
-    private float[] _angles = [];
-    private Vector3[] _directions = [];
-    private RaycastHit[] _hits = [];
-    private ViewCastInfo[] _casts = [];
+    private readonly ViewRays _coneRays = new();
+    private readonly ViewRays _circleRays = new();
 
     protected override void Start()
     {
@@ -118,9 +116,9 @@ public sealed class FieldOfView : Behaviour
     {
         float heading = Transform.EulerAngles.Y;
         float stepAngleSize = viewAngle / stepCount;
-        Span<float> angles = Angles(stepCount + 1);
+        Span<float> angles = _coneRays.Angles(stepCount + 1);
         for (int i = 0; i <= stepCount; i++) angles[i] = heading - viewAngle / 2f + stepAngleSize * i;
-        ReadOnlySpan<ViewCastInfo> casts = ViewCasts(angles, viewRadius);
+        ReadOnlySpan<ViewCastInfo> casts = ViewCasts(_coneRays, angles, viewRadius);
         for (int i = 0; i <= stepCount; i++)
         {
             ViewCastInfo newViewCast = casts[i];
@@ -142,9 +140,9 @@ public sealed class FieldOfView : Behaviour
     private void AddNearCircle()
     {
         float heading = Transform.EulerAngles.Y;
-        Span<float> angles = Angles(CircleCasts);
+        Span<float> angles = _circleRays.Angles(CircleCasts);
         for (int i = 0; i < CircleCasts; i++) angles[i] = heading - 180f + i;
-        ReadOnlySpan<ViewCastInfo> casts = ViewCasts(angles, CircleViewRadius);
+        ReadOnlySpan<ViewCastInfo> casts = ViewCasts(_circleRays, angles, CircleViewRadius);
         HoldConePointsInReach(casts);
         foreach (ViewCastInfo viewCast in casts)
             if (_pointSet.Add(viewCast.point)) viewPoints.Add(viewCast.point);
@@ -168,56 +166,44 @@ public sealed class FieldOfView : Behaviour
             if (!(Vector3.DistanceSquared(viewPoints[i], centre) > reach)) _pointSet.Add(viewPoints[i]);
     }
 
-    private Span<float> Angles(int count)
-    {
-        if (_angles.Length < count)
-        {
-            _angles = new float[count];
-            _directions = new Vector3[count];
-            _hits = new RaycastHit[count];
-            _casts = new ViewCastInfo[count];
-        }
-        return _angles.AsSpan(0, count);
-    }
-
     /// <summary>What <see cref="ViewCast"/> gives at each angle, cast together: the world does not move between them.</summary>
-    private ReadOnlySpan<ViewCastInfo> ViewCasts(ReadOnlySpan<float> angles, float viewRadius)
+    private ReadOnlySpan<ViewCastInfo> ViewCasts(ViewRays rays, ReadOnlySpan<float> angles, float viewRadius)
     {
         int count = angles.Length;
-        for (int i = 0; i < count; i++) _directions[i] = DirFromAngle(angles[i], true);
+        ReadOnlySpan<Vector3> directions = rays.Directions(this, count);
+        RaycastHit[] hits = rays.Hits;
+        ViewCastInfo[] casts = rays.Casts;
         Vector3 origin = Transform.Position;
         bool autoSync = Physics.AutoSyncTransforms;
         Physics.AutoSyncTransforms = false;
-        Physics.RaycastFan(origin, _directions.AsSpan(0, count), _hits, viewRadius, obstacleMask);
+        Physics.RaycastFan(origin, directions, hits, viewRadius, obstacleMask);
         Physics.AutoSyncTransforms = autoSync;
         for (int i = 0; i < count; i++)
         {
-            ref readonly RaycastHit rayHit = ref _hits[i];
-            _casts[i] = rayHit.Collider is not null
+            ref readonly RaycastHit rayHit = ref hits[i];
+            casts[i] = rayHit.Collider is not null
                 ? new ViewCastInfo(true, rayHit.Point, rayHit.Distance, angles[i])
-                : new ViewCastInfo(false, origin + _directions[i] * viewRadius, viewRadius, angles[i]);
+                : new ViewCastInfo(false, origin + directions[i] * viewRadius, viewRadius, angles[i]);
         }
-        return _casts.AsSpan(0, count);
+        return casts.AsSpan(0, count);
     }
 
     private void BuildMesh()
     {
         vertices.Clear();
-        if (viewMesh == null)
+        if (viewMesh == null || viewPoints.Count == 0)
         {
-            triangles.Clear();
-            return;
-        }
-        viewMesh.Clear();
-        if (viewPoints.Count == 0)
-        {
+            viewMesh?.Clear();
             triangles.Clear();
             return;
         }
 
         Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
-        vertices.Add(Vector3.Zero);
-        for (int i = 0; i < viewPoints.Count; i++) vertices.Add(Vector3.Transform(viewPoints[i], toLocal));
+        CollectionsMarshal.SetCount(vertices, viewPoints.Count + 1);
+        Span<Vector3> local = CollectionsMarshal.AsSpan(vertices);
+        ReadOnlySpan<Vector3> world = CollectionsMarshal.AsSpan(viewPoints);
+        local[0] = Vector3.Zero;
+        for (int i = 0; i < world.Length; i++) local[i + 1] = Vector3.Transform(world[i], toLocal);
         // The fan's triangles depend only on how many points there are.
         if (triangles.Count != 3 * (viewPoints.Count - 1))
         {

@@ -17,13 +17,17 @@ internal sealed class ViewMeshArrays
     private readonly Dictionary<int, (Vector3[] Vertices, Vector3[] Normals)> _byVertexCount = new();
     private readonly Dictionary<int, int[]> _byIndexCount = new();
 
+    /// <summary>Clears the mesh and gives it the fan, its normals and bounds; a mesh that holds this fan's indices and nothing else beside keeps them.</summary>
     public void Fill(Mesh mesh, List<Vector3> vertices, List<int> fanTriangles)
     {
         (Vector3[] vertexArray, Vector3[] normalArray) = VertexArrays(vertices.Count);
         int[] indexArray = IndexArray(fanTriangles);
+        // The rest of a clear is overwritten below; setting the same indices again would only check them again.
+        bool keepsIndices = ReferenceEquals(mesh.Triangles, indexArray) && mesh.Uv.Length == 0 && mesh.Colors.Length == 0;
+        if (!keepsIndices) mesh.Clear();
         vertices.CopyTo(vertexArray);
         mesh.Vertices = vertexArray;
-        mesh.Triangles = indexArray;
+        if (!keepsIndices) mesh.Triangles = indexArray;
         FanNormals(vertexArray, normalArray);
         mesh.Normals = normalArray;
         mesh.RecalculateBounds();

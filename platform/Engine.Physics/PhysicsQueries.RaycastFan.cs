@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -28,9 +29,20 @@ public sealed partial class PhysicsQueries
         public bool Valid;
     }
 
+    /// <summary>A fan's directions and its rays made ready from them.</summary>
+    private sealed class PreparedFan
+    {
+        public Vector3[] Directions = new Vector3[512];
+        public FanRay[] Rays = new FanRay[512];
+        public int Count = -1;
+    }
+
     // Kept between fans; nothing a fan calls can start another fan.
     private FanShape[] _fanShapes = new FanShape[32];
-    private FanRay[] _fanRays = new FanRay[512];
+    // The last two fans made ready, as callers often take turns with two (a view's cone and its
+    // circle) along the same directions frame after frame.
+    private readonly PreparedFan[] _preparedFans = [new(), new()];
+    private int _lastPrepared;
 
     /// <summary>
     /// Many rays from one origin, each result what <see cref="Raycast"/> gives for that ray alone (a
@@ -90,11 +102,29 @@ public sealed partial class PhysicsQueries
         }
     }
 
-    // Apart from the casts, so that the square roots and divisions of one ray need not wait for the last ray's.
+    // Apart from the casts, so that the square roots and divisions of one ray need not wait for the last ray's;
+    // the rays of one of the last two fans again when the directions are theirs.
     private ReadOnlySpan<FanRay> PrepareFan(ReadOnlySpan<Vector3> directions)
     {
-        if (_fanRays.Length < directions.Length) _fanRays = new FanRay[Math.Max(directions.Length, _fanRays.Length * 2)];
-        Span<FanRay> rays = _fanRays.AsSpan(0, directions.Length);
+        // The same directions to the bit make the same rays.
+        ReadOnlySpan<byte> bits = MemoryMarshal.AsBytes(directions);
+        for (int k = 0; k < _preparedFans.Length; k++)
+        {
+            PreparedFan kept = _preparedFans[k];
+            if (kept.Count != directions.Length || !bits.SequenceEqual(MemoryMarshal.AsBytes(kept.Directions.AsSpan(0, kept.Count)))) continue;
+            _lastPrepared = k;
+            return kept.Rays.AsSpan(0, kept.Count);
+        }
+        _lastPrepared = 1 - _lastPrepared;
+        PreparedFan fan = _preparedFans[_lastPrepared];
+        if (fan.Rays.Length < directions.Length)
+        {
+            fan.Rays = new FanRay[Math.Max(directions.Length, fan.Rays.Length * 2)];
+            fan.Directions = new Vector3[fan.Rays.Length];
+        }
+        directions.CopyTo(fan.Directions);
+        fan.Count = directions.Length;
+        Span<FanRay> rays = fan.Rays.AsSpan(0, directions.Length);
         for (int i = 0; i < rays.Length; i++)
         {
             rays[i].Valid = Direction(directions[i], out Vector3 unit);

@@ -151,6 +151,28 @@ public class RaycastFanTests
     }
 
     [Fact]
+    public void Fans_cast_again_in_turns_along_kept_or_changed_directions_hit_what_each_ray_hits_alone()
+    {
+        using var f = new PhysicsFixture();
+        Crowd(f);
+        Vector3[] circle = Circle(361), cone = Circle(91), other = Circle(180);
+        var origin = new Vector3(0.05f, 0.1f, 0.05f);
+        // Two fans in turns, the first changed in place by a bit and then to no direction, a third
+        // in between, and a shorter fan along the start of the first.
+        AssertEachRayAsAlone(origin, circle, 3f, QueryTriggerInteraction.Ignore);
+        AssertEachRayAsAlone(origin, cone, 10f, QueryTriggerInteraction.Ignore);
+        AssertEachRayAsAlone(origin, circle, 3f, QueryTriggerInteraction.Ignore);
+        circle[7] = Vector3.Normalize(circle[7] + new Vector3(0f, 0f, 0.5f));
+        AssertEachRayAsAlone(origin, circle, 3f, QueryTriggerInteraction.Ignore);
+        circle[8] = Vector3.Zero;
+        AssertEachRayAsAlone(origin, circle, 3f, QueryTriggerInteraction.Ignore);
+        AssertEachRayAsAlone(origin, other, 10f, QueryTriggerInteraction.Ignore);
+        AssertEachRayAsAlone(origin, cone, 10f, QueryTriggerInteraction.Ignore);
+        AssertEachRayAsAlone(origin, circle[..100], 10f, QueryTriggerInteraction.Ignore);
+        AssertEachRayAsAlone(origin, circle, 10f, QueryTriggerInteraction.Ignore);
+    }
+
+    [Fact]
     public void A_result_buffer_shorter_than_the_rays_is_refused_and_old_results_are_cleared()
     {
         using var f = new PhysicsFixture();
