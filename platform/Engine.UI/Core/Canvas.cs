@@ -28,10 +28,8 @@ public sealed class Canvas : Behaviour
 
     private float _scaleFactor = 1f;
     private Vector2 _appliedScreen;
-    private Canvas? _parentCanvas;
-    private long _parentCanvasVersion = -1;
-    private CanvasScaler? _scaler;
-    private long _scalerVersion = -1;
+    private StructureKept<Canvas> _parentCanvas;
+    private StructureKept<CanvasScaler> _scaler;
 
     public RenderMode RenderMode
     {
@@ -89,27 +87,10 @@ public sealed class Canvas : Behaviour
     public bool IsOverlay => RootCanvas.EventCamera is null && RootCanvas._renderMode != RenderMode.WorldSpace;
 
     /// <summary>The first scaler on the canvas's object; fitting to the screen asks for it several times a frame.</summary>
-    internal CanvasScaler? Scaler
-    {
-        get
-        {
-            long version = SceneObject.StructureVersion;
-            if (version == _scalerVersion) return _scaler;
-            _scaler = GetComponent<CanvasScaler>();
-            _scalerVersion = version;
-            return _scaler;
-        }
-    }
+    internal CanvasScaler? Scaler => _scaler.Get(this, static canvas => canvas.GetComponent<CanvasScaler>());
 
     // Asked many times a frame per canvas; the answer changes only with the scene's structure.
-    private Canvas? FindParentCanvas()
-    {
-        long version = SceneObject.StructureVersion;
-        if (version == _parentCanvasVersion) return _parentCanvas;
-        _parentCanvas = WalkToParentCanvas();
-        _parentCanvasVersion = version;
-        return _parentCanvas;
-    }
+    private Canvas? FindParentCanvas() => _parentCanvas.Get(this, static canvas => canvas.WalkToParentCanvas());
 
     internal Canvas? WalkToParentCanvas()
     {

@@ -29,8 +29,7 @@ public sealed class CanvasScaler : Behaviour
 
     protected internal override void OnEnable() => Apply(UISystem.ScreenSize);
 
-    private Canvas? _canvas;
-    private long _canvasVersion = -1;
+    private StructureKept<Canvas> _canvas;
 
     internal void Apply(Vector2 screen)
     {
@@ -40,17 +39,7 @@ public sealed class CanvasScaler : Behaviour
     }
 
     // The first canvas on the object, looked up again only when the scene's structure changed.
-    private Canvas? Canvas
-    {
-        get
-        {
-            long version = SceneObject.StructureVersion;
-            if (version == _canvasVersion) return _canvas;
-            _canvas = GetComponent<Canvas>();
-            _canvasVersion = version;
-            return _canvas;
-        }
-    }
+    private Canvas? Canvas => _canvas.Get(this, static scaler => scaler.GetComponent<Canvas>());
 
     public float ComputeScale(Vector2 screen)
     {
