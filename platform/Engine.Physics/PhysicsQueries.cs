@@ -173,7 +173,7 @@ public sealed partial class PhysicsQueries
         try
         {
             JVector o = origin, d = unit;
-            if (!_world.TreeSweeps.SweepCast(Tree, SupportPrimitives.CreateSphere(radius), true, SolidOutline.Sphere(radius, o), JQuaternion.Identity, o, d, Limit(maxDistance), scope.SweepFilter, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)) return false;
+            if (!_world.TreeSweeps.SweepCast(Tree, SupportPrimitives.CreateSphere(radius), SolidOutline.Sphere(radius, o), JQuaternion.Identity, o, d, Limit(maxDistance), scope.SweepFilter, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)) return false;
             return MakeHit(proxy, origin, unit, pointB, normal, lambda, out hit);
         }
         finally
@@ -192,7 +192,7 @@ public sealed partial class PhysicsQueries
             JVector half = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f));
             JVector c = center, d = unit;
             JQuaternion q = Quaternion.Normalize(orientation);
-            if (!_world.TreeSweeps.SweepCast(Tree, SupportPrimitives.CreateBox(half), true, SolidOutline.Box(half, q, c), q, c, d, Limit(maxDistance), scope.SweepFilter, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)) return false;
+            if (!_world.TreeSweeps.SweepCast(Tree, SupportPrimitives.CreateBox(half), SolidOutline.Box(half, q, c), q, c, d, Limit(maxDistance), scope.SweepFilter, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)) return false;
             return MakeHit(proxy, center, unit, pointB, normal, lambda, out hit);
         }
         finally

@@ -22,12 +22,14 @@ internal sealed class TreeSweeper
     /// <summary>What the tree's own sweep gives for the shape, without a post filter.</summary>
     public bool SweepCast(DynamicTree tree, RigidBodyShape shape, in JQuaternion orientation, in JVector position, in JVector direction, float maxLambda, DynamicTree.SweepCastFilterPre? pre, out IDynamicTreeProxy? proxy, out JVector pointA, out JVector pointB, out JVector normal, out float lambda)
     {
-        bool outlined = SolidOutline.TryOf(shape, orientation, position, out SolidOutline outline);
-        return SweepCast(tree, shape, outlined, outline, orientation, position, direction, maxLambda, pre, out proxy, out pointA, out pointB, out normal, out lambda);
+        // A shape without an outline (a mesh's) has no overlaps to shortcut.
+        if (!SolidOutline.TryOf(shape, orientation, position, out SolidOutline outline))
+            return tree.SweepCast(shape, orientation, position, direction, maxLambda, pre, null, out proxy, out pointA, out pointB, out normal, out lambda);
+        return SweepCast(tree, shape, outline, orientation, position, direction, maxLambda, pre, out proxy, out pointA, out pointB, out normal, out lambda);
     }
 
     /// <summary>The same for a query shape given with its outline.</summary>
-    public bool SweepCast<TQuery>(DynamicTree tree, in TQuery query, bool outlined, in SolidOutline outline, in JQuaternion orientation, in JVector position, in JVector direction, float maxLambda, DynamicTree.SweepCastFilterPre? pre, out IDynamicTreeProxy? proxy, out JVector pointA, out JVector pointB, out JVector normal, out float lambda)
+    public bool SweepCast<TQuery>(DynamicTree tree, in TQuery query, in SolidOutline outline, in JQuaternion orientation, in JVector position, in JVector direction, float maxLambda, DynamicTree.SweepCastFilterPre? pre, out IDynamicTreeProxy? proxy, out JVector pointA, out JVector pointB, out JVector normal, out float lambda)
         where TQuery : ISupportMappable
     {
         ShapeHelper.CalculateBoundingBox(in query, in orientation, in position, out JBoundingBox box);
@@ -50,7 +52,7 @@ internal sealed class TreeSweeper
                 {
                     IDynamicTreeProxy candidate = node.Proxy!;
                     if (candidate is not ISweepTestable testable || (pre is not null && !pre(candidate))) continue;
-                    if (outlined && SurelyOverlapped(outline, candidate))
+                    if (SurelyOverlapped(outline, candidate))
                     {
                         proxy = candidate;
                         pointA = pointB = normal = JVector.Zero;

@@ -90,13 +90,13 @@ public class TreeSweeperTests
                     var half = new JVector(0.2f + random.NextSingle(), 0.1f + random.NextSingle(), 0.3f);
                     var box = SupportPrimitives.CreateBox(half);
                     expected = tree.SweepCast(box, orientation, position, direction, reach, pre, null, out proxyA, out a1, out b1, out n1, out l1);
-                    actual = sweeper.SweepCast(tree, box, true, SolidOutline.Box(half, orientation, position), orientation, position, direction, reach, pre, out proxyB, out a2, out b2, out n2, out l2);
+                    actual = sweeper.SweepCast(tree, box, SolidOutline.Box(half, orientation, position), orientation, position, direction, reach, pre, out proxyB, out a2, out b2, out n2, out l2);
                     break;
                 default:
                     float radius = 0.1f + random.NextSingle();
                     var sphere = SupportPrimitives.CreateSphere(radius);
                     expected = tree.SweepCast(sphere, JQuaternion.Identity, position, direction, reach, null, null, out proxyA, out a1, out b1, out n1, out l1);
-                    actual = sweeper.SweepCast(tree, sphere, true, SolidOutline.Sphere(radius, position), JQuaternion.Identity, position, direction, reach, null, out proxyB, out a2, out b2, out n2, out l2);
+                    actual = sweeper.SweepCast(tree, sphere, SolidOutline.Sphere(radius, position), JQuaternion.Identity, position, direction, reach, null, out proxyB, out a2, out b2, out n2, out l2);
                     break;
             }
 
@@ -135,10 +135,10 @@ public class TreeSweeperTests
         DynamicTree.SweepCastFilterPre pre = proxy =>
         {
             nested++;
-            sweeper.SweepCast(tree, sphere, true, SolidOutline.Sphere(0.3f, new JVector(0f, 0.5f, 0f)), JQuaternion.Identity, new JVector(0f, 0.5f, 0f), JVector.UnitZ, 100f, null, out _, out _, out _, out _, out _);
+            sweeper.SweepCast(tree, sphere, SolidOutline.Sphere(0.3f, new JVector(0f, 0.5f, 0f)), JQuaternion.Identity, new JVector(0f, 0.5f, 0f), JVector.UnitZ, 100f, null, out _, out _, out _, out _, out _);
             return true;
         };
-        Assert.True(sweeper.SweepCast(tree, sphere, true, SolidOutline.Sphere(0.3f, from), JQuaternion.Identity, from, east, 100f, pre, out IDynamicTreeProxy? hit, out _, out _, out _, out float lambda));
+        Assert.True(sweeper.SweepCast(tree, sphere, SolidOutline.Sphere(0.3f, from), JQuaternion.Identity, from, east, 100f, pre, out IDynamicTreeProxy? hit, out _, out _, out _, out float lambda));
         Assert.True(nested > 0);
         Assert.Same(alone, hit);
         Assert.Equal(aloneLambda, lambda);
