@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine;
@@ -20,6 +21,11 @@ public sealed partial class PhysicsQueries
         public float Near;
         // Where the shape came in the gathering: of equal hits, the first gathered stays.
         public int Order;
+        // The fan's origin in the shape's own frame, worked out once as the shape's ray test
+        // would for every ray; a shape without a body is tested in the world's frame.
+        public JVector LocalOrigin;
+        public JQuaternion Orientation;
+        public bool OnBody;
     }
 
     /// <summary>A fan's ray made ready: its unit direction and one over it, or not <see cref="Valid"/> when it has no direction.</summary>
@@ -69,7 +75,6 @@ public sealed partial class PhysicsQueries
             float limit = RayLimit(maxDistance);
             Span<FanShape> shapes = GatherFan(scope, origin, limit);
             ReadOnlySpan<FanRay> rays = PrepareFan(directions);
-            JVector o = origin;
             for (int i = 0; i < rays.Length; i++)
             {
                 ref readonly FanRay ray = ref rays[i];
@@ -84,7 +89,7 @@ public sealed partial class PhysicsQueries
                     ref FanShape candidate = ref shapes[k];
                     if (candidate.Near > best) break;
                     if (!CrossesBounds(candidate.Min, candidate.Max, origin, unit, inverse, best)) continue;
-                    if (!candidate.Shape.RayCast(o, d, out JVector normal, out float lambda)) continue;
+                    if (!LocalRayCast(candidate, d, out JVector normal, out float lambda)) continue;
                     // Strictly nearer, like the tree's own search; an equal hit only from a shape gathered earlier.
                     bool nearer = lambda < best || (lambda == best && nearest >= 0 && candidate.Order < shapes[nearest].Order);
                     if (!nearer) continue;
@@ -92,7 +97,11 @@ public sealed partial class PhysicsQueries
                     best = lambda;
                     bestNormal = normal;
                 }
-                if (nearest >= 0 && MakeHit(shapes[nearest].Shape, origin, unit, origin + unit * best, bestNormal, best, out results[i])) count++;
+                if (nearest < 0) continue;
+                ref FanShape hit = ref shapes[nearest];
+                // The normal back in the world's frame, as the shape's own ray test turns every normal it finds.
+                if (hit.OnBody) JVector.Transform(in bestNormal, in hit.Orientation, out bestNormal);
+                if (MakeHit(hit.Shape, origin, unit, origin + unit * best, bestNormal, best, out results[i])) count++;
             }
             return count;
         }
@@ -147,7 +156,14 @@ public sealed partial class PhysicsQueries
             Vector3 min = (Vector3)box.Min - new Vector3(FanMargin), max = (Vector3)box.Max + new Vector3(FanMargin);
             float near = Vector3.Distance(origin, Vector3.Clamp(origin, min, max));
             if (near > limit) continue;
-            var entry = new FanShape { Shape = shape, Min = min, Max = max, Near = near, Order = count };
+            var entry = new FanShape { Shape = shape, Min = min, Max = max, Near = near, Order = count, LocalOrigin = origin };
+            if (shape.RigidBody is { } body)
+            {
+                ref RigidBodyData data = ref body.Data;
+                entry.OnBody = true;
+                entry.Orientation = data.Orientation;
+                entry.LocalOrigin = JVector.ConjugatedTransform((JVector)origin - data.Position, in data.Orientation);
+            }
             // Insertion by nearness: a fan gathers a few dozen shapes at most.
             int at = count++;
             while (at > 0 && _fanShapes[at - 1].Near > near)
@@ -158,6 +174,18 @@ public sealed partial class PhysicsQueries
             _fanShapes[at] = entry;
         }
         return _fanShapes.AsSpan(0, count);
+    }
+
+    /// <summary>
+    /// The shape's own ray test (<see cref="RigidBodyShape.RayCast"/>) from the fan's origin along
+    /// the unit direction, with the origin already in the shape's frame; the normal stays in that
+    /// frame, to be turned for the one hit that is kept.
+    /// </summary>
+    private static bool LocalRayCast(in FanShape candidate, in JVector direction, out JVector normal, out float lambda)
+    {
+        if (!candidate.OnBody) return candidate.Shape.LocalRayCast(in candidate.LocalOrigin, in direction, out normal, out lambda);
+        JVector local = JVector.ConjugatedTransform(in direction, in candidate.Orientation);
+        return candidate.Shape.LocalRayCast(in candidate.LocalOrigin, in local, out normal, out lambda);
     }
 
     /// <summary>Whether the ray enters the box before <paramref name="limit"/>; <paramref name="inverse"/> is one over the direction.</summary>
