@@ -54,7 +54,7 @@ public sealed class DefaultAspectTrackHelper : IAspectTrackHelper
 
     public T? GetProxyObject<T>(IAspectTrackObject realObject) where T : class, IAspectTrackObject
     {
-        if (_proxyObjects.TryGetValue(realObject, out object? handedOut)) return (T)handedOut;
+        if (_proxyObjects.TryGetValue(realObject, out object? handedOut)) return handedOut as T;
         Log.Warning("获取代理对象失败：真实对象 " + realObject + " 并不存在代理对象！");
         return null;
     }

@@ -4,6 +4,12 @@ using TestSupport;
 
 namespace Framework.Tests;
 
+/// <summary>An interface the counter does not implement.</summary>
+public interface IPinger : IAspectTrackObject
+{
+    void Ping();
+}
+
 public interface ICounter : IAspectTrackObject
 {
     int Add(int amount);
@@ -180,12 +186,40 @@ public sealed class AspectTrackTests : IDisposable
         Assert.NotSame(_real, second);
         Assert.Same(first, aspect.GetProxyObject<ICounter>(_real));
         Assert.Same(proxy, aspect.GetProxyer(_real));
+        // The checked cast: asked as an interface it does not have, the handed-out object is none.
+        Assert.Null(aspect.GetProxyObject<IPinger>(_real));
 
         aspect.RemoveProxyer(_real);
         Assert.Null(aspect.GetProxyer(_real));
         Assert.Null(aspect.GetProxyObject<ICounter>(_real));
         Assert.Equal(["获取代理者失败：真实对象 Counter 并不存在代理者！", "获取代理对象失败：真实对象 Counter 并不存在代理对象！"], _harness.Log.Warnings);
         Assert.NotSame(first, aspect.CreateProxyer(new CounterProxy(_real)));
+    }
+
+    [Fact]
+    public void The_conditions_are_asked_in_order_until_one_holds_and_clearing_forgets_conditions_and_proxies()
+    {
+        AspectTrackManager aspect = Boot(track: true);
+        var proxy = new CounterProxy(_real);
+        ICounter counter = aspect.CreateProxyer(proxy);
+        var asked = new List<string>();
+        aspect.AddInterceptCondition("first", (_, _) => { asked.Add("first"); return false; });
+        aspect.AddInterceptCondition("second", (_, _) => { asked.Add("second"); return true; });
+        aspect.AddInterceptCondition("third", (_, _) => { asked.Add("third"); return true; });
+        aspect.IsEnableIntercept = true;
+
+        counter.Reset("now");
+        Assert.Equal(["first", "second"], asked);
+        Assert.Empty(_real.Heard);
+
+        aspect.ClearInterceptCondition();
+        counter.Reset("later");
+        Assert.Equal(["Reset later"], _real.Heard);
+        Assert.Empty(aspect.InterceptConditions);
+
+        aspect.ClearProxyer();
+        Assert.Null(aspect.GetProxyer(_real));
+        Assert.Null(aspect.GetProxyObject<ICounter>(_real));
     }
 
     [Fact]

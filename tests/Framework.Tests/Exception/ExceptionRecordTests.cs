@@ -62,6 +62,20 @@ public sealed class ExceptionRecordTests : ExceptionFixture
     }
 
     [Fact]
+    public void Termination_stops_the_watching_but_keeps_the_records()
+    {
+        ExceptionManager exceptions = Boot(m => m.IsHandler = true);
+        EngineLog.Error("before");
+
+        EngineObject.DestroyImmediate(Main.Current.SceneObject);
+        Harness.Step();
+        EngineLog.Error("after");
+
+        Assert.Equal(["before"], exceptions.ExceptionInfos.Select(i => i.LogString));
+        Assert.Single(Events);
+    }
+
+    [Fact]
     public void Only_the_newest_thousand_records_are_kept_and_every_error_is_still_thrown()
     {
         ExceptionManager exceptions = Boot(m => m.IsHandler = true);

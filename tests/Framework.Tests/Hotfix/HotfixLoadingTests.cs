@@ -51,6 +51,21 @@ public sealed class HotfixLoadingTests : HotfixFixture
     }
 
     [Fact]
+    public void Termination_forgets_the_code_module_and_its_replacements()
+    {
+        HotfixManager hotfix = BootSample();
+        Assert.Equal("patched greeting", hotfix.FixMethod<string>(HotfixTargets.Greeting)());
+
+        EngineObject.DestroyImmediate(Main.Current.SceneObject);
+        Harness.Step();
+
+        Assert.Null(hotfix.HotfixAssembly);
+        Assert.Null(hotfix.HotfixEnvironment);
+        LumoFFunc<string> greeting = HotfixTargets.Greeting;
+        Assert.Same(greeting, hotfix.FixMethod(greeting));
+    }
+
+    [Fact]
     public void A_replacement_method_with_four_parameters_is_reported_as_invalid()
     {
         BootSample();

@@ -123,6 +123,25 @@ public class ToolkitTests : IDisposable
     }
 
     [Fact]
+    public void Collection_helpers_convert_by_checked_cast_and_visit_in_order()
+    {
+        Assert.Equal(new string?[] { "a", null }, GlobalTools.ConvertAllAS<string, object>(new object[] { "a", 1 }));
+        Assert.Equal(new List<string?> { null, "b" }, GlobalTools.ConvertAllAS<string, object>(new List<object> { 2, "b" }));
+        Assert.Null(GlobalTools.ConvertAllAS<string, object>((object[]?)null));
+        Assert.Null(GlobalTools.Cast<string>(3));
+
+        var seen = new List<string>();
+        GlobalTools.Foreach(new[] { "a", "b" }, (item, index) => seen.Add(item + index));
+        GlobalTools.Foreach(new List<string> { "c" }, (item, index) => seen.Add(item + index));
+        Assert.Equal(["a0", "b1", "c0"], seen);
+
+        int calls = 0;
+        MathToolkit.RandomExecute([() => calls++]);
+        MathToolkit.RandomExecute(null);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Json_helpers_write_single_values_and_turn_bad_text_into_defaults()
     {
         Assert.Equal(["true", "1.5", "3", "\"门\"", null], new object?[] { true, 1.5, 3, "门", null }.Select(GlobalTools.ObjectToString));
