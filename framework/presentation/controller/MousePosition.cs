@@ -7,9 +7,6 @@ namespace Lumo.Framework;
 /// <summary>On the main camera: pans the look point with the middle button or the movement axes, and places it.</summary>
 public sealed class MousePosition : LumoBehaviour
 {
-    // The key speeds are per frame at this rate; other rates scale them by the frame time.
-    private const float KeySpeedFrameRate = 60f;
-
     public bool CanControl = true;
     public bool IsCanOnUI;
     public bool IsCanByKey = true;
@@ -59,10 +56,10 @@ public sealed class MousePosition : LumoBehaviour
         float upperLower = input.GetAxisRaw(InputAxisType.UpperLower);
         if (horizontal == 0f && vertical == 0f && upperLower == 0f) return;
         StopMove();
-        float frames = Time.DeltaTime * KeySpeedFrameRate;
-        target.Translate(Transform.Right * (input.GetAxis(InputAxisType.Horizontal) * XSpeed * frames));
-        target.Translate(Transform.Forward * (input.GetAxis(InputAxisType.Vertical) * ZSpeed * frames));
-        target.Translate(Transform.Up * (input.GetAxis(InputAxisType.UpperLower) * YSpeed * frames));
+        // Per frame, like the middle-button pan: the frame time does not scale them.
+        target.Translate(Transform.Right * (input.GetAxis(InputAxisType.Horizontal) * XSpeed));
+        target.Translate(Transform.Forward * (input.GetAxis(InputAxisType.Vertical) * ZSpeed));
+        target.Translate(Transform.Up * (input.GetAxis(InputAxisType.UpperLower) * YSpeed));
     }
 
     /// <summary>Places the look point at <paramref name="position"/>, at once or over <see cref="DampingTime"/>; ignored while keeping track.</summary>
