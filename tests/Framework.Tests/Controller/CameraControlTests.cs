@@ -329,6 +329,20 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void Zooming_out_past_the_farthest_distance_pushes_the_look_point_back()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 3.9f, damping: false);
+        Main.m_Input.SetAxis(InputAxisType.MouseScrollWheel, -1f);
+        harness.Step(10);
+        Assert.Equal(4f, controller.LookAngle.Z);
+        Assert.True(controller.LookPoint.Z < -3f, controller.LookPoint.ToString()); // 30 units a second along -z
+    }
+
+    [Fact]
     public void The_module_sets_the_tweening_defaults_for_the_whole_run()
     {
         using (new EngineHarness())
