@@ -25,6 +25,9 @@ public static class HighlightableToolkit
     public static IReadOnlyCollection<Highlighter> FlashHOs => Sets.FlashHOs;
     public static IReadOnlyCollection<Highlighter> OccluderHOs => Sets.OccluderHOs;
 
+    /// <summary>The one list the descendant and ancestor searches fill; empty between calls.</summary>
+    public static IReadOnlyList<Highlighter> HOCache => Sets.HOCache;
+
     public static void OpenOnceHighLight(SceneObject? target) => OpenOnceHighLight(target, Color.Cyan);
 
     public static void OpenOnceHighLight(SceneObject? target, Color color)

@@ -21,6 +21,9 @@ public static class MeshOutlineToolkit
     /// <summary>Outlines opened here.</summary>
     public static IReadOnlyCollection<MeshOutlineObject> MOs => Sets.MOs;
 
+    /// <summary>The one list the descendant and ancestor searches fill; empty between calls.</summary>
+    public static IReadOnlyList<MeshOutlineObject> MOCache => Sets.MOCache;
+
     public static void OpenMeshOutline(SceneObject? target, float intensity = 1f) => OpenMeshOutline(target, MeshOutlineShaders.DefaultHighlightColor, intensity);
 
     public static void OpenMeshOutline(SceneObject? target, Color color, float intensity = 1f)

@@ -75,6 +75,31 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void The_camera_settings_start_at_their_documented_values()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        Assert.Equal((ControlMode.FreeControl, Ease.Linear, AutoPlay.All, true, false, 0),
+            (controller.DefaultMode, controller.DefaultEase, controller.DefaultAutoPlay, controller.IsAutoKill, controller.IsEnableBounds, controller.FreeControlBounds.Count));
+        MousePosition p = ControllerRig.Position;
+        Assert.Equal((true, false, true, 1f, 0.1f, 0.1f, 0.1f), (p.CanControl, p.IsCanOnUI, p.IsCanByKey, p.DampingTime, p.XSpeed, p.YSpeed, p.ZSpeed));
+        MouseRotation r = ControllerRig.Rotation;
+        Assert.Equal((true, false, true, 150f, 150f, 30f, -85f, 85f),
+            (r.CanControl, r.IsCanOnUI, r.AllowOverstepDistance, r.XSpeed, r.YSpeed, r.MSpeed, r.YMinAngleLimit, r.YMaxAngleLimit));
+        Assert.Equal((2f, 0f, 4f, true, 3f, 90f, 30f), (r.Distance, r.MinDistance, r.MaxDistance, r.NeedDamping, r.DampingTime, r.X, r.Y));
+        Assert.Equal((ControlMode.FreeControl, true, true, false, true, true),
+            (controller.Mode, controller.EnablePositionControl, controller.EnableRotationControl, controller.IsCanControlOnUI, controller.AllowOverstepDistance, controller.EnableHighlightingEffect));
+
+        // Either control allowed over the UI reads as allowed.
+        r.IsCanOnUI = true;
+        Assert.True(controller.IsCanControlOnUI);
+        (r.IsCanOnUI, p.IsCanOnUI) = (false, true);
+        Assert.True(controller.IsCanControlOnUI);
+    }
+
+    [Fact]
     public void Bounds_keep_the_look_point_and_the_camera_inside_the_boxes()
     {
         using var harness = new EngineHarness();
@@ -100,6 +125,10 @@ public class CameraControlTests
         Near(new Vector3(2f, 1f, 1f), controller.LookPoint);
         Vector3 camera = ControllerRig.Camera.Transform.Position;
         Assert.True(controller.FreeControlBounds[0].Contains(camera) || controller.FreeControlBounds[1].Contains(camera), camera.ToString());
+
+        Main.m_Input.SetAxis(InputAxisType.Horizontal, 0f);
+        controller.SetLookPoint(new Vector3(5f, 2f, 0f), damping: false);
+        Assert.Equal(new Vector3(2f, 2f, 0f), controller.LookPoint); // both centres 5 away: the earlier box
 
         controller.ClearBounds();
         controller.SetLookPoint(new Vector3(30f, 0f, 0f), damping: false);
@@ -207,6 +236,80 @@ public class CameraControlTests
         Assert.Equal(Vector3.UnitX, controller.LookPoint);
     }
 
+    [Fact]
+    public void Keep_track_is_followed_only_in_free_control_and_nothing_pans_while_it_is_on()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        var runner = new SceneObject("Runner");
+        harness.Step();
+        controller.EnterKeepTrack(runner.Transform);
+        controller.Mode = ControlMode.ThirdPerson;
+        runner.Transform.Position = new Vector3(3f, 0f, 0f);
+        harness.Step();
+        Assert.Equal(Vector3.Zero, controller.LookPoint);
+
+        controller.Mode = ControlMode.FreeControl;
+        Main.m_Input.SetAxis(InputAxisType.Horizontal, 1f);
+        harness.Step(3);
+        Assert.Equal(new Vector3(3f, 0f, 0f), controller.LookPoint);
+    }
+
+    [Fact]
+    public void Switched_off_controls_move_nothing_and_each_axis_moves_the_camera_its_own_way()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        InputManager input = Main.m_Input;
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 2f, damping: false);
+
+        input.SetAxis(InputAxisType.Horizontal, 1f);
+        controller.EnablePositionControl = false;
+        harness.Step(3);
+        controller.EnablePositionControl = true;
+        ControllerRig.Position.IsCanByKey = false;
+        harness.Step(3);
+        Assert.Equal(Vector3.Zero, controller.LookPoint);
+        ControllerRig.Position.IsCanByKey = true;
+        input.SetAxis(InputAxisType.Horizontal, 0f);
+        input.SetAxis(InputAxisType.UpperLower, 1f);
+        harness.Step();
+        Near(new Vector3(0f, 0.1f, 0f), controller.LookPoint); // along the camera's up
+        input.SetAxis(InputAxisType.UpperLower, 0f);
+
+        input.SetButtonDown(InputButtonType.MouseRight);
+        input.SetAxis(InputAxisType.MouseX, 1f);
+        input.SetAxis(InputAxisType.MouseY, 1f);
+        controller.EnableRotationControl = false;
+        harness.Step(3);
+        Assert.Equal(new Vector3(0f, 0f, 2f), controller.LookAngle);
+        controller.EnableRotationControl = true;
+        harness.Step();
+        Near(new Vector3(150f / 60f, -150f / 60f, 2f), controller.LookAngle); // degrees a second, scaled by the frame
+    }
+
+    [Fact]
+    public void While_the_framework_is_paused_the_controller_neither_picks_nor_pans()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        int picks = 0;
+        Main.m_Controller.RayEvent += (_, _, _) => picks++;
+        harness.Step();
+        Main.Current.Pause = true;
+        Main.m_Input.SetAxis(InputAxisType.Horizontal, 1f);
+        harness.Step(3);
+        Assert.Equal(1, picks);
+        Assert.Equal(Vector3.Zero, Main.m_Controller.LookPoint);
+        Main.Current.Pause = false;
+        harness.Step();
+        Assert.Equal(2, picks);
+        Assert.NotEqual(Vector3.Zero, Main.m_Controller.LookPoint);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -223,6 +326,20 @@ public class CameraControlTests
         Assert.Equal(0f, controller.LookAngle.Z);
         if (allow) Assert.True(controller.LookPoint.Z > 3f, controller.LookPoint.ToString()); // 30 units a second along +z
         else Assert.Equal(Vector3.Zero, controller.LookPoint);
+    }
+
+    [Fact]
+    public void Zooming_out_past_the_farthest_distance_pushes_the_look_point_back()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 3.9f, damping: false);
+        Main.m_Input.SetAxis(InputAxisType.MouseScrollWheel, -1f);
+        harness.Step(10);
+        Assert.Equal(4f, controller.LookAngle.Z);
+        Assert.True(controller.LookPoint.Z < -3f, controller.LookPoint.ToString()); // 30 units a second along -z
     }
 
     [Fact]

@@ -41,6 +41,24 @@ public class MouseRayTests : IDisposable
     private void PointAt(float x) => Main.m_Input.SetVirtualMousePosition(ControllerRig.Camera.WorldToScreenPoint(new Vector3(x, 0f, 10f)) with { Z = 0f });
 
     [Fact]
+    public void The_ray_and_its_targets_start_at_their_documented_values_and_the_controller_switches_them()
+    {
+        var ray = new SceneObject("Fresh", typeof(MouseRay)).GetComponent<MouseRay>()!;
+        Assert.Equal((true, true, true, 0, MouseRay.HighlightingType.Flash, false),
+            (ray.IsOpenRay, ray.IsOpenPrompt, ray.IsOpenHighlight, ray.ActivatedLayer, ray.TriggerHighlighting, ray.IsAutoDie));
+        Assert.Equal((Color.Cyan, Color.Red, Color.White, 1f), (ray.NormalColor, ray.FlashColor1, ray.FlashColor2, ray.OutlineIntensity));
+        Assert.Equal((UIType.Overlay, Vector2.Zero, 40f), (ray.RayHitImageType, ray.BGPosOffset, ray.BGWidthOffset));
+        var target = new SceneObject("Target", typeof(MouseRayTarget)).GetComponent<MouseRayTarget>()!;
+        Assert.Equal((false, true, true, false), (target.IsStepTarget, target.IsOpenPrompt, target.IsOpenHighlight, target.IsDoubleClickFocus));
+
+        Assert.Same(ControllerRig.Camera, _ray.RayCamera);
+        Assert.Equal((true, true, false), (_controller.EnableMouseRay, _controller.EnableMouseRayHitPrompt, _controller.HighlightAutoDie));
+        _controller.EnableMouseRayHitPrompt = false;
+        _controller.HighlightAutoDie = true;
+        Assert.Equal((false, true), (_ray.IsOpenPrompt, _ray.IsAutoDie));
+    }
+
+    [Fact]
     public void A_target_at_50_units_is_picked_and_flashes_and_one_beyond_the_ray_is_not()
     {
         MouseRayTarget crate = Crate("Crate", 50f);
@@ -173,7 +191,7 @@ public class MouseRayTests : IDisposable
         var (background, label) = PromptBox();
         Assert.Throws<LumoFrameworkException>(() => _controller.SetMouseRayFocusImage(background, null));
         LumoFrameworkException error = Assert.Throws<LumoFrameworkException>(() => _controller.SetMouseRayFocusImage(null, label));
-        Assert.Contains("焦点提示框的背景和文字框均不能为空！", error.Message);
+        Assert.Equal((LumoFrameworkModule.Controller, "[Controller]焦点提示框的背景和文字框均不能为空！"), (error.Module, error.Message));
         _controller.SetMouseRayFocusImage(background, label);
         Assert.Same(background.Transform, label.Transform.Parent);
         Assert.False(background.RaycastTarget || label.RaycastTarget);

@@ -109,6 +109,74 @@ public class HighlightableToolkitTests : IDisposable
     }
 
     [Fact]
+    public void Clearing_reaches_inactive_descendants_and_every_ancestor_and_leaves_the_search_list_empty()
+    {
+        HighlightableToolkit.OpenHighLight(_parent);
+        HighlightableToolkit.OpenOnceHighLight(_child);
+        HighlightableToolkit.ClearHighLightInParent(_child, die: true);
+        _harness.Step();
+        Assert.Null(Of(_parent));
+        Assert.NotNull(Of(_child)); // the target keeps its own
+
+        _grandchild.SetActive(false);
+        HighlightableToolkit.OpenFlashHighLight(_grandchild);
+        HighlightableToolkit.OpenOnceHighLight(_parent); // a once highlight clears the family too, and is kept in no set
+        Assert.False(Of(_grandchild)!.Flashing);
+        Assert.True(Of(_parent)!.Once);
+        Assert.Empty(HighlightableToolkit.HOs);
+        Assert.Empty(HighlightableToolkit.HOCache);
+
+        HighlightableToolkit.ClearHighLightInChildren(null);
+        HighlightableToolkit.ClearHighLightInParent(null);
+        HighlightableToolkit.OpenOnceHighLight(null);
+    }
+
+    [Fact]
+    public void Closing_switches_its_kind_off_even_outside_its_set_and_die_removes_the_highlighter()
+    {
+        HighlightableToolkit.OpenOnceHighLight(_child);
+        Highlighter highlighter = Of(_child)!;
+        highlighter.Flashing = true; // switched on by hand, not through the toolkit
+        HighlightableToolkit.CloseFlashHighLight(_child);
+        Assert.False(highlighter.Flashing);
+
+        HighlightableToolkit.OpenOccluder(_child);
+        HighlightableToolkit.CloseOccluder(_child);
+        Assert.False(highlighter.Occluder);
+        Assert.Empty(HighlightableToolkit.OccluderHOs);
+
+        HighlightableToolkit.OpenFlashHighLight(_child);
+        HighlightableToolkit.CloseFlashHighLight(_child, die: true);
+        HighlightableToolkit.OpenOccluder(_parent);
+        HighlightableToolkit.CloseOccluder(_parent, die: true);
+        _harness.Step();
+        Assert.Null(Of(_child));
+        Assert.Null(Of(_parent));
+    }
+
+    [Fact]
+    public void Close_all_passes_over_destroyed_entries_and_empties_the_set()
+    {
+        var gone = new SceneObject("Gone");
+        var kept = new SceneObject("Kept");
+        HighlightableToolkit.OpenHighLight(gone);
+        HighlightableToolkit.OpenHighLight(kept);
+        HighlightableToolkit.OpenFlashHighLight(_grandchild);
+        EngineObject.Destroy(gone);
+        EngineObject.Destroy(_grandchild);
+        _harness.Step();
+
+        HighlightableToolkit.CloseAllHighLight(die: true);
+        HighlightableToolkit.CloseAllFlashHighLight();
+        Assert.Empty(HighlightableToolkit.HOs);
+        Assert.Empty(HighlightableToolkit.FlashHOs);
+        Assert.Equal((false, true), (Of(kept)!.Constant, Of(kept)!.TransitionActive)); // fading out
+        _harness.Step();
+        Assert.Null(Of(kept));
+        Assert.Empty(_harness.Log.Errors);
+    }
+
+    [Fact]
     public void With_the_highlighting_effect_off_opens_are_ignored_and_everything_opened_is_closed()
     {
         var outlined = new SceneObject("Outlined", typeof(MeshRenderer));

@@ -69,6 +69,87 @@ public class MeshOutlineTests : IDisposable
         Assert.Same(own, body.SharedMaterials);
     }
 
+    [Theory]
+    [InlineData("Opaque", MeshOutlineShaders.OpaqueName)]
+    [InlineData("", MeshOutlineShaders.OpaqueName)]
+    [InlineData("Transparent", MeshOutlineShaders.TransparentName)]
+    [InlineData("TransparentCutout", MeshOutlineShaders.TransparentName)]
+    public void A_slot_s_render_type_picks_its_outline_shader(string renderType, string shader)
+    {
+        MeshRenderer renderer = Renderer("Body", null, Surface(renderType, Color.Red));
+        var outline = new MeshOutlineObject.MeshOutlineRenderer(renderer, renderer.SharedMaterials);
+        Assert.Equal(shader, outline.ReplacementMaterials[0]!.Shader.Name);
+        Assert.Same(renderer.SceneObject, outline.SceneObjectCached);
+        outline.SetOutlineState(true);
+        Assert.Same(outline.ReplacementMaterials, renderer.SharedMaterials);
+        Assert.NotSame(MeshOutlineObject.GetOpaqueMaterial(), MeshOutlineObject.GetOpaqueMaterial());
+    }
+
+    [Fact]
+    public void Only_what_differs_from_a_fresh_outline_is_written_and_empty_slots_are_passed_over()
+    {
+        MeshRenderer body = Renderer("Body", null, Surface("Opaque", Color.Red), null);
+        MeshOutlineToolkit.OpenMeshOutline(body.SceneObject, 2f);
+        Material outline = body.SharedMaterials[0]!;
+        Assert.False(outline.HasProperty(MeshOutlineShaders.HighlightColorProperty)); // still the default yellow
+        Assert.Equal(2f, outline.GetFloat(MeshOutlineShaders.HighlightIntensityProperty));
+        Assert.Null(body.SharedMaterials[1]);
+        MeshOutlineObject.MeshOutlineRenderer cached = body.SceneObject.GetComponent<MeshOutlineObject>()!.MeshOutlineRenderers[0];
+        cached.SetOutlineColor(Color.Blue);
+        cached.SetOutlineIntensity(4f);
+        Assert.Equal((Color.Blue, 4f), (outline.GetColor(MeshOutlineShaders.HighlightColorProperty), outline.GetFloat(MeshOutlineShaders.HighlightIntensityProperty)));
+
+        MeshOutlineToolkit.ResetOutline(null);
+        MeshOutlineToolkit.CloseMeshOutline(null);
+        MeshOutlineToolkit.OpenMeshOutline(null);
+        MeshOutlineToolkit.ClearMeshOutlineInParent(null);
+        Assert.Empty(_harness.Log.Errors);
+    }
+
+    [Fact]
+    public void An_outline_keeps_the_renderers_of_its_first_open_until_a_reset_which_also_closes_it()
+    {
+        MeshRenderer body = Renderer("Body", null, Surface("Opaque", Color.Red));
+        MeshOutlineToolkit.OpenMeshOutline(body.SceneObject);
+        MeshRenderer late = Renderer("Late", body.Transform, Surface("Opaque", Color.Green));
+        Material? lateOwn = late.SharedMaterial;
+        MeshOutlineToolkit.CloseMeshOutline(body.SceneObject);
+        MeshOutlineToolkit.OpenMeshOutline(body.SceneObject);
+        Assert.Same(lateOwn, late.SharedMaterial);
+
+        MeshOutlineToolkit.ResetOutline(body.SceneObject);
+        Assert.False(body.SceneObject.GetComponent<MeshOutlineObject>()!.IsOpened);
+        Assert.False(MeshOutlineShaders.IsOutline(body.SharedMaterial!.Shader));
+        MeshOutlineToolkit.CloseMeshOutline(body.SceneObject);
+        MeshOutlineToolkit.OpenMeshOutline(body.SceneObject);
+        Assert.True(MeshOutlineShaders.IsOutline(late.SharedMaterial!.Shader));
+    }
+
+    [Fact]
+    public void Closing_with_die_removes_the_component_at_the_frame_s_end_and_close_all_passes_over_destroyed_ones()
+    {
+        MeshRenderer parent = Renderer("Parent", null, Surface("Opaque", Color.Red));
+        MeshRenderer child = Renderer("Child", parent.Transform, Surface("Opaque", Color.Green));
+        MeshOutlineToolkit.OpenMeshOutline(parent.SceneObject);
+        MeshOutlineToolkit.OpenMeshOutline(child.SceneObject);
+        MeshOutlineToolkit.ClearMeshOutlineInParent(child.SceneObject, die: true);
+        Assert.Empty(MeshOutlineToolkit.MOCache);
+        _harness.Step();
+        Assert.Null(parent.SceneObject.GetComponent<MeshOutlineObject>());
+
+        MeshOutlineToolkit.CloseMeshOutline(child.SceneObject, die: true);
+        Assert.NotNull(child.SceneObject.GetComponent<MeshOutlineObject>());
+        _harness.Step();
+        Assert.Null(child.SceneObject.GetComponent<MeshOutlineObject>());
+
+        MeshOutlineToolkit.OpenMeshOutline(child.SceneObject);
+        EngineObject.Destroy(child.SceneObject);
+        _harness.Step();
+        MeshOutlineToolkit.CloseAllMeshOutline();
+        Assert.Empty(MeshOutlineToolkit.MOs);
+        Assert.Empty(_harness.Log.Errors);
+    }
+
     [Fact]
     public void Outlines_do_not_nest_and_a_cleared_one_opens_again()
     {

@@ -79,6 +79,34 @@ public class AnimationTests : WidgetFixture
     }
 
     [Fact]
+    public void The_animations_start_at_their_documented_values()
+    {
+        var scene = new SceneObject("Spinner").AddComponent<SceneObjectAnimation>();
+        Assert.Equal((SceneObjectAnimationType.Move, Ease.Linear, LoopKind.Restart, RotationMode.AddLocalAxes, Vector3.Zero, 1f, -1, true, false),
+            (scene.TheAnimationType, scene.TheEase, scene.TheLoopType, scene.TheRotateMode, scene.TheTargetVector3, scene.TheTime, scene.TheLoops, scene.PlayOnStart, scene.IsPause));
+        var ui = UIObjects.Create("Badge", Root).SceneObject.AddComponent<UIAnimation>();
+        Assert.Equal((UIAnimationType.Move, 0f, Color.White), (ui.TheAnimationType, ui.TheTargetFloat, ui.TheTargetColor));
+    }
+
+    [Fact]
+    public void Resume_without_a_tween_clears_the_pause_and_an_unknown_type_plays_nothing()
+    {
+        SceneObjectAnimation animation = Animated(SceneObjectAnimationType.Move, new Vector3(1f, 2f, 13f), a => a.PlayOnStart = false);
+        Harness.Step();
+        animation.Pause();
+        Assert.True(animation.IsPause);
+        animation.Resume();
+        Assert.Equal((false, false), (animation.IsPause, animation.IsPlaying));
+
+        animation.TheAnimationType = (SceneObjectAnimationType)9;
+        animation.Pause();
+        animation.Play();
+        Assert.Equal((false, false), (animation.IsPause, animation.IsPlaying));
+        Harness.Step(10);
+        Assert.Equal(StartPosition, animation.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Without_play_on_start_nothing_moves_until_play_and_a_finite_loop_ends_at_its_target()
     {
         SceneObjectAnimation animation = Animated(SceneObjectAnimationType.Move, new Vector3(1f, 2f, 4f), a => { a.PlayOnStart = false; a.TheLoops = 2; a.TheLoopType = LoopKind.BackAndForth; });

@@ -14,6 +14,13 @@ public class ButtonTests : WidgetFixture
         return button;
     }
 
+    [Fact]
+    public void A_click_button_starts_with_single_clicks_and_a_half_second_interval()
+    {
+        UIClickButton button = ClickButton(doubleClick: false);
+        Assert.Equal((false, 0.5f), (button.IsEnableDoubleClick, button.DoubleClickInterval));
+    }
+
     [Theory]
     [InlineData(0.3, 1)]
     [InlineData(0.7, 0)]

@@ -26,6 +26,15 @@ public class UIDragObjectTests : WidgetFixture
     private void DragTo(Vector2 to) => Driver.DragFromTo(Screen(0, 0), to, steps: 4, release: false);
 
     [Fact]
+    public void The_pad_starts_dragging_with_the_left_button_along_both_axes_without_limits()
+    {
+        UIDragObject drag = UIObjects.Create("Pad", Root).SceneObject.AddComponent<UIDragObject>();
+        Assert.Equal((PointerButton.Left, true, true, false, false), (drag.DragButton, drag.Horizontal, drag.Vertical, drag.HorizontalLimit, drag.VerticalLimit));
+        Assert.Equal((0f, 0f, 0f, 0f), (drag.Left, drag.Right, drag.Down, drag.Up));
+        Assert.Null(drag.DragTarget);
+    }
+
+    [Fact]
     public void The_target_follows_the_pointer_while_the_button_is_held_and_stays_after_the_release()
     {
         Pad();
