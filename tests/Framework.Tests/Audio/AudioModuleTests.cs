@@ -219,4 +219,162 @@ public class AudioModuleTests : IDisposable
         _audio.MultiplePriority = 20;
         Assert.Equal(99, pooled.Priority);
     }
+    [Fact]
+    public void Resuming_during_a_gradual_pause_cancels_the_fade_out_and_fades_up_from_silence()
+    {
+        _audio.PlayBackgroundMusic(Clip("music", 10f));
+        _audio.PauseBackgroundMusic();
+        _harness.StepSeconds(1);
+
+        _audio.ResumeBackgroundMusic();
+        Assert.Equal(0f, _audio.BackgroundSource.Volume);
+        _harness.StepSeconds(1);
+        Assert.True(_audio.IsBackgroundPlaying);
+        Assert.InRange(_audio.BackgroundSource.Volume, 0.01f, 0.59f);
+
+        _harness.StepSeconds(1.5); // past the end of the first fade: it never pauses the source
+        Assert.True(_audio.IsBackgroundPlaying);
+        Assert.Equal(0.6f, _audio.BackgroundSource.Volume, 3);
+    }
+
+    [Fact]
+    public void An_approximately_equal_volume_leaves_a_running_fade_alone()
+    {
+        _audio.PlayBackgroundMusic(Clip("music", 10f));
+        _audio.PauseBackgroundMusic();
+        _harness.StepSeconds(1);
+        float fading = _audio.BackgroundSource.Volume;
+
+        _audio.BackgroundVolume = 0.6f + 1e-7f;
+
+        Assert.Equal(fading, _audio.BackgroundSource.Volume);
+        _harness.StepSeconds(1.1);
+        Assert.True(_audio.BackgroundSource.IsPaused);
+    }
+
+    [Fact]
+    public void Paused_sources_count_as_idle_and_stopping_leaves_them_paused()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayWorldSound(target, Clip("w", 5f));
+        _audio.PlayMultipleSound(Clip("m", 5f));
+        _audio.PlaySingleSound(Clip("s", 5f));
+        _audio.PauseWorldSound(target, isGradual: false);
+        _audio.PauseSingleSound(isGradual: false);
+        _audio.MultipleSources[0].Pause();
+
+        _audio.StopWorldSound(target);
+        _audio.StopSingleSound();
+        Assert.True(_audio.WorldSources[target].IsPaused);
+        Assert.True(_audio.SingleSource.IsPaused);
+        _audio.ResumeSingleSound(isGradual: false);
+        Assert.True(_audio.IsSinglePlaying);
+
+        _audio.ClearIdleMultipleAudioSource();
+        _audio.ClearIdleWorldAudioSource();
+        Assert.Empty(_audio.MultipleSources);
+        Assert.Empty(_audio.WorldSources);
+    }
+
+    [Fact]
+    public void Stopping_a_multiple_clip_stops_only_the_sources_playing_it()
+    {
+        AudioClip hit = Clip("hit", 5f);
+        _audio.PlayMultipleSound(hit);
+        _audio.PlayMultipleSound(Clip("step", 5f));
+        _audio.PlayMultipleSound(hit);
+
+        _audio.StopMultipleSound(hit);
+        Assert.Equal([false, true, false], _audio.MultipleSources.Select(s => s.IsPlaying));
+
+        _audio.StopAllMultipleSound();
+        Assert.DoesNotContain(_audio.MultipleSources, s => s.IsPlaying);
+    }
+
+    [Fact]
+    public void A_world_source_is_made_once_per_target_fully_3d_and_a_replay_restores_the_world_volume()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayWorldSound(target, Clip("a", 5f), isLoop: true, speed: 1.5f);
+        AudioSource source = _audio.WorldSources[target];
+        Assert.Same(target, source.SceneObject);
+        Assert.Equal((30, 1f, 1f, true, 1.5f), (source.Priority, source.Volume, source.SpatialBlend, source.Loop, source.Pitch));
+
+        source.Volume = 0.2f;
+        _audio.PlayWorldSound(target, Clip("b", 5f));
+        Assert.Same(source, _audio.WorldSources[target]);
+        Assert.Single(target.GetComponents<AudioSource>());
+        Assert.Equal(("b", 1f, false, 1f, true), (source.Clip!.Name, source.Volume, source.Loop, source.Pitch, source.IsPlaying));
+    }
+
+    [Fact]
+    public void A_missing_clip_or_target_does_nothing()
+    {
+        var stranger = new SceneObject("Stranger");
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+
+        _audio.PlayBackgroundMusic(null);
+        _audio.PlaySingleSound(null);
+        _audio.PlayMultipleSound(null);
+        _audio.StopMultipleSound(null);
+        _audio.PlayWorldSound(null, Clip("a", 1f));
+        _audio.PlayWorldSound(stranger, null);
+        _audio.PauseWorldSound(stranger);
+        _audio.ResumeWorldSound(null);
+        _audio.StopWorldSound(stranger);
+        _audio.PlayOneShoot(null);
+        _harness.Step(2);
+
+        Assert.Empty(_audio.MultipleSources);
+        Assert.Empty(_audio.WorldSources);
+        Assert.Null(stranger.GetComponent<AudioSource>());
+        Assert.Empty(ended);
+        Assert.Empty(_harness.Log.Errors);
+    }
+
+    [Fact]
+    public void The_end_of_the_single_sound_is_not_checked_while_the_framework_is_paused()
+    {
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+        _audio.PlaySingleSound(Clip("voice", 0.1f));
+
+        _main.Pause = true;
+        _harness.StepSeconds(0.5);
+        Assert.Empty(ended);
+
+        _main.Pause = false;
+        _harness.Step();
+        Assert.Equal(["voice"], ended);
+    }
+}
+
+public class AudioModuleSettingsTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void The_scene_defaults_are_applied_to_the_sources_at_initialisation()
+    {
+        TestMain.Build(root =>
+        {
+            var audio = root.GetComponent<AudioManager>()!;
+            audio.MuteDefault = true;
+            audio.SinglePriorityDefault = 5;
+            audio.OneShootPriorityDefault = 7;
+            audio.BackgroundVolumeDefault = 0.3f;
+            audio.MultipleVolumeDefault = 0.4f;
+        });
+        _harness.Step();
+        AudioManager audio = Main.m_Audio;
+        audio.PlayMultipleSound(new AudioClip(new float[1000], 1, 1000, "m"));
+
+        Assert.True(audio.Mute);
+        Assert.Equal((5, 7, 0.3f), (audio.SingleSource.Priority, audio.OneShootSource.Priority, audio.BackgroundSource.Volume));
+        Assert.Equal((0.4f, true), (audio.MultipleSources[0].Volume, audio.MultipleSources[0].Mute));
+        Assert.True(audio.BackgroundSource.Mute && audio.SingleSource.Mute && audio.OneShootSource.Mute);
+    }
 }
