@@ -151,6 +151,43 @@ public class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_keeps_the_pointer_position()
+    {
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(50, 60);
+        _harness.Step();
+        _input.IsEnableInputDevice = false;
+        _harness.Player.SetFocus(false);
+        _harness.Step();
+        Assert.Equal(new System.Numerics.Vector3(50, 60, 0), _input.MousePosition);
+    }
+
+    [Fact]
+    public void A_disabled_device_is_not_run_until_it_is_enabled_again()
+    {
+        _input.IsEnableInputDevice = false;
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(10, 20);
+        _harness.Input.PressMouse(0);
+        _harness.Step(2);
+        Assert.False(_input.GetButton(InputButtonType.MouseLeft));
+        Assert.Equal(System.Numerics.Vector3.Zero, _input.MousePosition);
+
+        _input.IsEnableInputDevice = true;
+        _harness.Step();
+        Assert.Equal(new System.Numerics.Vector3(10, 20, 0), _input.MousePosition);
+    }
+
+    [Fact]
+    public void At_termination_the_device_unregisters_what_it_registered()
+    {
+        EngineObject.Destroy(_main.SceneObject);
+        _harness.Step();
+
+        Assert.False(_input.IsExistVirtualButton(InputButtonType.MouseLeft));
+        Assert.False(_input.IsExistVirtualAxis(InputAxisType.UpperLower));
+        Assert.Empty(_harness.Log.OfType(LogType.Exception));
+    }
+
+    [Fact]
     public void Unknown_names_are_registered_on_first_use_and_a_second_registration_is_refused()
     {
         Assert.Equal(0f, _input.GetAxis("Brake"));
