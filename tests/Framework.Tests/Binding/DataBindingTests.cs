@@ -294,6 +294,8 @@ public class BindableValueTests : IDisposable
         Assert.Equal("1", watch.Value);
         ratio.Value = 1.25f;
         Assert.Equal("1.25", watch.Value);
+        ratio.Value = 1f / 3f;
+        Assert.Equal("0.3333333", watch.Value); // the general format, seven significant digits
 
         count.Value = 1;
         title.Value = "a";

@@ -288,8 +288,12 @@ public sealed class UIScreenTests : UITestBase
         profile.Data!.Title.Value = "Zombie";
         Assert.Equal("Zombie", profile.Title.Value);
 
+        ProfileData first = profile.Data;
         UI.DestroyUI<ProfileScreen>();
         Assert.Null(profile.Data);
+        Finish(UI.OpenUI<ProfileScreen>());
+        Assert.NotSame(first, profile.Data);
+        Assert.Equal("Runner", profile.Title!.Value); // the new entity shows the new data object
         Assert.False(Screen<MenuScreen>().IsSupportedDataDriver);
     }
     [Fact]
