@@ -116,6 +116,19 @@ public class AudioModuleTests : IDisposable
     }
 
     [Fact]
+    public void An_end_nobody_heard_is_not_reported_to_a_later_subscriber()
+    {
+        _audio.PlaySingleSound(Clip("voice", 0.1f));
+        _harness.StepSeconds(0.3);
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+
+        _harness.Step(3);
+
+        Assert.Empty(ended);
+    }
+
+    [Fact]
     public void Pausing_the_single_sound_counts_as_its_end_once_and_the_resumed_rest_reports_nothing()
     {
         var ended = new List<string?>();

@@ -363,4 +363,19 @@ public sealed class UIScreenTests : UITestBase
         Assert.False(menu.IsAlive);
         Assert.False(Screen<MenuScreen>().IsCreated);
     }
+    [Fact]
+    public void The_root_switches_are_read_every_frame()
+    {
+        Boot();
+        Finish(UI.OpenUI<MenuScreen>());
+        Harness.Step();
+        int updates = Screen<MenuScreen>().Updates;
+
+        UI.IsEnableOverlayUI = false;
+        Harness.Step(2);
+        Assert.Equal(updates, Screen<MenuScreen>().Updates);
+        UI.IsEnableOverlayUI = true;
+        Harness.Step(2);
+        Assert.Equal(updates + 2, Screen<MenuScreen>().Updates);
+    }
 }
