@@ -391,3 +391,36 @@ public class AudioModuleSettingsTests : IDisposable
         Assert.True(audio.BackgroundSource.Mute && audio.SingleSource.Mute && audio.OneShootSource.Mute);
     }
 }
+
+public class AudioToolkitTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void Made_and_attached_sources_are_configured_and_do_not_play_on_wake()
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new System.Numerics.Vector3(3, 4, 5);
+
+        AudioSource made = AudioToolkit.CreateAudioSource("Made", 7, 0.5f, 1.5f, 0.25f, true, parent.Transform);
+        Assert.Equal(("Made", 7, 0.5f, 1.5f, 0.25f, true, false), (made.Name, made.Priority, made.Volume, made.Pitch, made.SpatialBlend, made.Mute, made.PlayOnAwake));
+        Assert.Same(parent.Transform, made.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, made.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, made.Transform.LocalScale);
+
+        AudioSource plain = AudioToolkit.CreateAudioSource("Plain");
+        var defaults = new SceneObject("Defaults").AddComponent<AudioSource>();
+        Assert.Null(plain.Transform.Parent);
+        Assert.Equal((1f, 0f, false), (plain.Pitch, plain.SpatialBlend, plain.PlayOnAwake));
+        Assert.Equal((defaults.Priority, defaults.Volume, defaults.Mute), (plain.Priority, plain.Volume, plain.Mute));
+
+        AudioSource attached = AudioToolkit.AttachAudioSource(parent, 3, 0.2f, 1f, 1f, false)!;
+        Assert.Same(parent, attached.SceneObject);
+        Assert.Equal((3, 0.2f, 1f, false), (attached.Priority, attached.Volume, attached.SpatialBlend, attached.PlayOnAwake));
+
+        Assert.Null(AudioToolkit.AttachAudioSource(null));
+        Assert.Null(AudioToolkit.AttachAudioSource(null, 1, 1f, 1f, 1f, false));
+    }
+}
