@@ -267,6 +267,25 @@ public class BindableValueTests : IDisposable
     public void Dispose() => _harness.Dispose();
 
     [Fact]
+    public void A_dropdown_grows_to_the_strings_from_no_options_and_an_empty_selectable_empties_it()
+    {
+        var dropdown = new SceneObject("D", typeof(Dropdown)).GetComponent<Dropdown>()!;
+        dropdown.AddOptions(["x", "y"]);
+        var choice = new BindableSelectable();
+        choice.Binding(dropdown);
+        Assert.Empty(dropdown.Options);
+        Assert.Equal(-1, choice.Value);
+        var few = new SceneObject("E", typeof(Dropdown)).GetComponent<Dropdown>()!;
+        var three = new BindableSelectable(new List<string> { "a", "b", "c" }, 2);
+        three.Binding(few);
+        Assert.Equal(["a", "b", "c"], few.Options.Select(o => o.Text));
+        Assert.Equal(2, few.Value);
+        few.Value = 0;
+        Assert.Equal((0, "a"), (three.Value, three.ValueString));
+        Assert.Empty(_harness.Log.Messages);
+    }
+
+    [Fact]
     public void A_selectable_keeps_its_index_inside_the_list()
     {
         var empty = new BindableSelectable();
