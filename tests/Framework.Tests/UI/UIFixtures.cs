@@ -57,6 +57,9 @@ public sealed class ConfirmPopup : RecordingTemporary;
 [UIResource("", "", "LumoTests/UI/Resident", UIType.Camera, "World")]
 public sealed class CameraHud : RecordingResident;
 
+[UIResource("", "", "LumoTests/UI/Temporary", UIType.Camera, "World")]
+public sealed class CameraTip : RecordingTemporary;
+
 [UIResource("", "", "LumoTests/UI/Resident", UIType.World, "Board")]
 public sealed class BoardPanel : RecordingResident;
 

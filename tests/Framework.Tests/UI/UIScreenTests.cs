@@ -132,6 +132,19 @@ public sealed class UIScreenTests : UITestBase
     }
 
     [Fact]
+    public void Each_root_keeps_its_own_temporary_screen()
+    {
+        Boot(ui => ui.IsEnableCameraUI = true);
+        Finish(UI.OpenUI<GemPopup>());
+        UI.IsLockTemporaryUI = true;
+        Finish(UI.OpenUI<CameraTip>());
+
+        Assert.Same(Layout("CameraUIRoot/TemporaryPanel"), Screen<CameraTip>().UIEntity!.Transform.Parent);
+        Assert.True(Screen<GemPopup>().IsOpened && Screen<CameraTip>().IsOpened);
+        Assert.Equal("GemPopup.OnInit, GemPopup.OnOpen, CameraTip.OnInit, CameraTip.OnOpen", TakeHeard());
+    }
+
+    [Fact]
     public void A_preload_racing_an_open_shares_one_load_so_one_entity_is_made_and_it_opens_once()
     {
         Boot();
