@@ -119,6 +119,25 @@ public class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void The_standard_axes_carry_the_engine_s_smoothed_axes()
+    {
+        _harness.Input.Press(KeyCode.D);
+        _harness.Input.Press(KeyCode.S);
+        _harness.Input.Scroll(new System.Numerics.Vector2(0, 2));
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(30, 40);
+        _harness.Step();
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(45, 40);
+        _harness.Step();
+
+        (string Virtual, string Engine)[] axes =
+            [("Horizontal", "Horizontal"), ("Vertical", "Vertical"), ("MouseX", "Mouse X"), ("MouseY", "Mouse Y"), ("MouseScrollWheel", "Mouse ScrollWheel")];
+        foreach (var (name, engineName) in axes)
+            Assert.Equal(Engine.Input.GetAxis(engineName), _input.GetAxis(name));
+        Assert.InRange(_input.GetAxis(InputAxisType.Horizontal), 0.01f, 0.99f); // smoothed, not the raw 1
+        Assert.True(_input.GetAxis(InputAxisType.Vertical) < 0f);
+    }
+
+    [Fact]
     public void The_pointer_position_follows_the_engine_pointer()
     {
         _harness.Input.PointerPosition = new System.Numerics.Vector2(120, 340);
