@@ -265,3 +265,59 @@ public class InputModuleTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 }
+
+/// <summary>A device that counts its calls and presses "Probe" through the protected helpers.</summary>
+public sealed class CountingInputDevice : InputDeviceBase
+{
+    public static readonly List<string> Calls = new();
+
+    public override void OnStartUp()
+    {
+        Calls.Add("StartUp");
+        RegisterVirtualButton("Probe");
+    }
+
+    public override void OnRun()
+    {
+        Calls.Add("Run");
+        SetButtonDown("Probe");
+        SetAxis("ProbeAxis", 0.5f);
+        SetVirtualMousePosition(1, 2, 3);
+    }
+
+    public override void OnShutdown() => Calls.Add("Shutdown");
+}
+
+public class InputDeviceLifeCycleTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void A_configured_device_starts_on_the_first_frame_runs_each_unpaused_enabled_frame_and_shuts_down_at_the_end()
+    {
+        CountingInputDevice.Calls.Clear();
+        Main main = TestMain.Build(root => root.GetComponent<InputManager>()!.InputDeviceType = typeof(CountingInputDevice).FullName!);
+        InputManager input = Main.m_Input;
+        Assert.Empty(CountingInputDevice.Calls); // nothing before the first frame
+
+        _harness.Step(2);
+        Assert.Equal(["StartUp", "Run", "Run"], CountingInputDevice.Calls);
+        Assert.True(input.GetButton("Probe"));
+        Assert.Equal(0.5f, input.GetAxis("ProbeAxis"));
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), input.MousePosition);
+
+        main.Pause = true;
+        _harness.Step();
+        main.Pause = false;
+        input.IsEnableInputDevice = false;
+        _harness.Step();
+        Assert.Equal(3, CountingInputDevice.Calls.Count);
+
+        EngineObject.Destroy(main.SceneObject);
+        _harness.Step();
+        Assert.Equal("Shutdown", CountingInputDevice.Calls[^1]);
+        Assert.Equal(4, CountingInputDevice.Calls.Count);
+    }
+}
