@@ -321,6 +321,18 @@ public class AudioModuleTests : IDisposable
     }
 
     [Fact]
+    public void One_shot_clips_overlap_on_the_one_shot_source()
+    {
+        _audio.PlayOneShoot(Clip("long", 1f));
+        _audio.PlayOneShoot(Clip("short", 0.1f), 0.5f);
+        _harness.StepSeconds(0.3);
+        Assert.True(_audio.OneShootSource.IsPlaying); // the second did not cut the first
+        Assert.Empty(_audio.MultipleSources);
+        _harness.StepSeconds(1);
+        Assert.False(_audio.OneShootSource.IsPlaying);
+    }
+
+    [Fact]
     public void A_missing_clip_or_target_does_nothing()
     {
         var stranger = new SceneObject("Stranger");
