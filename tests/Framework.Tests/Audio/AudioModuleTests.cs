@@ -184,6 +184,32 @@ public class AudioModuleTests : IDisposable
         Assert.Equal(("new", 0.6f), (_audio.BackgroundSource.Clip!.Name, _audio.BackgroundSource.Volume));
     }
 
+    [Theory]
+    [InlineData("background")]
+    [InlineData("single")]
+    [InlineData("world")]
+    [InlineData("all world")]
+    public void Stopping_during_a_gradual_pause_cancels_the_fade(string channel)
+    {
+        var target = new SceneObject("Speaker");
+        (Action play, Action pause, Action stop, Func<AudioSource> source) = channel switch
+        {
+            "background" => ((Action)(() => _audio.PlayBackgroundMusic(Clip("m", 10f))), (Action)(() => _audio.PauseBackgroundMusic()),
+                (Action)_audio.StopBackgroundMusic, (Func<AudioSource>)(() => _audio.BackgroundSource)),
+            "single" => (() => _audio.PlaySingleSound(Clip("s", 10f)), () => _audio.PauseSingleSound(), _audio.StopSingleSound, () => _audio.SingleSource),
+            "world" => (() => _audio.PlayWorldSound(target, Clip("w", 10f)), () => _audio.PauseWorldSound(target), () => _audio.StopWorldSound(target), () => _audio.WorldSources[target]),
+            _ => (() => _audio.PlayWorldSound(target, Clip("w", 10f)), () => _audio.PauseWorldSound(target), _audio.StopAllWorldSound, () => _audio.WorldSources[target]),
+        };
+        play();
+        pause();
+        _harness.StepSeconds(1);
+
+        stop();
+        _harness.StepSeconds(1.5);
+
+        Assert.Equal((false, false), (source().IsPlaying, source().IsPaused));
+    }
+
     [Fact]
     public void World_sources_of_destroyed_objects_are_skipped_and_dropped()
     {
