@@ -216,6 +216,12 @@ public class InputModuleTests : IDisposable
         _input.RegisterVirtualAxis("Brake");
 
         Assert.Equal(["注册虚拟按钮失败：已经存在名为 Jump 的虚拟按钮！", "注册虚拟轴线失败：已经存在名为 Brake 的虚拟轴线！"], _harness.Log.Errors);
+        Assert.False(_input.IsExistVirtualButton("jump")); // names are case-sensitive
+        _input.RegisterVirtualButton("jump");
+        Assert.Equal(2, _harness.Log.Errors.Count());
+        _input.UnRegisterVirtualButton("Jump");
+        _input.UnRegisterVirtualButton("Jump");
+        Assert.Equal((false, true), (_input.IsExistVirtualButton("Jump"), _input.IsExistVirtualButton("jump")));
     }
 
     [Fact]

@@ -127,6 +127,8 @@ public sealed class UIScreenTests : UITestBase
         Assert.True(UI.UICamera!.SceneObject.ActiveSelf);
         Finish(UI.OpenUI<CameraHud>());
         Assert.Same(Layout("CameraUIRoot/ResidentPanel"), Screen<CameraHud>().UIEntity!.Transform.Parent);
+        Harness.Step(2);
+        Assert.Equal(2, Screen<CameraHud>().Updates);
         Assert.Same(Layout("CameraUIRoot"), UI.CameraUIRoot);
         Assert.Same(Layout("OverlayUIRoot"), UI.OverlayUIRoot);
     }
