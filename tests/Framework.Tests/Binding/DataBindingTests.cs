@@ -176,7 +176,7 @@ public class DataBindingTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_control_is_skipped_by_the_notifiers()
+    public void A_destroyed_control_is_skipped_by_the_notifiers_and_by_unbinding()
     {
         var text = new SceneObject("T", typeof(Text)).GetComponent<Text>()!;
         var other = new SceneObject("U", typeof(Text)).GetComponent<Text>()!;
@@ -185,8 +185,15 @@ public class DataBindingTests : IDisposable
         count.Binding(other);
         EngineObject.DestroyImmediate(text.SceneObject);
 
-        count.Value = 4;
+        var field = new SceneObject("F", typeof(InputField)).GetComponent<InputField>()!;
+        count.Binding(field);
+        EngineObject.DestroyImmediate(field.SceneObject);
 
+        count.Value = 4;
+        count.Unbind(); // passes over the destroyed two-way control
+
+        Assert.Equal("4", other.Value);
+        count.Value = 5;
         Assert.Equal("4", other.Value);
         Assert.Empty(_harness.Log.Errors);
     }
