@@ -192,22 +192,25 @@ public class AudioModuleTests : IDisposable
     public void Stopping_during_a_gradual_pause_cancels_the_fade(string channel)
     {
         var target = new SceneObject("Speaker");
-        (Action play, Action pause, Action stop, Func<AudioSource> source) = channel switch
+        AudioSource source;
+        switch (channel)
         {
-            "background" => ((Action)(() => _audio.PlayBackgroundMusic(Clip("m", 10f))), (Action)(() => _audio.PauseBackgroundMusic()),
-                (Action)_audio.StopBackgroundMusic, (Func<AudioSource>)(() => _audio.BackgroundSource)),
-            "single" => (() => _audio.PlaySingleSound(Clip("s", 10f)), () => _audio.PauseSingleSound(), _audio.StopSingleSound, () => _audio.SingleSource),
-            "world" => (() => _audio.PlayWorldSound(target, Clip("w", 10f)), () => _audio.PauseWorldSound(target), () => _audio.StopWorldSound(target), () => _audio.WorldSources[target]),
-            _ => (() => _audio.PlayWorldSound(target, Clip("w", 10f)), () => _audio.PauseWorldSound(target), _audio.StopAllWorldSound, () => _audio.WorldSources[target]),
-        };
-        play();
-        pause();
+            case "background": _audio.PlayBackgroundMusic(Clip("m", 10f)); _audio.PauseBackgroundMusic(); source = _audio.BackgroundSource; break;
+            case "single": _audio.PlaySingleSound(Clip("s", 10f)); _audio.PauseSingleSound(); source = _audio.SingleSource; break;
+            default: _audio.PlayWorldSound(target, Clip("w", 10f)); _audio.PauseWorldSound(target); source = _audio.WorldSources[target]; break;
+        }
         _harness.StepSeconds(1);
 
-        stop();
+        switch (channel)
+        {
+            case "background": _audio.StopBackgroundMusic(); break;
+            case "single": _audio.StopSingleSound(); break;
+            case "world": _audio.StopWorldSound(target); break;
+            default: _audio.StopAllWorldSound(); break;
+        }
         _harness.StepSeconds(1.5);
 
-        Assert.Equal((false, false), (source().IsPlaying, source().IsPaused));
+        Assert.Equal((false, false), (source.IsPlaying, source.IsPaused));
     }
 
     [Fact]
