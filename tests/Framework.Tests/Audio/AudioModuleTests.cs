@@ -116,6 +116,19 @@ public class AudioModuleTests : IDisposable
     }
 
     [Fact]
+    public void An_end_nobody_heard_is_not_reported_to_a_later_subscriber()
+    {
+        _audio.PlaySingleSound(Clip("voice", 0.1f));
+        _harness.StepSeconds(0.3);
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+
+        _harness.Step(3);
+
+        Assert.Empty(ended);
+    }
+
+    [Fact]
     public void Pausing_the_single_sound_counts_as_its_end_once_and_the_resumed_rest_reports_nothing()
     {
         var ended = new List<string?>();
@@ -171,6 +184,35 @@ public class AudioModuleTests : IDisposable
         Assert.Equal(("new", 0.6f), (_audio.BackgroundSource.Clip!.Name, _audio.BackgroundSource.Volume));
     }
 
+    [Theory]
+    [InlineData("background")]
+    [InlineData("single")]
+    [InlineData("world")]
+    [InlineData("all world")]
+    public void Stopping_during_a_gradual_pause_cancels_the_fade(string channel)
+    {
+        var target = new SceneObject("Speaker");
+        AudioSource source;
+        switch (channel)
+        {
+            case "background": _audio.PlayBackgroundMusic(Clip("m", 10f)); _audio.PauseBackgroundMusic(); source = _audio.BackgroundSource; break;
+            case "single": _audio.PlaySingleSound(Clip("s", 10f)); _audio.PauseSingleSound(); source = _audio.SingleSource; break;
+            default: _audio.PlayWorldSound(target, Clip("w", 10f)); _audio.PauseWorldSound(target); source = _audio.WorldSources[target]; break;
+        }
+        _harness.StepSeconds(1);
+
+        switch (channel)
+        {
+            case "background": _audio.StopBackgroundMusic(); break;
+            case "single": _audio.StopSingleSound(); break;
+            case "world": _audio.StopWorldSound(target); break;
+            default: _audio.StopAllWorldSound(); break;
+        }
+        _harness.StepSeconds(1.5);
+
+        Assert.Equal((false, false), (source.IsPlaying, source.IsPaused));
+    }
+
     [Fact]
     public void World_sources_of_destroyed_objects_are_skipped_and_dropped()
     {
@@ -218,5 +260,208 @@ public class AudioModuleTests : IDisposable
         pooled.Priority = 99;
         _audio.MultiplePriority = 20;
         Assert.Equal(99, pooled.Priority);
+    }
+    [Fact]
+    public void Resuming_during_a_gradual_pause_cancels_the_fade_out_and_fades_up_from_silence()
+    {
+        _audio.PlayBackgroundMusic(Clip("music", 10f));
+        _audio.PauseBackgroundMusic();
+        _harness.StepSeconds(1);
+
+        _audio.ResumeBackgroundMusic();
+        Assert.Equal(0f, _audio.BackgroundSource.Volume);
+        _harness.StepSeconds(1);
+        Assert.True(_audio.IsBackgroundPlaying);
+        Assert.InRange(_audio.BackgroundSource.Volume, 0.01f, 0.59f);
+
+        _harness.StepSeconds(1.5); // past the end of the first fade: it never pauses the source
+        Assert.True(_audio.IsBackgroundPlaying);
+        Assert.Equal(0.6f, _audio.BackgroundSource.Volume, 3);
+    }
+
+    [Fact]
+    public void An_approximately_equal_volume_leaves_a_running_fade_alone()
+    {
+        _audio.PlayBackgroundMusic(Clip("music", 10f));
+        _audio.PauseBackgroundMusic();
+        _harness.StepSeconds(1);
+        float fading = _audio.BackgroundSource.Volume;
+
+        _audio.BackgroundVolume = 0.6f + 1e-7f;
+
+        Assert.Equal(fading, _audio.BackgroundSource.Volume);
+        _harness.StepSeconds(1.1);
+        Assert.True(_audio.BackgroundSource.IsPaused);
+    }
+
+    [Fact]
+    public void Paused_sources_count_as_idle_and_stopping_leaves_them_paused()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayWorldSound(target, Clip("w", 5f));
+        _audio.PlayMultipleSound(Clip("m", 5f));
+        _audio.PlaySingleSound(Clip("s", 5f));
+        _audio.PauseWorldSound(target, isGradual: false);
+        _audio.PauseSingleSound(isGradual: false);
+        _audio.MultipleSources[0].Pause();
+
+        _audio.StopWorldSound(target);
+        _audio.StopSingleSound();
+        Assert.True(_audio.WorldSources[target].IsPaused);
+        Assert.True(_audio.SingleSource.IsPaused);
+        _audio.ResumeSingleSound(isGradual: false);
+        Assert.True(_audio.IsSinglePlaying);
+
+        _audio.ClearIdleMultipleAudioSource();
+        _audio.ClearIdleWorldAudioSource();
+        Assert.Empty(_audio.MultipleSources);
+        Assert.Empty(_audio.WorldSources);
+    }
+
+    [Fact]
+    public void Stopping_a_multiple_clip_stops_only_the_sources_playing_it()
+    {
+        AudioClip hit = Clip("hit", 5f);
+        _audio.PlayMultipleSound(hit);
+        _audio.PlayMultipleSound(Clip("step", 5f));
+        _audio.PlayMultipleSound(hit);
+
+        _audio.StopMultipleSound(hit);
+        Assert.Equal([false, true, false], _audio.MultipleSources.Select(s => s.IsPlaying));
+
+        _audio.StopAllMultipleSound();
+        Assert.DoesNotContain(_audio.MultipleSources, s => s.IsPlaying);
+    }
+
+    [Fact]
+    public void A_world_source_is_made_once_per_target_fully_3d_and_a_replay_restores_the_world_volume()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayWorldSound(target, Clip("a", 5f), isLoop: true, speed: 1.5f);
+        AudioSource source = _audio.WorldSources[target];
+        Assert.Same(target, source.SceneObject);
+        Assert.Equal((30, 1f, 1f, true, 1.5f), (source.Priority, source.Volume, source.SpatialBlend, source.Loop, source.Pitch));
+
+        source.Volume = 0.2f;
+        _audio.PlayWorldSound(target, Clip("b", 5f));
+        Assert.Same(source, _audio.WorldSources[target]);
+        Assert.Single(target.GetComponents<AudioSource>());
+        Assert.Equal(("b", 1f, false, 1f, true), (source.Clip!.Name, source.Volume, source.Loop, source.Pitch, source.IsPlaying));
+    }
+
+    [Fact]
+    public void One_shot_clips_overlap_on_the_one_shot_source()
+    {
+        _audio.PlayOneShoot(Clip("long", 1f));
+        _audio.PlayOneShoot(Clip("short", 0.1f), 0.5f);
+        _harness.StepSeconds(0.3);
+        Assert.True(_audio.OneShootSource.IsPlaying); // the second did not cut the first
+        Assert.Empty(_audio.MultipleSources);
+        _harness.StepSeconds(1);
+        Assert.False(_audio.OneShootSource.IsPlaying);
+    }
+
+    [Fact]
+    public void A_missing_clip_or_target_does_nothing()
+    {
+        var stranger = new SceneObject("Stranger");
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+
+        _audio.PlayBackgroundMusic(null);
+        _audio.PlaySingleSound(null);
+        _audio.PlayMultipleSound(null);
+        _audio.StopMultipleSound(null);
+        _audio.PlayWorldSound(null, Clip("a", 1f));
+        _audio.PlayWorldSound(stranger, null);
+        _audio.PauseWorldSound(stranger);
+        _audio.ResumeWorldSound(null);
+        _audio.StopWorldSound(stranger);
+        _audio.PlayOneShoot(null);
+        _harness.Step(2);
+
+        Assert.Empty(_audio.MultipleSources);
+        Assert.Empty(_audio.WorldSources);
+        Assert.Null(stranger.GetComponent<AudioSource>());
+        Assert.Empty(ended);
+        Assert.Empty(_harness.Log.Errors);
+    }
+
+    [Fact]
+    public void The_end_of_the_single_sound_is_not_checked_while_the_framework_is_paused()
+    {
+        var ended = new List<string?>();
+        _audio.SingleSoundEndOfPlayEvent += ended.Add;
+        _audio.PlaySingleSound(Clip("voice", 0.1f));
+
+        _main.Pause = true;
+        _harness.StepSeconds(0.5);
+        Assert.Empty(ended);
+
+        _main.Pause = false;
+        _harness.Step();
+        Assert.Equal(["voice"], ended);
+    }
+}
+
+public class AudioModuleSettingsTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void The_scene_defaults_are_applied_to_the_sources_at_initialisation()
+    {
+        TestMain.Build(root =>
+        {
+            var audio = root.GetComponent<AudioManager>()!;
+            audio.MuteDefault = true;
+            audio.SinglePriorityDefault = 5;
+            audio.OneShootPriorityDefault = 7;
+            audio.BackgroundVolumeDefault = 0.3f;
+            audio.MultipleVolumeDefault = 0.4f;
+        });
+        _harness.Step();
+        AudioManager audio = Main.m_Audio;
+        audio.PlayMultipleSound(new AudioClip(new float[1000], 1, 1000, "m"));
+
+        Assert.True(audio.Mute);
+        Assert.Equal((5, 7, 0.3f), (audio.SingleSource.Priority, audio.OneShootSource.Priority, audio.BackgroundSource.Volume));
+        Assert.Equal((0.4f, true), (audio.MultipleSources[0].Volume, audio.MultipleSources[0].Mute));
+        Assert.True(audio.BackgroundSource.Mute && audio.SingleSource.Mute && audio.OneShootSource.Mute);
+    }
+}
+
+public class AudioToolkitTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void Made_and_attached_sources_are_configured_and_do_not_play_on_wake()
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new System.Numerics.Vector3(3, 4, 5);
+
+        AudioSource made = AudioToolkit.CreateAudioSource("Made", 7, 0.5f, 1.5f, 0.25f, true, parent.Transform);
+        Assert.Equal(("Made", 7, 0.5f, 1.5f, 0.25f, true, false), (made.Name, made.Priority, made.Volume, made.Pitch, made.SpatialBlend, made.Mute, made.PlayOnAwake));
+        Assert.Same(parent.Transform, made.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, made.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, made.Transform.LocalScale);
+
+        AudioSource plain = AudioToolkit.CreateAudioSource("Plain");
+        var defaults = new SceneObject("Defaults").AddComponent<AudioSource>();
+        Assert.Null(plain.Transform.Parent);
+        Assert.Equal((1f, 0f, false), (plain.Pitch, plain.SpatialBlend, plain.PlayOnAwake));
+        Assert.Equal((defaults.Priority, defaults.Volume, defaults.Mute), (plain.Priority, plain.Volume, plain.Mute));
+
+        AudioSource attached = AudioToolkit.AttachAudioSource(parent, 3, 0.2f, 1f, 1f, false)!;
+        Assert.Same(parent, attached.SceneObject);
+        Assert.Equal((3, 0.2f, 1f, false), (attached.Priority, attached.Volume, attached.SpatialBlend, attached.PlayOnAwake));
+
+        Assert.Null(AudioToolkit.AttachAudioSource(null));
+        Assert.Null(AudioToolkit.AttachAudioSource(null, 1, 1f, 1f, 1f, false));
     }
 }

@@ -176,7 +176,7 @@ public class DataBindingTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_control_is_skipped_by_the_notifiers()
+    public void A_destroyed_control_is_skipped_by_the_notifiers_and_by_unbinding()
     {
         var text = new SceneObject("T", typeof(Text)).GetComponent<Text>()!;
         var other = new SceneObject("U", typeof(Text)).GetComponent<Text>()!;
@@ -185,8 +185,15 @@ public class DataBindingTests : IDisposable
         count.Binding(other);
         EngineObject.DestroyImmediate(text.SceneObject);
 
-        count.Value = 4;
+        var field = new SceneObject("F", typeof(InputField)).GetComponent<InputField>()!;
+        count.Binding(field);
+        EngineObject.DestroyImmediate(field.SceneObject);
 
+        count.Value = 4;
+        count.Unbind(); // passes over the destroyed two-way control
+
+        Assert.Equal("4", other.Value);
+        count.Value = 5;
         Assert.Equal("4", other.Value);
         Assert.Empty(_harness.Log.Errors);
     }
@@ -267,6 +274,25 @@ public class BindableValueTests : IDisposable
     public void Dispose() => _harness.Dispose();
 
     [Fact]
+    public void A_dropdown_grows_to_the_strings_from_no_options_and_an_empty_selectable_empties_it()
+    {
+        var dropdown = new SceneObject("D", typeof(Dropdown)).GetComponent<Dropdown>()!;
+        dropdown.AddOptions(["x", "y"]);
+        var choice = new BindableSelectable();
+        choice.Binding(dropdown);
+        Assert.Empty(dropdown.Options);
+        Assert.Equal(-1, choice.Value);
+        var few = new SceneObject("E", typeof(Dropdown)).GetComponent<Dropdown>()!;
+        var three = new BindableSelectable(new List<string> { "a", "b", "c" }, 2);
+        three.Binding(few);
+        Assert.Equal(["a", "b", "c"], few.Options.Select(o => o.Text));
+        Assert.Equal(2, few.Value);
+        few.Value = 0;
+        Assert.Equal((0, "a"), (three.Value, three.ValueString));
+        Assert.Empty(_harness.Log.Messages);
+    }
+
+    [Fact]
     public void A_selectable_keeps_its_index_inside_the_list()
     {
         var empty = new BindableSelectable();
@@ -294,6 +320,8 @@ public class BindableValueTests : IDisposable
         Assert.Equal("1", watch.Value);
         ratio.Value = 1.25f;
         Assert.Equal("1.25", watch.Value);
+        ratio.Value = 1f / 3f;
+        Assert.Equal("0.3333333", watch.Value); // the general format, seven significant digits
 
         count.Value = 1;
         title.Value = "a";

@@ -32,6 +32,23 @@ public class ObjectPathTests : IDisposable
     }
 
     [Fact]
+    public void A_component_field_takes_a_subclass_the_base_class_field_is_left_and_base_private_fields_are_not_wired()
+    {
+        var root = new SceneObject("Owner");
+        root.SetActive(false);
+        var owner = root.AddComponent<DerivedPathOwner>();
+        Component sentinel = root.Transform;
+        owner.AnyComponent = sentinel;
+        SceneObject body = Panels.Child(root, "Body", typeof(Toggle));
+        root.SetActive(true);
+
+        Assert.Same(body.GetComponent<Toggle>(), owner.BodySelectable);
+        Assert.Same(sentinel, owner.AnyComponent);
+        Assert.Same(body, owner.InheritedBody);
+        Assert.Null(owner.HiddenBody);
+    }
+
+    [Fact]
     public void A_component_with_its_wiring_off_fills_nothing()
     {
         var root = new SceneObject("Owner");
@@ -78,6 +95,24 @@ public class ObjectPathTests : IDisposable
         EngineObject.DestroyImmediate(fsm.SceneObject);
         Assert.Null(data.Data);
     }
+}
+
+public abstract class BasePathOwner : LumoBehaviour
+{
+    [ObjectPath("Body")] private SceneObject? _hiddenBody = null;
+    [ObjectPath("Body")] protected SceneObject? _inheritedBody;
+
+    public SceneObject? HiddenBody => _hiddenBody;
+    public SceneObject? InheritedBody => _inheritedBody;
+}
+
+/// <summary>Wiring of inherited fields and of component fields by a base class.</summary>
+public sealed class DerivedPathOwner : BasePathOwner
+{
+    public override bool IsAutomate => true;
+
+    [ObjectPath("Body")] public Selectable? BodySelectable;
+    [ObjectPath("Body")] public Component? AnyComponent;
 }
 
 public sealed class WiredBag

@@ -119,6 +119,25 @@ public class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void The_standard_axes_carry_the_engine_s_smoothed_axes()
+    {
+        _harness.Input.Press(KeyCode.D);
+        _harness.Input.Press(KeyCode.S);
+        _harness.Input.Scroll(new System.Numerics.Vector2(0, 2));
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(30, 40);
+        _harness.Step();
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(45, 40);
+        _harness.Step();
+
+        (string Virtual, string Engine)[] axes =
+            [("Horizontal", "Horizontal"), ("Vertical", "Vertical"), ("MouseX", "Mouse X"), ("MouseY", "Mouse Y"), ("MouseScrollWheel", "Mouse ScrollWheel")];
+        foreach (var (name, engineName) in axes)
+            Assert.Equal(Engine.Input.GetAxis(engineName), _input.GetAxis(name));
+        Assert.InRange(_input.GetAxis(InputAxisType.Horizontal), 0.01f, 0.99f); // smoothed, not the raw 1
+        Assert.True(_input.GetAxis(InputAxisType.Vertical) < 0f);
+    }
+
+    [Fact]
     public void The_pointer_position_follows_the_engine_pointer()
     {
         _harness.Input.PointerPosition = new System.Numerics.Vector2(120, 340);
@@ -151,6 +170,43 @@ public class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_keeps_the_pointer_position()
+    {
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(50, 60);
+        _harness.Step();
+        _input.IsEnableInputDevice = false;
+        _harness.Player.SetFocus(false);
+        _harness.Step();
+        Assert.Equal(new System.Numerics.Vector3(50, 60, 0), _input.MousePosition);
+    }
+
+    [Fact]
+    public void A_disabled_device_is_not_run_until_it_is_enabled_again()
+    {
+        _input.IsEnableInputDevice = false;
+        _harness.Input.PointerPosition = new System.Numerics.Vector2(10, 20);
+        _harness.Input.PressMouse(0);
+        _harness.Step(2);
+        Assert.False(_input.GetButton(InputButtonType.MouseLeft));
+        Assert.Equal(System.Numerics.Vector3.Zero, _input.MousePosition);
+
+        _input.IsEnableInputDevice = true;
+        _harness.Step();
+        Assert.Equal(new System.Numerics.Vector3(10, 20, 0), _input.MousePosition);
+    }
+
+    [Fact]
+    public void At_termination_the_device_unregisters_what_it_registered()
+    {
+        EngineObject.Destroy(_main.SceneObject);
+        _harness.Step();
+
+        Assert.False(_input.IsExistVirtualButton(InputButtonType.MouseLeft));
+        Assert.False(_input.IsExistVirtualAxis(InputAxisType.UpperLower));
+        Assert.Empty(_harness.Log.OfType(LogType.Exception));
+    }
+
+    [Fact]
     public void Unknown_names_are_registered_on_first_use_and_a_second_registration_is_refused()
     {
         Assert.Equal(0f, _input.GetAxis("Brake"));
@@ -160,6 +216,12 @@ public class InputModuleTests : IDisposable
         _input.RegisterVirtualAxis("Brake");
 
         Assert.Equal(["注册虚拟按钮失败：已经存在名为 Jump 的虚拟按钮！", "注册虚拟轴线失败：已经存在名为 Brake 的虚拟轴线！"], _harness.Log.Errors);
+        Assert.False(_input.IsExistVirtualButton("jump")); // names are case-sensitive
+        _input.RegisterVirtualButton("jump");
+        Assert.Equal(2, _harness.Log.Errors.Count());
+        _input.UnRegisterVirtualButton("Jump");
+        _input.UnRegisterVirtualButton("Jump");
+        Assert.Equal((false, true), (_input.IsExistVirtualButton("Jump"), _input.IsExistVirtualButton("jump")));
     }
 
     [Fact]
@@ -207,5 +269,61 @@ public class InputModuleTests : IDisposable
     {
         var error = Assert.Throws<LumoFrameworkException>(() => new DefaultInputHelper().LoadDevice(deviceType));
         Assert.Contains(message, error.Message);
+    }
+}
+
+/// <summary>A device that counts its calls and presses "Probe" through the protected helpers.</summary>
+public sealed class CountingInputDevice : InputDeviceBase
+{
+    public static readonly List<string> Calls = new();
+
+    public override void OnStartUp()
+    {
+        Calls.Add("StartUp");
+        RegisterVirtualButton("Probe");
+    }
+
+    public override void OnRun()
+    {
+        Calls.Add("Run");
+        SetButtonDown("Probe");
+        SetAxis("ProbeAxis", 0.5f);
+        SetVirtualMousePosition(1, 2, 3);
+    }
+
+    public override void OnShutdown() => Calls.Add("Shutdown");
+}
+
+public class InputDeviceLifeCycleTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void A_configured_device_starts_on_the_first_frame_runs_each_unpaused_enabled_frame_and_shuts_down_at_the_end()
+    {
+        CountingInputDevice.Calls.Clear();
+        Main main = TestMain.Build(root => root.GetComponent<InputManager>()!.InputDeviceType = typeof(CountingInputDevice).FullName!);
+        InputManager input = Main.m_Input;
+        Assert.Empty(CountingInputDevice.Calls); // nothing before the first frame
+
+        _harness.Step(2);
+        Assert.Equal(["StartUp", "Run", "Run"], CountingInputDevice.Calls);
+        Assert.True(input.GetButton("Probe"));
+        Assert.Equal(0.5f, input.GetAxis("ProbeAxis"));
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), input.MousePosition);
+
+        main.Pause = true;
+        _harness.Step();
+        main.Pause = false;
+        input.IsEnableInputDevice = false;
+        _harness.Step();
+        Assert.Equal(3, CountingInputDevice.Calls.Count);
+
+        EngineObject.Destroy(main.SceneObject);
+        _harness.Step();
+        Assert.Equal("Shutdown", CountingInputDevice.Calls[^1]);
+        Assert.Equal(4, CountingInputDevice.Calls.Count);
     }
 }

@@ -17,8 +17,9 @@ public abstract class RecordingResident : UILogicResident
 
     public object[]? LastArgs { get; private set; }
     public int Updates { get; private set; }
+    public bool ActiveAtInit { get; private set; }
 
-    public override void OnInit() { base.OnInit(); ScreenLog.Hear(this, nameof(OnInit)); }
+    public override void OnInit() { base.OnInit(); ActiveAtInit = UIEntity!.ActiveSelf; ScreenLog.Hear(this, nameof(OnInit)); }
     public override void OnOpen(object[] args) { base.OnOpen(args); LastArgs = args; ScreenLog.Hear(this, nameof(OnOpen)); }
     public override void OnClose() { base.OnClose(); ScreenLog.Hear(this, nameof(OnClose)); }
     public override void OnDestroy() { base.OnDestroy(); ScreenLog.Hear(this, nameof(OnDestroy)); }
@@ -55,6 +56,9 @@ public sealed class ConfirmPopup : RecordingTemporary;
 
 [UIResource("", "", "LumoTests/UI/Resident", UIType.Camera, "World")]
 public sealed class CameraHud : RecordingResident;
+
+[UIResource("", "", "LumoTests/UI/Temporary", UIType.Camera, "World")]
+public sealed class CameraTip : RecordingTemporary;
 
 [UIResource("", "", "LumoTests/UI/Resident", UIType.World, "Board")]
 public sealed class BoardPanel : RecordingResident;

@@ -127,8 +127,23 @@ public sealed class UIScreenTests : UITestBase
         Assert.True(UI.UICamera!.SceneObject.ActiveSelf);
         Finish(UI.OpenUI<CameraHud>());
         Assert.Same(Layout("CameraUIRoot/ResidentPanel"), Screen<CameraHud>().UIEntity!.Transform.Parent);
+        Harness.Step(2);
+        Assert.Equal(2, Screen<CameraHud>().Updates);
         Assert.Same(Layout("CameraUIRoot"), UI.CameraUIRoot);
         Assert.Same(Layout("OverlayUIRoot"), UI.OverlayUIRoot);
+    }
+
+    [Fact]
+    public void Each_root_keeps_its_own_temporary_screen()
+    {
+        Boot(ui => ui.IsEnableCameraUI = true);
+        Finish(UI.OpenUI<GemPopup>());
+        UI.IsLockTemporaryUI = true;
+        Finish(UI.OpenUI<CameraTip>());
+
+        Assert.Same(Layout("CameraUIRoot/TemporaryPanel"), Screen<CameraTip>().UIEntity!.Transform.Parent);
+        Assert.True(Screen<GemPopup>().IsOpened && Screen<CameraTip>().IsOpened);
+        Assert.Equal("GemPopup.OnInit, GemPopup.OnOpen, CameraTip.OnInit, CameraTip.OnOpen", TakeHeard());
     }
 
     [Fact]
@@ -288,8 +303,94 @@ public sealed class UIScreenTests : UITestBase
         profile.Data!.Title.Value = "Zombie";
         Assert.Equal("Zombie", profile.Title.Value);
 
+        ProfileData first = profile.Data;
         UI.DestroyUI<ProfileScreen>();
         Assert.Null(profile.Data);
+        Finish(UI.OpenUI<ProfileScreen>());
+        Assert.NotSame(first, profile.Data);
+        Assert.Equal("Runner", profile.Title!.Value); // the new entity shows the new data object
         Assert.False(Screen<MenuScreen>().IsSupportedDataDriver);
+    }
+    [Fact]
+    public void A_first_opening_initialises_the_entity_already_active_and_a_preload_initialises_it_inactive()
+    {
+        var defined = new SceneObject("DefinedShop");
+        Boot(ui =>
+        {
+            ui.DefineUINames = [typeof(ShopScreen).FullName!];
+            ui.DefineUIEntitys = [defined];
+        });
+
+        Finish(UI.OpenUI<MenuScreen>());
+        Assert.True(Screen<MenuScreen>().ActiveAtInit);
+        Assert.Null(UI.OpenUI<ShopScreen>("defined"));
+        Assert.True(Screen<ShopScreen>().ActiveAtInit);
+        Assert.Equal(1, Screen<ShopScreen>().UIEntity!.Transform.GetSiblingIndex());
+        Assert.Equal(["defined"], Screen<ShopScreen>().LastArgs);
+        Assert.Equal("MenuScreen.OnInit, MenuScreen.OnOpen, MenuScreen.OnPlaceTop, ShopScreen.OnInit, ShopScreen.OnOpen, ShopScreen.OnPlaceTop", TakeHeard());
+
+        UI.DestroyUI<MenuScreen>();
+        Finish(UI.PreloadingUI<MenuScreen>());
+        Assert.False(Screen<MenuScreen>().ActiveAtInit);
+    }
+
+    [Fact]
+    public void A_preloaded_temporary_screen_waits_under_the_temporary_panel()
+    {
+        Boot();
+        Finish(UI.PreloadingUI<GemPopup>());
+        Assert.Same(Layout("OverlayUIRoot/TemporaryPanel"), Screen<GemPopup>().UIEntity!.Transform.Parent);
+        Assert.False(Screen<GemPopup>().IsOpened);
+        Assert.Equal("GemPopup.OnInit", TakeHeard());
+    }
+
+    [Fact]
+    public void A_destroyed_temporary_screen_no_longer_blocks_the_next_one_under_the_lock()
+    {
+        Boot();
+        Finish(UI.OpenUI<GemPopup>());
+        UI.IsLockTemporaryUI = true;
+        UI.DestroyUI<GemPopup>();
+        Events.Clear();
+
+        Finish(UI.OpenUI<ConfirmPopup>());
+
+        Assert.Equal("GemPopup.OnInit, GemPopup.OnOpen, GemPopup.OnDestroy, ConfirmPopup.OnInit, ConfirmPopup.OnOpen", TakeHeard());
+        Assert.Equal(["opened ConfirmPopup"], Events);
+    }
+
+    [Fact]
+    public void At_termination_every_created_screen_is_destroyed_without_being_closed()
+    {
+        Boot(ui => ui.IsEnableCameraUI = true);
+        Finish(UI.OpenUI<MenuScreen>());
+        Finish(UI.PreloadingUI<GemPopup>());
+        Finish(UI.OpenUI<CameraHud>());
+        SceneObject menu = Screen<MenuScreen>().UIEntity!;
+        Heard.Clear();
+        Events.Clear();
+
+        EngineObject.Destroy(Main.Current.SceneObject);
+        Harness.Step();
+
+        Assert.Equal("MenuScreen.OnDestroy, GemPopup.OnDestroy, CameraHud.OnDestroy", TakeHeard()); // overlay screens first, in registration order
+        Assert.Empty(Events);
+        Assert.False(menu.IsAlive);
+        Assert.False(Screen<MenuScreen>().IsCreated);
+    }
+    [Fact]
+    public void The_root_switches_are_read_every_frame()
+    {
+        Boot();
+        Finish(UI.OpenUI<MenuScreen>());
+        Harness.Step();
+        int updates = Screen<MenuScreen>().Updates;
+
+        UI.IsEnableOverlayUI = false;
+        Harness.Step(2);
+        Assert.Equal(updates, Screen<MenuScreen>().Updates);
+        UI.IsEnableOverlayUI = true;
+        Harness.Step(2);
+        Assert.Equal(updates + 2, Screen<MenuScreen>().Updates);
     }
 }
