@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Lumo.Framework;
 
@@ -17,9 +18,23 @@ public sealed class DefaultCustomModuleHelper : ICustomModuleHelper
         {
             if (type.GetCustomAttribute<CustomModuleAttribute>(inherit: false) is not { IsEnable: true } attribute) continue;
             if (CustomModules.ContainsKey(attribute.ModuleName)) continue;
-            CustomModules.Add(attribute.ModuleName, (CustomModuleBase)Activator.CreateInstance(type)!);
+            CustomModules.Add(attribute.ModuleName, Create(type));
         }
         ForEach(static m => m.OnInitialization());
+    }
+
+    // A module's constructor that raises stops start-up with its own error, not the reflection wrapper.
+    private static CustomModuleBase Create(Type type)
+    {
+        try
+        {
+            return (CustomModuleBase)Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
     }
 
     public void OnPreparatory() => ForEach(static m => m.OnPreparatory());

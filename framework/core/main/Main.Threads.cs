@@ -41,8 +41,7 @@ public sealed partial class Main
 
     /// <summary>
     /// Runs the actions queued before this refresh, in order; those queued meanwhile wait for the
-    /// next one. An action that raises ends this refresh; the ones after it are kept, ahead of
-    /// anything queued since, for the next refresh.
+    /// next one. An action that raises ends this refresh, and the rest of its batch is dropped.
     /// </summary>
     private void DrainMainThreadQueue()
     {
@@ -56,19 +55,9 @@ public sealed partial class Main
             _actionExecuteQueue.AddRange(_actionQueue);
             _actionQueue.Clear();
         }
-        int index = 0;
         try
         {
-            for (; index < _actionExecuteQueue.Count; index++) _actionExecuteQueue[index]();
-        }
-        catch
-        {
-            lock (_queueLock)
-            {
-                _actionQueue.InsertRange(0, _actionExecuteQueue.Skip(index + 1));
-                _hasQueuedActions = _actionQueue.Count > 0;
-            }
-            throw;
+            for (int index = 0; index < _actionExecuteQueue.Count; index++) _actionExecuteQueue[index]();
         }
         finally
         {

@@ -121,6 +121,23 @@ public class CoroutinerTests : IDisposable
     }
 
     [Fact]
+    public void A_record_keeps_the_action_its_object_and_the_arguments_in_order_until_it_is_pooled()
+    {
+        string id = Coroutiner.Run<string, int>(Frames, "g", 1);
+        CoroutinerManager.CoroutineEnumerator record = Coroutiner.CoroutineEnumerators[id];
+
+        Assert.Same(this, record.TargetObject);
+        Assert.Equal(new CoroutineAction<string, int>(Frames), record.TargetAction);
+        Assert.Equal(["g", 1], record.Args!);
+
+        _harness.Step(2);
+        Coroutiner.ClearNotRunning();
+        // Pooled: the action and its arguments are let go, the id and the end state stay until it is filled again.
+        Assert.Equal((id, CoroutinerManager.CoroutineState.Finish), (record.ID, record.State));
+        Assert.Equal((null, null, null), (record.TargetObject, record.TargetAction, record.Args));
+    }
+
+    [Fact]
     public void ClearNotRunning_removes_only_the_records_that_are_not_running_and_pools_them()
     {
         string running = Coroutiner.Run(Frames, "f", 10);

@@ -40,6 +40,18 @@ public sealed class UnmarkedModule : CustomModuleBase
     public UnmarkedModule() => Created++;
 }
 
+/// <summary>Its constructor raises while <see cref="Fail"/> is set.</summary>
+[CustomModule("Fragile", true)]
+public sealed class FragileModule : CustomModuleBase
+{
+    public static bool Fail;
+
+    public FragileModule()
+    {
+        if (Fail) throw new InvalidOperationException("fragile module");
+    }
+}
+
 public class CustomModuleTests : IDisposable
 {
     private readonly EngineHarness _harness = new();
@@ -108,5 +120,31 @@ public class CustomModuleTests : IDisposable
 
         Assert.Equal("OnTermination", Heard[^1]);
         Assert.Null(host["Recorder"]);
+    }
+}
+
+public class CustomModuleFailureTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public CustomModuleFailureTests()
+    {
+        RecorderModule.Heard.Clear();
+        FragileModule.Fail = true;
+    }
+
+    public void Dispose()
+    {
+        FragileModule.Fail = false;
+        _harness.Dispose();
+    }
+
+    [Fact]
+    public void A_constructor_that_raises_stops_start_up_with_its_own_error_before_any_module_initialises()
+    {
+        TestMain.Build();
+
+        Assert.Equal("InvalidOperationException: fragile module", Assert.Single(_harness.Log.OfType(Engine.LogType.Exception)).Text);
+        Assert.Empty(RecorderModule.Heard);
     }
 }

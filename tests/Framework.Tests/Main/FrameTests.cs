@@ -21,25 +21,22 @@ public class FrameTests : IDisposable
     public void Dispose() => _harness.Dispose();
 
     [Fact]
-    public void Pause_written_twice_pauses_once_and_throws_one_event()
+    public void Pause_written_twice_pauses_once_and_throws_one_event_after_the_modules_paused()
     {
-        int pauses = 0, resumes = 0;
-        Main.m_Event.Subscribe<EventPauseGame>(() => pauses++);
-        Main.m_Event.Subscribe<EventResumeGame>(() => resumes++);
+        Main.m_Event.Subscribe<EventPauseGame>(() => Calls.Heard.Add("EventPauseGame"));
+        Main.m_Event.Subscribe<EventResumeGame>(() => Calls.Heard.Add("EventResumeGame"));
 
         _main.Pause = true;
         _main.Pause = true;
-        Assert.Equal(["StepMaster.OnPause"], Calls.Heard);
-        Assert.Equal((1, 0), (pauses, resumes));
+        Assert.Equal(["StepMaster.OnPause", "EventPauseGame"], Calls.Heard);
 
         _harness.Step(2);
         Assert.Empty(Calls.Of("OnRefresh"));
 
         _main.Pause = false;
         _main.Pause = false;
-        Assert.Equal((1, 1), (pauses, resumes));
         _harness.Step();
-        Assert.Equal(["StepMaster.OnPause", "StepMaster.OnResume", "StepMaster.OnRefresh"], Calls.Heard);
+        Assert.Equal(["StepMaster.OnPause", "EventPauseGame", "StepMaster.OnResume", "EventResumeGame", "StepMaster.OnRefresh"], Calls.Heard);
     }
 
     [Fact]
@@ -62,7 +59,7 @@ public class FrameTests : IDisposable
     }
 
     [Fact]
-    public void An_action_that_raises_ends_the_refresh_and_the_rest_of_the_batch_runs_next_frame()
+    public void An_action_that_raises_ends_the_refresh_and_the_rest_of_the_batch_is_dropped()
     {
         var ran = new List<string>();
         _main.QueueOnMainThread(() => ran.Add("before " + Time.FrameCount));
@@ -77,7 +74,7 @@ public class FrameTests : IDisposable
 
         _main.QueueOnMainThread(() => ran.Add("queued later " + Time.FrameCount));
         _harness.Step();
-        Assert.Equal(["before 2", "after 3", "last 3", "queued later 3"], ran);
+        Assert.Equal(["before 2", "queued later 3"], ran);
         Assert.Single(Calls.Of("OnRefresh"));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Lumo.Framework;
 using TestSupport;
 
@@ -58,5 +59,31 @@ public class ObjectsTests : IDisposable
         Assert.Equal(new Vector3(6, 1, 1), local.Transform.Position);
         Assert.Equal(new Vector3(1, 1, 1), kept.Transform.Position);
         Assert.Same(parent.Transform, kept.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_UI_copy_beside_its_source_keeps_the_rectangle_s_layout_and_is_active()
+    {
+        var canvas = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas));
+        var source = new SceneObject("Panel", typeof(RectTransform));
+        source.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var from = (RectTransform)source.Transform;
+        from.AnchorMin = new Vector2(0.1f, 0.2f);
+        from.AnchorMax = new Vector2(0.8f, 0.9f);
+        from.Pivot = new Vector2(0f, 1f);
+        from.SizeDelta = new Vector2(30, 40);
+        from.AnchoredPosition3D = new Vector3(5, 6, 7);
+        from.LocalRotation = RotationMath.Euler(0, 0, 30);
+        from.LocalScale = new Vector3(2, 2, 2);
+        source.SetActive(false);
+
+        SceneObject copy = Main.CloneSceneObject(source, isUI: true);
+
+        var to = (RectTransform)copy.Transform;
+        Assert.Same(canvas.Transform, to.Parent);
+        Assert.True(copy.ActiveSelf);
+        Assert.Equal(
+            (from.AnchoredPosition3D, from.SizeDelta, from.OffsetMin, from.OffsetMax, from.AnchorMin, from.AnchorMax, from.Pivot, from.LocalRotation, from.LocalScale),
+            (to.AnchoredPosition3D, to.SizeDelta, to.OffsetMin, to.OffsetMax, to.AnchorMin, to.AnchorMax, to.Pivot, to.LocalRotation, to.LocalScale));
     }
 }

@@ -137,6 +137,8 @@ public class ObjectPoolTests : IDisposable
         Pool.UnRegisterSpawnPool("Nope");
         Assert.Equal(0, Pool.GetPoolCount("Nope"));
         Pool.Despawn("Nope", null);
+        Pool.Despawns("Nope", (SceneObject[]?)null);
+        Pool.Despawns("Nope", (List<SceneObject>?)null);
 
         Assert.Equal(
         [

@@ -254,4 +254,18 @@ public class ProcedureTests : IDisposable
         Assert.Equal("SecondProcedure.OnUpdateSecond@62", Heard[^1]);
         Assert.DoesNotContain("FirstProcedure.OnUpdateSecond@62", Heard);
     }
+
+    [Fact]
+    public void Termination_drops_every_procedure_without_leaving_the_current_one()
+    {
+        ProcedureManager procedures = Boot(First, First, Second);
+        _harness.Step();
+        Heard.Clear();
+
+        EngineObject.DestroyImmediate(Main.Current.SceneObject);
+
+        Assert.Empty(Heard);
+        Assert.False(procedures.IsExistProcedure<FirstProcedure>());
+        Assert.False(procedures.IsExistProcedure(1));
+    }
 }

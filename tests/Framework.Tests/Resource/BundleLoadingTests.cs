@@ -110,6 +110,18 @@ public sealed class BundleLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_new_bundle_path_replaces_the_persistent_data_folder_as_the_root_of_every_request()
+    {
+        Boot();
+        string elsewhere = Path.Combine(Path.GetTempPath(), "lumo-no-bundles-" + Guid.NewGuid().ToString("N")) + "/";
+        Resource.SetAssetBundlePath(elsewhere);
+        FrameTask load = Resource.LoadAsset<TextAsset>(new AssetInfo("common", "Assets/Common/Tuning", ""), null, null);
+        _harness.StepUntil(() => !load.IsRunning);
+
+        Assert.StartsWith("LumoFrameworkException: [Resource]请求：" + elsewhere + "manifest 遇到网络错误：", Assert.Single(_harness.Log.OfType(LogType.Exception)).Text);
+    }
+
+    [Fact]
     public void Bundle_mode_without_a_manifest_name_is_refused()
     {
         Boot(manifestName: "");
