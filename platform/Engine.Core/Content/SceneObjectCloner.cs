@@ -71,7 +71,8 @@ internal static class SceneObjectCloner
             foreach ((Component source, Component copy) in pairs)
             {
                 map.CopyFields(source, copy);
-                if (source is Transform from) CopyLocal(from, (Transform)copy);
+                // After the stored fields, so that a transform subclass refreshes what it derives from them.
+                if (source is Transform from) ((Transform)copy).CopyLocalFrom(from);
             }
             Place(copyRoot, original, placement);
         }
@@ -121,13 +122,6 @@ internal static class SceneObjectCloner
         foreach (Transform child in transform.Children)
             Build(child.SceneObject, copy, map, pairs, ref root);
         return copy;
-    }
-
-    // Set after the stored fields so that a transform subclass refreshes what it derives from them.
-    private static void CopyLocal(Transform from, Transform to)
-    {
-        to.SetLocalPositionAndRotation(from.LocalPosition, from.LocalRotation);
-        to.LocalScale = from.LocalScale;
     }
 
     private static void Place(SceneObject root, SceneObject original, Placement placement)

@@ -339,6 +339,16 @@ public class Transform : Component
         SceneObject.StructureChanged();
     }
 
+    /// <summary>
+    /// Takes the copied transform's local placement (a copy's stored fields are already its own);
+    /// a subclass whose placement is measured from its parent keeps what its fields say.
+    /// </summary>
+    internal virtual void CopyLocalFrom(Transform source)
+    {
+        SetLocalPositionAndRotation(source.LocalPosition, source.LocalRotation);
+        LocalScale = source.LocalScale;
+    }
+
     /// <summary>Takes the place of <paramref name="old"/> (used when an object's transform is replaced by a subclass).</summary>
     internal virtual void TakeOverFrom(Transform old)
     {

@@ -194,6 +194,17 @@ public sealed class RectTransform : Transform
         }
     }
 
+    // The copied anchored position holds; the local position follows from it under whatever
+    // parent the copy has now, and again once it is placed. The source's local position was
+    // measured from the source's parent, which the copy may not have yet.
+    internal override void CopyLocalFrom(Transform source)
+    {
+        LocalRotation = source.LocalRotation;
+        LocalScale = source.LocalScale;
+        PushLocalPosition(source.LocalPosition.Z);
+        Apply();
+    }
+
     internal override void TakeOverFrom(Transform old)
     {
         base.TakeOverFrom(old);

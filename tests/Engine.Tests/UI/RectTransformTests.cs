@@ -39,6 +39,37 @@ public class RectTransformTests
         AssertRect(new Rect(smallScreen.Position * 2, smallScreen.Size * 2), largeScreen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_under_a_rectangle_keeps_the_anchored_layout_of_itself_and_of_its_children(bool worldPositionStays)
+    {
+        using var ui = new UIFixture();
+        RectTransform panel = UIObjects.Create("Panel", ui.Root).Stretch(20f);
+        // Anchored to the top-left corner, and stretched, with a child anchored to the bottom-right.
+        RectTransform corner = UIObjects.Create("Corner", panel);
+        corner.Place(new Vector2(0f, 1f), new Vector2(35f, -46f), new Vector2(120f, 60f));
+        corner.AnchoredPosition3D = new Vector3(35f, -46f, 7f);
+        RectTransform stretched = UIObjects.Create("Stretched", panel).Stretch(40f);
+        RectTransform child = UIObjects.Create("Child", stretched);
+        child.Place(Vector2.One, new Vector2(-12f, 9f), new Vector2(80f, 30f));
+        ui.Step();
+
+        foreach (RectTransform source in new[] { corner, stretched })
+        {
+            var copy = (RectTransform)EngineObject.Instantiate(source.SceneObject, panel, worldPositionStays).Transform;
+            Assert.Equal(source.AnchoredPosition3D, copy.AnchoredPosition3D);
+            Assert.Equal(source.SizeDelta, copy.SizeDelta);
+            Assert.Equal(source.Position, copy.Position);
+            for (int i = 0; i < source.ChildCount; i++)
+            {
+                var (from, to) = ((RectTransform)source.GetChild(i), (RectTransform)copy.GetChild(i));
+                Assert.Equal(from.AnchoredPosition3D, to.AnchoredPosition3D);
+                Assert.Equal(from.Position, to.Position);
+            }
+        }
+    }
+
     [Fact]
     public void A_stretched_rectangle_follows_its_parent_and_offsets_derive_from_position_and_size()
     {
