@@ -238,6 +238,30 @@ public sealed class StepFlowTests
         Assert.Equal(["BeginFlow", "Begin:barrel", "WrongClick:barrel"], run.Events);
     }
 
+    [Theory]
+    [InlineData(StepTrigger.MouseClick, "crate", true)]
+    [InlineData(StepTrigger.ButtonClick, "button", true)]
+    [InlineData(StepTrigger.StateChange, "crate", true)]
+    [InlineData(StepTrigger.AutoExecute, "crate", false)]
+    public void A_click_on_another_step_target_is_wrong_only_for_a_step_that_waits_for_its_trigger(StepTrigger trigger, string target, bool wrong)
+    {
+        using var run = new StepSampleRun(Asset(Step("step", target, trigger), Held("next")));
+        run.Harness.StepSeconds(3);
+        run.Compile();
+        run.Harness.Input.PointerPosition = run.OnScreen(StepSampleRun.Target("Lamp"));
+        run.Harness.Step(2);
+        // The press reaches the module a frame later: the step begins in between, so the click lands in its first refresh.
+        run.Harness.Input.PressMouse(0);
+        run.Harness.Step();
+        Master.Begin(true);
+        run.Harness.Step();
+        run.Harness.Input.ReleaseMouse(0);
+        run.Harness.Step();
+
+        Assert.Equal(wrong, run.Events.Contains("WrongClick:step"));
+        Assert.Equal(trigger == StepTrigger.AutoExecute, run.Events.Contains("Execute:step"));
+    }
+
     [Fact]
     public void A_helper_class_that_is_missing_or_no_step_helper_is_logged_and_the_step_runs_without_one()
     {
