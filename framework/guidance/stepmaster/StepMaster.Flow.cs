@@ -63,7 +63,8 @@ public sealed partial class StepMaster
         if (Main.m_Input.GetButtonDown(InputButtonType.MouseLeft) && Main.m_Controller.RayTarget is { } rayTarget && rayTarget) clicked = rayTarget;
         SceneObject? targetObject = _currentTarget != null ? _currentTarget.SceneObject : null;
         bool onTarget = clicked is not null && targetObject is not null && ReferenceEquals(clicked.SceneObject, targetObject);
-        if (clicked is not null && !onTarget && clicked.IsStepTarget) ClickWrongTarget(clicked.SceneObject);
+        // A step that executes by itself waits for no click, so no click of it is a wrong one.
+        if (clicked is not null && !onTarget && clicked.IsStepTarget && _currentContent.Trigger != StepTrigger.AutoExecute) ClickWrongTarget(clicked.SceneObject);
 
         bool execute = _currentContent.Trigger switch
         {

@@ -18,6 +18,34 @@ public class TcpFrameTests
     }
 
     [Fact]
+    public void The_constructor_without_texts_or_with_none_gives_an_empty_body()
+    {
+        var none = new TcpNetworkInfo(0, 0, 1, 2, 0, 0, null);
+        Assert.Equal((0, null), (none.BodyLength, none.Messages));
+        Assert.Equal(0, new TcpNetworkInfo(0, 0, 1, 2, 0, 0, []).BodyLength);
+        var blank = new TcpNetworkInfo();
+        Assert.Equal((0, 0, 0L, 0, 0, 0, 0, null), (blank.CheckCode, blank.BodyLength, blank.Sessionid, blank.Command, blank.Subcommand, blank.Encrypt, blank.ReturnCode, blank.Messages));
+        Assert.Equal(4 + 3, new TcpNetworkInfo(0, 0, 0, 0, 0, 0, ["早"]).BodyLength);
+    }
+
+    [Fact]
+    public void Each_channel_kind_has_its_protocol_socket_kind_name_and_disconnect_request()
+    {
+        var tcp = new TcpChannel();
+        var udp = new UdpChannel();
+
+        Assert.Equal((6, 1, true, "Tcp协议通道"), ((int)tcp.Protocol, (int)tcp.Way, tcp.IsNeedConnect, tcp.ToString()));
+        Assert.Equal((17, 2, false, "Udp协议通道"), ((int)udp.Protocol, (int)udp.Way, udp.IsNeedConnect, udp.ToString()));
+        Assert.True(tcp.IsDisconnectRequest(new TcpNetworkInfo(0, 0, -1, -1, 0, 0, null)));
+        Assert.False(tcp.IsDisconnectRequest(new TcpNetworkInfo(0, 0, -1, 0, 0, 0, null)));
+        Assert.False(tcp.IsDisconnectRequest(new UdpNetworkInfo("x")));
+        Assert.False(udp.IsDisconnectRequest(new TcpNetworkInfo(0, 0, -1, -1, 0, 0, null)));
+        Assert.Equal("早a"u8.ToArray(), udp.EncapsulatedMessage(new UdpNetworkInfo("早a")));
+        Assert.ThrowsAny<ArgumentException>(() => udp.EncapsulatedMessage(new TcpNetworkInfo()));
+        Assert.ThrowsAny<ArgumentException>(() => tcp.EncapsulatedMessage(null!));
+    }
+
+    [Fact]
     public void Header_fields_are_written_in_network_order_and_read_back()
     {
         var message = new TcpNetworkInfo(-2, 0x0102030405060708L, -1, -1, 5, 6, null);

@@ -93,4 +93,27 @@ public class NetworkLoadTests : IDisposable
         Assert.Contains("LumoFrameworkException: [Network]" + message, _harness.Log.OfType(Engine.LogType.Exception).Select(m => m.Text));
         Assert.Empty(network!.ProtocolChannels);
     }
+
+    [Fact]
+    public void A_class_listed_twice_is_loaded_once_in_list_order_and_the_server_endpoint_changes_in_place()
+    {
+        TestMain.Build(root =>
+        {
+            var network = root.GetComponent<NetworkManager>()!;
+            network.ChannelTypes = ["Lumo.Framework.UdpChannel", "Lumo.Framework.TcpChannel", "Lumo.Framework.UdpChannel"];
+            (network.ServerIP, network.ServerPort, network.ClientIP, network.ClientPort) = ("127.0.0.1", 9, "127.0.0.1", 0);
+        });
+        NetworkManager network = Main.m_Network;
+
+        Assert.Equal([typeof(UdpChannel), typeof(TcpChannel)], network.ProtocolChannels.Keys);
+        Assert.False(network.IsConnect(typeof(string)));
+        IPEndPoint server = network.ServerEndPoint;
+        Assert.Same(server, network.ServerEndPoint);
+        network.SetServerIP("127.0.0.2", 1234);
+        Assert.Same(server, network.ServerEndPoint);
+        Assert.Equal("127.0.0.2:1234", server.ToString());
+
+        network.DisconnectServer<TcpChannel>(new TcpNetworkInfo(0, 0, -1, -1, 0, 0, null)); // not connected: nothing
+        Assert.Empty(_harness.Log.Warnings);
+    }
 }

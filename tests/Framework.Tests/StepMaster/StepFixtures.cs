@@ -138,3 +138,16 @@ public sealed class PromptingGuideHelper : StepHelper
 {
     public override void OnGuide() => Main.m_StepMaster.ShowPrompt("看这里：" + Content.Name);
 }
+
+/// <summary>Waits 2 s after its step and lives on 1 s after a skip, writing its calls to <see cref="SampleStepHelper.Journal"/>.</summary>
+public sealed class LingeringStepHelper : StepHelper
+{
+    public override float ElapseTime => 2f;
+    public override float SkipLifeTime => 1f;
+
+    private void Hear(string call) => SampleStepHelper.Journal.Add(Content.Name + "." + call + "(" + Task + ")");
+
+    public override void OnInit() => Hear("OnInit");
+    public override void OnSkip() => Hear("OnSkip");
+    public override void OnTermination() => Hear("OnTermination");
+}

@@ -20,7 +20,9 @@ public sealed class StepFlowTests
     {
         using var run = new StepSampleRun(Asset(Held("a"), Held("dup"), Held("b"), Held("dup", s => s.Name = "second dup")));
         StepSampleRun.Target("Lamp").GetComponent<StepTarget>()!.GUID = "crate";
+        Assert.Equal(-1, Master.CurrentStepIndex);
         run.Compile();
+        Assert.Equal(0, Master.CurrentStepIndex);
 
         Assert.Equal(4, Master.StepCount);
         Assert.Equal(1, Master.StepIndex("dup"));
@@ -71,6 +73,135 @@ public sealed class StepFlowTests
         Assert.Equal(["BeginFlow", "Begin:auto", "Execute:auto"], run.Events);
         run.Harness.Step(2);
         Assert.Equal("next", Master.CurrentStepContent!.GUID);
+    }
+
+    [Fact]
+    public void An_executed_step_plays_its_graph_then_tells_the_application_then_ends_its_helper_and_waits_its_time()
+    {
+        using var run = new StepSampleRun(Asset(
+            Step("one", "crate", StepTrigger.StateChange, [Say("ran", instant: true)], [(-1, 0)], s => s.Helper = typeof(SampleStepHelper).FullName!),
+            Held("two")));
+        Master.ExecuteStepEvent += (step, enabled) => SampleStepHelper.Journal.Add("ExecuteStepEvent " + enabled + " heard " + Heard.Count);
+        run.Compile();
+        Master.Begin(true);
+        Master.CompleteCurrentStep();
+        run.Harness.Step();
+
+        Assert.Equal(["one.OnInit(Execute)", "ExecuteStepEvent True heard 1", "one.OnTermination(Execute)"], SampleStepHelper.Journal);
+        Assert.Null(Master.CurrentStepHelper);
+        run.Harness.StepSeconds(0.4);
+        Assert.Equal(0, Master.CurrentStepIndex);
+        run.Harness.StepSeconds(0.2);
+        Assert.Equal(1, Master.CurrentStepIndex);
+    }
+
+    [Fact]
+    public void A_state_change_step_resets_its_target_when_it_begins_and_the_flow_ends_after_the_last_step()
+    {
+        using var run = new StepSampleRun(Asset(Held("s1"), Step("auto", "crate", StepTrigger.AutoExecute)));
+        StepTarget crate = StepSampleRun.Target("Crate").GetComponent<StepTarget>()!;
+        crate.State = StepTargetState.Done;
+        run.Compile();
+        Master.Begin(true);
+        Assert.Equal(StepTargetState.Normal, crate.State);
+        run.Harness.Step(3);
+        Assert.Equal(["BeginFlow", "Begin:s1"], run.Events);
+
+        crate.State = StepTargetState.Done;
+        run.Harness.Step();
+        run.Harness.StepSeconds(1.2);
+        Assert.Equal(["BeginFlow", "Begin:s1", "Execute:s1", "Begin:auto", "Execute:auto", "EndFlow"], run.Events);
+        Assert.Equal((false, 0, null), (Master.IsRunning, Master.CurrentStepIndex, Master.CurrentStepContent));
+    }
+
+    [Fact]
+    public void Requests_out_of_turn_are_refused()
+    {
+        using var run = new StepSampleRun(Asset(Held("s1"), Held("s2"), Step("click", "crate", StepTrigger.MouseClick)));
+        run.Compile();
+        Assert.False(Master.RestoreStep("s1")); // not running
+        Master.Begin(true);
+        Assert.True(Master.SkipStepImmediate("s2"));
+        Assert.False(Master.SkipStep("s1")); // behind the current step
+        Assert.False(Master.SkipStepImmediate("s1"));
+        Assert.False(Master.SkipStep("nope"));
+        Assert.False(Master.RestoreStep("nope"));
+        Assert.False(Master.RestoreStep("click")); // ahead of the current step
+
+        Master.CompleteCurrentStep();
+        run.Harness.Step();
+        Assert.False(Master.RestoreStep("s1")); // executing
+        Assert.False(Master.SkipCurrentStep());
+        run.Harness.StepSeconds(0.7);
+
+        Assert.Equal("click", Master.CurrentStepContent!.GUID);
+        StepTarget crate = StepSampleRun.Target("Crate").GetComponent<StepTarget>()!;
+        crate.State = StepTargetState.Normal;
+        Master.CompleteCurrentStep(); // not a state-change step
+        run.Harness.Step(3);
+        Assert.Equal((2, StepTargetState.Normal), (Master.CurrentStepIndex, crate.State));
+        Assert.DoesNotContain("Execute:click", run.Events);
+    }
+
+    [Fact]
+    public void Begin_without_the_first_step_begins_none_until_a_skip_leads_to_one()
+    {
+        using var run = new StepSampleRun(Asset(Held("s1"), Held("s2"), Held("s3")));
+        run.Compile();
+        Master.Begin(false);
+        run.Harness.Step(3);
+        Assert.Equal(["BeginFlow"], run.Events);
+        Assert.Null(Master.CurrentStepContent);
+        Assert.False(Master.SkipCurrentStep());
+        Assert.False(Master.SkipCurrentStepImmediate());
+
+        Assert.True(Master.SkipStep("s3"));
+        run.Harness.StepSeconds(1.2);
+        Assert.Equal(["BeginFlow", "Skip:s1", "Skip:s2", "SkipDone", "Begin:s3"], run.Events);
+    }
+
+    [Fact]
+    public void A_helper_s_elapse_time_is_the_step_s_wait_and_its_skip_life_time_delays_its_end()
+    {
+        string helper = typeof(LingeringStepHelper).FullName!;
+        using var run = new StepSampleRun(Asset(Held("one", s => s.Helper = helper), Held("two", s => s.Helper = helper), Held("three")));
+        run.Compile();
+        Master.Begin(true);
+        Master.CompleteCurrentStep();
+        run.Harness.StepSeconds(1.9);
+        Assert.Equal(0, Master.CurrentStepIndex);
+        run.Harness.StepSeconds(0.2);
+        Assert.Equal(1, Master.CurrentStepIndex);
+
+        SampleStepHelper.Journal.Clear();
+        Assert.True(Master.SkipCurrentStep());
+        Assert.Equal(StepHelperTask.Skip, Master.CurrentTask);
+        Assert.Equal(["two.OnSkip(Skip)"], SampleStepHelper.Journal);
+        run.Harness.StepSeconds(0.9);
+        Assert.Single(SampleStepHelper.Journal);
+        run.Harness.StepSeconds(0.2);
+        Assert.Equal("two.OnTermination(Skip)", SampleStepHelper.Journal[^1]);
+        run.Harness.StepSeconds(1.8); // then the helper's 2 s
+        Assert.Equal(1, Master.CurrentStepIndex);
+        run.Harness.StepSeconds(0.3);
+        Assert.Equal(2, Master.CurrentStepIndex);
+    }
+
+    [Fact]
+    public void SkipStepImmediate_ends_each_skipped_step_s_helper_and_begins_the_chosen_step_with_a_new_one()
+    {
+        string helper = typeof(SampleStepHelper).FullName!;
+        using var run = new StepSampleRun(Asset(Held("s1", s => s.Helper = helper), Held("s2", s => s.Helper = helper), Held("s3", s => s.Helper = helper)));
+        run.Compile();
+        Master.Begin(true);
+
+        Assert.True(Master.SkipStepImmediate("s3"));
+        Assert.Equal(
+            ["s1.OnInit(Execute)", "s1.OnSkipImmediate(SkipImmediate)", "s1.OnTermination(SkipImmediate)",
+             "s2.OnInit(SkipImmediate)", "s2.OnSkipImmediate(SkipImmediate)", "s2.OnTermination(SkipImmediate)", "s3.OnInit(Execute)"],
+            SampleStepHelper.Journal);
+        Assert.Equal(["BeginFlow", "Begin:s1", "SkipImmediate:s1", "SkipImmediate:s2", "Begin:s3"], run.Events);
+        Assert.Equal((2, StepHelperTask.Execute), (Master.CurrentStepIndex, Master.CurrentTask));
     }
 
     [Fact]
@@ -185,6 +316,11 @@ public sealed class StepFlowTests
         Master.Pause = false;
         run.Harness.Step(2);
         Assert.Equal("s2", Master.CurrentStepContent!.GUID);
+
+        Main.Current.Pause = true;
+        Assert.True(Master.Pause);
+        Main.Current.Pause = false;
+        Assert.False(Master.Pause);
     }
 
     [Fact]
@@ -220,6 +356,17 @@ public sealed class StepFlowTests
         run.Harness.StepSeconds(1);
         Assert.Equal("s3", Master.CurrentStepContent!.GUID);
 
+        Master.AddCustomOrder("s3", "s1");
+        Master.RemoveCustomOrder("s3");
+        Master.CompleteCurrentStep();
+        run.Harness.StepSeconds(1);
+        Assert.Equal("s4", Master.CurrentStepContent!.GUID);
+        Master.AddCustomOrder("s4", "s2");
+        Master.ClearCustomOrder();
+        Master.CompleteCurrentStep();
+        run.Harness.StepSeconds(1);
+        Assert.False(Master.IsRunning);
+
         Master.Begin(true);
         Assert.True(Master.SkipStep("s3"));
         run.Harness.StepSeconds(2);
@@ -236,6 +383,30 @@ public sealed class StepFlowTests
         run.ClickOn(StepSampleRun.Target("Crate"));
         run.ClickOn(StepSampleRun.Target("Lamp"));
         Assert.Equal(["BeginFlow", "Begin:barrel", "WrongClick:barrel"], run.Events);
+    }
+
+    [Theory]
+    [InlineData(StepTrigger.MouseClick, "crate", true)]
+    [InlineData(StepTrigger.ButtonClick, "button", true)]
+    [InlineData(StepTrigger.StateChange, "crate", true)]
+    [InlineData(StepTrigger.AutoExecute, "crate", false)]
+    public void A_click_on_another_step_target_is_wrong_only_for_a_step_that_waits_for_its_trigger(StepTrigger trigger, string target, bool wrong)
+    {
+        using var run = new StepSampleRun(Asset(Step("step", target, trigger), Held("next")));
+        run.Harness.StepSeconds(3);
+        run.Compile();
+        run.Harness.Input.PointerPosition = run.OnScreen(StepSampleRun.Target("Lamp"));
+        run.Harness.Step(2);
+        // The press reaches the module a frame later: the step begins in between, so the click lands in its first refresh.
+        run.Harness.Input.PressMouse(0);
+        run.Harness.Step();
+        Master.Begin(true);
+        run.Harness.Step();
+        run.Harness.Input.ReleaseMouse(0);
+        run.Harness.Step();
+
+        Assert.Equal(wrong, run.Events.Contains("WrongClick:step"));
+        Assert.Equal(trigger == StepTrigger.AutoExecute, run.Events.Contains("Execute:step"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Engine;
 using Lumo.Framework;
 using static Framework.Tests.StepGuidance.Steps;
@@ -214,5 +215,88 @@ public sealed class StepGraphTests
         TimelinePlayer player = StepSampleRun.Target("Barrel").GetComponent<TimelinePlayer>()!;
         Assert.False(player.IsPlaying);
         Assert.Equal(player.Duration, player.Time);
+    }
+
+    [Fact]
+    public void A_move_tweens_over_its_time_or_at_once_ignores_it_yet_its_successors_still_wait_it()
+    {
+        StepOperation move = Op("move", StepOperationType.Move, "crate", o => { o.Vector3Value = new Vector3(1f, 2f, 3f); o.ElapseTime = 1f; });
+        StepContent step = Step("move", "crate", StepTrigger.AutoExecute, [move, Say("after")], [(-1, 0), (0, 1)]);
+        using var run = new StepSampleRun(Asset(step));
+        run.Compile();
+        Transform crate = StepSampleRun.Target("Crate").Transform;
+        Vector3 start = crate.LocalPosition;
+
+        move.Execute();
+        Assert.Equal(start, crate.LocalPosition);
+        run.Harness.StepSeconds(0.5);
+        Assert.InRange(Vector3.Distance(crate.LocalPosition, start) / Vector3.Distance(new Vector3(1f, 2f, 3f), start), 0.3f, 0.7f);
+        run.Harness.StepSeconds(0.7);
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), crate.LocalPosition) < 0.001f);
+
+        move.BoolValue = true;
+        move.Vector3Value = new Vector3(-1f, 0f, 0f);
+        step.Execute();
+        Assert.Equal(new Vector3(-1f, 0f, 0f), crate.LocalPosition);
+        run.Harness.StepSeconds(0.9);
+        Assert.Empty(Heard);
+        run.Harness.StepSeconds(0.2);
+        Assert.Equal(["Say:after"], Heard);
+    }
+
+    [Fact]
+    public void Camera_follow_moves_the_look_point_at_once_and_eases_the_angle_only_when_played()
+    {
+        StepOperation follow = Op("follow", StepOperationType.CameraFollow, set: o =>
+        {
+            o.Vector3Value = new Vector3(1f, 0.5f, -1f);
+            o.Vector2Value = new Vector2(60f, 40f);
+            o.FloatValue = 7f;
+        });
+        using var run = new StepSampleRun(Asset(Step("follow", "crate", StepTrigger.AutoExecute, [follow])));
+        run.Compile();
+        Transform camera = Main.m_Controller.MainCamera!.Transform;
+
+        follow.SkipImmediate();
+        Vector3 settled = camera.Position;
+        Assert.Equal(new Vector3(1f, 0.5f, -1f), Main.m_Controller.LookPoint);
+        run.Harness.StepSeconds(3);
+        Assert.True(Vector3.Distance(settled, camera.Position) < 0.01f);
+
+        follow.Vector2Value = new Vector2(150f, 10f);
+        follow.Execute();
+        Assert.Equal(new Vector3(1f, 0.5f, -1f), Main.m_Controller.LookPoint);
+        run.Harness.Step();
+        Vector3 easing = camera.Position;
+        run.Harness.StepSeconds(3);
+        Assert.True(Vector3.Distance(easing, camera.Position) > 0.5f);
+    }
+
+    [Fact]
+    public void Each_operation_kind_carries_its_display_name()
+    {
+        string[] names = ["移动", "旋转", "缩放", "颜色", "延时", "激活", "行为", "行为（带参数）", "状态机", "网格文本", "提示", "摄像机跟随", "激活组件", "变换", "改变父级", "播放时间线"];
+
+        Assert.Equal(names, Enum.GetValues<StepOperationType>().Select(kind =>
+            typeof(StepOperationType).GetField(kind.ToString())!.GetCustomAttribute<RemarkAttribute>()!.Remark));
+        Assert.Equal(Enumerable.Range(0, 16), Enum.GetValues<StepOperationType>().Select(kind => (int)kind));
+    }
+
+    [Fact]
+    public void New_steps_operations_and_parameters_start_with_their_authoring_defaults()
+    {
+        var step = new StepContent();
+        Assert.Equal(("", 1f, false, "<None>", "<None>", "Step Name", StepTrigger.StateChange, "Step Prompt", ""),
+            (step.GUID, step.ElapseTime, step.Instant, step.TargetGUID, step.TargetPath, step.Name, step.Trigger, step.Prompt, step.Ancillary));
+        Assert.Equal((new Vector3(90f, 30f, 2f), Vector3.Zero, ControlMode.FreeControl, true, true, "<None>"),
+            (step.BestView, step.ViewOffset, step.InitialMode, step.IsEnable, step.IsEnableRunTime, step.Helper));
+        var operation = new StepOperation();
+        Assert.Equal(("", 1f, false, "<None>", "<None>", "New Step Operation", StepOperationType.Move, "<None>", "<None>", Engine.Color.White),
+            (operation.GUID, operation.ElapseTime, operation.Instant, operation.TargetGUID, operation.TargetPath, operation.Name,
+             operation.OperationType, operation.StringValue, operation.StringValue2, operation.ColorValue));
+        var parameter = new StepParameter();
+        Assert.Equal(("参数名称", "<None>", "<None>"), (parameter.Name, parameter.SceneObjectGUID, parameter.SceneObjectPath));
+        var asset = new StepContentAsset();
+        Assert.Equal((1, "Step"), (asset.StepIDSign, asset.StepIDName));
     }
 }

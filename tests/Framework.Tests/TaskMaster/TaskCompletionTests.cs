@@ -30,6 +30,28 @@ public sealed class TaskCompletionTests : IDisposable
     }
 
     [Fact]
+    public void Requests_on_points_reach_only_the_current_content_s_points()
+    {
+        ScriptedPoint a = _rig.Point("A"), b = _rig.Point("B"), other = _rig.Point("other");
+        _rig.Play(TaskRig.Content("content", [a, b], (1, 0)), TaskRig.Content("next", [other]));
+        _rig.Journal.Clear();
+
+        Assert.False(_rig.Master.AutoCompleteCurrentTaskPoint("nobody"));
+        Assert.False(_rig.Master.AutoCompleteCurrentTaskPoint("other"));
+        _rig.Master.GuideCurrentTaskPoint("other");
+        _rig.Master.GuideCurrentTaskPoint(other);
+        Assert.Equal((0, false), (other.Guides, other.IsStart));
+        Assert.Empty(_rig.Journal);
+
+        Assert.True(_rig.Master.AutoCompleteCurrentTaskPoint("A"));
+        Assert.False(_rig.Master.AutoCompleteCurrentTaskPoint("A"));
+        Assert.Equal("PointStart A auto, PointComplete A auto", _rig.Events);
+        Assert.Same(b, _rig.Master.GetActivatedTaskPoint());
+        _rig.Master.GuideCurrentTaskPoint(b);
+        Assert.Equal(1, b.Guides);
+    }
+
+    [Fact]
     public void Auto_completion_is_refused_while_a_point_is_completing()
     {
         ScriptedPoint a = _rig.Point("A"), b = _rig.Point("B");

@@ -83,4 +83,19 @@ public sealed class TaskQueryTests : IDisposable
         Assert.Equal(last, new TaskContentAttribute(name).GetLastName());
         Assert.Equal(last, new TaskPointAttribute(name).GetLastName());
     }
+
+    [Fact]
+    public void New_assets_points_and_targets_start_with_their_authoring_defaults()
+    {
+        var asset = new TaskContentAsset();
+        Assert.Equal((1, "Task", 1, "TaskPoint"), (asset.TaskIDSign, asset.TaskIDName, asset.TaskPointIDSign, asset.TaskPointIDName));
+        var point = new TaskPointDefault();
+        Assert.Equal((TaskPointDefault.TaskTrigger.MouseClick, true, 1f), (point.Trigger, point.Highlighting, point.Duration));
+        Assert.Equal((true, true, true, "", "", ""), (point.IsEnable, point.IsExpand, point.IsEnableRunTime, point.GUID, point.Name, point.Details));
+        Assert.Equal(("<None>", ""), (point.Target.GUID, point.Target.Path));
+        var content = new TaskContentDefault();
+        Assert.Equal(("", "", ""), (content.GUID, content.Name, content.Details));
+        TaskTarget target = _rig.Target("fresh");
+        Assert.Equal((TaskTargetState.Normal, 0f), (target.State, target.CompletingTime));
+    }
 }

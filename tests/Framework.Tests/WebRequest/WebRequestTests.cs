@@ -200,12 +200,50 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Offline_a_post_does_nothing_at_all_and_a_download_calls_its_offline_handler()
+    {
+        int offline = 0;
+        var finished = new List<bool>();
+        Web.RegisterInterface("form", _server.Url("form"));
+        Web.RegisterInterface("file", _server.Url("file"), Path.Combine(_folder, "never.bin"), null, finished.Add, () => offline++);
+        Web.IsOfflineState = true;
+
+        Assert.Null(Web.SendRequest("form", new WebForm()));
+        Assert.Null(Web.SendDownloadFile("file"));
+        _harness.Step(3);
+
+        Assert.Null(Web.GetInterface("form")!.OfflineHandler);
+        Assert.Equal(1, offline);
+        Assert.Empty(finished);
+        Assert.Empty(_server.Queries);
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void Two_requests_on_one_interface_run_as_two_tasks_and_each_answer_is_handed_over()
+    {
+        var answers = new List<string?>();
+        Web.RegisterInterface("hello", _server.Url("text"), (LumoFAction<string?>)answers.Add);
+
+        FrameTask? first = Web.SendRequest("hello", "a=1");
+        FrameTask? second = Web.SendRequest("hello", "b=2", "c=3");
+        Assert.NotSame(first, second);
+        Finish(first);
+        Finish(second);
+
+        Assert.Equal(["hello 世界", "hello 世界"], answers);
+        Assert.Equal(["a=1", "b=2&c=3"], _server.Queries.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Registration_misuse_and_unknown_names()
     {
         Web.RegisterInterface("hello", _server.Url("text"), (LumoFAction<string?>)(_ => { }));
         Web.RegisterInterface("hello", _server.Url("other"));
         Assert.Contains("注册接口失败：已存在名为 hello 的网络接口！", _harness.Log.Errors);
         Assert.IsType<WebInterfaceGetString>(Web.GetInterface("hello"));
+        Assert.Equal((true, false, null), (Web.IsExistInterface("hello"), Web.IsExistInterface("Hello"), Web.GetInterface("Hello")));
+        Web.UnRegisterInterface("nobody");
 
         var request = Assert.Throws<LumoFrameworkException>(() => Web.SendRequest("nobody"));
         Assert.Equal("[WebRequest]发起网络请求失败：不存在名为 nobody 的网络接口！", request.Message);
