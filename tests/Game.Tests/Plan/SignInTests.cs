@@ -157,4 +157,14 @@ public sealed class SignInTests
         PlanFixture.Click(day7._ButtonGet);
         Assert.Equal(fixture.Plan._RewardTypes[6]._Gold, fixture.Gem - before);
     }
+
+    [Fact]
+    public void The_panels_buttons_play_the_button_sound()
+    {
+        using var fixture = new PlanFixture();
+        AdsManager.ADPlan_Sign(true);
+        Lumo.Framework.Main.m_Audio.StopAllMultipleSound();
+        PlanFixture.Click(Panel(fixture)._ButtonGet);
+        Assert.Contains(Lumo.Framework.Main.m_Audio.MultipleSources, s => s.Clip == Dusktag.AudioManager.Instance!.Button && s.IsPlaying);
+    }
 }
