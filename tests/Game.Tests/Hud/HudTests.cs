@@ -103,6 +103,17 @@ public class HudTests
         Assert.False(arrows[1].SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void In_a_zombie_match_the_arrows_point_at_the_people_with_the_person_image()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying(zombie: true);
+        List<TargetDirSign> shown = Hud.TargetDirSigns.Where(s => s.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(game.Level.PeopleFsmDatas.Select(p => p.Trans), shown.Select(s => s.TargetTrans));
+        Assert.All(shown, s => Assert.Same(s.PeopleImg, s.Img));
+        Assert.All(shown, s => Assert.True(s.PeopleImg!.SceneObject.ActiveSelf && !s.ZombieImg!.SceneObject.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(0f, 5f, false)]      // in view: no arrow
     [InlineData(40f, 0f, true)]      // off to the right
