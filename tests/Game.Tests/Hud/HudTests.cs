@@ -50,6 +50,22 @@ public class HudTests
     }
 
     [Fact]
+    public void Each_character_that_comes_in_adds_its_icon_at_once_the_first_one_making_two_with_the_player()
+    {
+        using var game = new MatchFixture();
+        game.ToMenu();
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        var counts = new List<int>();
+        while (!Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded && counts.Count < 600)
+        {
+            game.Step();
+            int shown = Main.m_UI.GetOpenedUI<GamePlayingUIResident>()?.PeopleInfoImages.Count(i => i.SceneObject.ActiveSelf) ?? 0;
+            if (shown > 0 && (counts.Count == 0 || counts[^1] != shown)) counts.Add(shown);
+        }
+        Assert.Equal(Enumerable.Range(2, game.Level.ZombieFsmDatas.Count + game.Level.PeopleFsmDatas.Count - 1), counts);
+    }
+
+    [Fact]
     public void The_icon_row_shows_zombies_first_and_hides_the_icons_a_smaller_match_does_not_need()
     {
         using MatchFixture game = Playing();
@@ -85,6 +101,17 @@ public class HudTests
         Hud.UpdatePeopleListUIInfo(game.Level.ZombieFsmDatas.Take(1).ToList(), game.Level.PeopleFsmDatas.ToList());
         Assert.True(arrows[0].SceneObject.ActiveSelf);
         Assert.False(arrows[1].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_zombie_match_the_arrows_point_at_the_people_with_the_person_image()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying(zombie: true);
+        List<TargetDirSign> shown = Hud.TargetDirSigns.Where(s => s.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(game.Level.PeopleFsmDatas.Select(p => p.Trans), shown.Select(s => s.TargetTrans));
+        Assert.All(shown, s => Assert.Same(s.PeopleImg, s.Img));
+        Assert.All(shown, s => Assert.True(s.PeopleImg!.SceneObject.ActiveSelf && !s.ZombieImg!.SceneObject.ActiveSelf));
     }
 
     [Theory]
@@ -185,6 +212,26 @@ public class HudTests
         Hud.ShowGoogSign();
         Assert.True(toast.SceneObject.ActiveSelf);
         Assert.Equal(1f, toast.Color.A);
+    }
+
+    [Fact]
+    public void The_gem_count_the_name_label_and_the_change_ring_show_what_they_are_given()
+    {
+        using MatchFixture game = Playing();
+        Hud.UpdateGemNum(17);
+        Assert.Equal("17", TextAt("PlayingInfo/GenNum").Value);
+
+        // The label keeps its world rotation while the character turns under it.
+        Transform player = game.Level.PlayerTrans!;
+        PeopleNameItem label = player.SceneObject.GetComponentInChildren<PeopleNameItem>(includeInactive: true)!;
+        player.Rotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
+        game.Step();
+        Assert.True(MathF.Abs(Quaternion.Dot(label.Transform.Rotation, Quaternion.Identity)) > 0.9999f);
+
+        BecomeZombieItem ring = player.SceneObject.GetComponentInChildren<BecomeZombieItem>(includeInactive: true)!;
+        ring.UpdateCountDown(0.25f);
+        Assert.Equal(90f, ring.RedSprite!.Material!.GetFloat("_Angle"), 3);
+        Assert.True(MathF.Abs(Quaternion.Dot(ring.Transform.Rotation, MathToolkit.ToQuaternion(BecomeZombieItem.Dir))) > 0.9999f);
     }
 
     [Fact]

@@ -155,6 +155,19 @@ public class CameraManagerTests
         Assert.Equal(rig.Transform.Position, rig.State.Position);
     }
 
+    [Fact]
+    public void A_ui_rectangle_is_put_over_the_screen_point_of_a_world_object_plus_the_offset()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        var canvas = new SceneObject("Canvas", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Canvas));
+        Engine.UI.RectTransform label = Engine.UI.UIObjects.Create("Label", canvas.Transform, typeof(Engine.UI.Image));
+        Transform player = game.Level.PlayerTrans!;
+        CameraManager.UIFollowTransform(player, label, new Vector2(12f, -30f));
+        Vector3 screen = Camera.Main!.WorldToScreenPoint(player.Position);
+        Assert.Equal(new Vector3(screen.X + 12f, screen.Y - 30f, 0f), label.Position);
+    }
+
     private static void PutBetweenCameraAndPlayer(Transform wall, Transform player)
     {
         Vector3 eye = Cameras.CurCamera!.Transform.Position;

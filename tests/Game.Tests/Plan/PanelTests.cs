@@ -120,6 +120,27 @@ public sealed class PanelTests
         Assert.False(PlanFixture.Shown(flop));
     }
 
+    [Theory]
+    [InlineData(PlanManager.ADTYPE.Wendra, true, 0.0)]
+    [InlineData(PlanManager.ADTYPE.Google, false, 2.0)]
+    public void The_platform_sets_the_buttons_own_image_and_whether_the_next_button_waits_two_seconds(
+        PlanManager.ADTYPE platform, bool ownImage, double delay)
+    {
+        using var fixture = new PlanFixture();
+        fixture.Plan.AdType = platform;
+        Flop flop = fixture.Plan._Flop!;
+        AdsManager.ADPlan_Flop();
+        Assert.Equal(ownImage, flop.ButtonNext!.GetComponent<Image>()!.Enabled);
+
+        PlanFixture.Click(flop._cellBatton[0]);
+        Assert.Equal(delay == 0.0, PlanFixture.Shown(flop.ButtonNext));
+        if (delay == 0.0) return;
+        fixture.StepSeconds(delay - 0.1);
+        Assert.False(PlanFixture.Shown(flop.ButtonNext));
+        fixture.StepSeconds(0.2);
+        Assert.True(PlanFixture.Shown(flop.ButtonNext));
+    }
+
     [Fact]
     public void Bubble_sort_sorts_ascending()
     {

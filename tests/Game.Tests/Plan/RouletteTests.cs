@@ -150,4 +150,27 @@ public sealed class RouletteTests
         Assert.False(wheel.IsStar);
         Assert.True(PlanFixture.Shown(wheel._ButtonTomorrow));
     }
+
+    [Fact]
+    public void The_day_state_is_read_from_the_stored_keys_and_the_tomorrow_button_closes_the_panel()
+    {
+        using var fixture = new PlanFixture();
+        Roulette wheel = Wheel(fixture);
+        Preferences.SetFloat("saveTodayRoulette", QuorvikTools.GetNoeDateTimeToLong());
+        Preferences.SetInt("rouLuck3", 1);
+        AdsManager.ADPlan_Roulette();
+        Assert.Equal(1, wheel.getNum);
+        Assert.Equal([false, false, false, true, false, false, false, false], wheel.RecImage.Select(m => m!.SceneObject.ActiveSelf));
+        Assert.True(PlanFixture.Shown(wheel._ButtonClose) && PlanFixture.Shown(wheel._ButtonVideo));
+        Assert.False(PlanFixture.Shown(wheel._ButtonLuck) || PlanFixture.Shown(wheel._ButtonTomorrow));
+
+        for (int i = 0; i < 8; i++) Preferences.SetInt("rouLuck" + i, 1);
+        int closes = 0;
+        wheel.Show((_, _) => { }, () => closes++);
+        Assert.True(PlanFixture.Shown(wheel._ButtonTomorrow));
+        Assert.False(PlanFixture.Shown(wheel._ButtonClose) || PlanFixture.Shown(wheel._ButtonVideo) || PlanFixture.Shown(wheel._ButtonLuck));
+        PlanFixture.Click(wheel._ButtonTomorrow);
+        Assert.Equal(1, closes);
+        Assert.False(PlanFixture.Shown(wheel));
+    }
 }

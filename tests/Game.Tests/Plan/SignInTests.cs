@@ -121,4 +121,50 @@ public sealed class SignInTests
         PlanFixture.Click(Panel(fixture)._ButtonGet);
         Assert.Equal(boxAfter, PlanFixture.Shown(fixture.Plan._RewardBox));
     }
+
+    [Fact]
+    public void The_day_count_goes_on_from_the_stored_keys_past_days_show_claimed_and_the_seventh_reward_stays()
+    {
+        using var fixture = new PlanFixture();
+        Day7 day7 = Panel(fixture);
+        long yesterday = QuorvikTools.GetNoeDateTimeToLong() - 86400;
+        Preferences.SetInt("loginDays", 3);
+        Preferences.SetFloat("saveToday", yesterday);
+        Preferences.SetFloat("lastDay", yesterday);
+        int closes = 0;
+        day7.Show((_, gold, _) => DataModule.UpdateGem(gold), () => closes++);
+        Assert.Equal(4, Preferences.GetInt("loginDays"));
+        Assert.All(day7._images.Take(3), i => Assert.Same(day7._OpenSprite, i!.Sprite));
+        Assert.Same(day7._RewardTypes[3]._Sprite, day7._images[3]!.Sprite);
+        Engine.UI.Image Marker(int node) => day7.ContentObject!.GetChild(node).GetChild(0).GetComponent<Engine.UI.Image>()!;
+        Assert.Same(day7._TodaySprite, Marker(3).Sprite);
+        Assert.Same(day7._DefaultSprite, Marker(2).Sprite);
+        int before = fixture.Gem;
+        PlanFixture.Click(day7._ButtonGet);
+        Assert.Equal(fixture.Plan._RewardTypes[3]._Gold, fixture.Gem - before);
+        PlanFixture.Click(day7._ButtonClose);
+        Assert.Equal(1, closes);
+
+        // Past the seventh day the stored count goes on and the seventh node is today's.
+        Preferences.SetInt("loginDays", 9);
+        Preferences.SetFloat("saveToday", yesterday);
+        Preferences.SetFloat("lastDay", yesterday);
+        AdsManager.ADPlan_Sign(true);
+        Assert.Equal(10, Preferences.GetInt("loginDays"));
+        Assert.Equal(7, day7.loginDays);
+        Assert.Same(day7._TodaySprite, day7.Day7Object!.GetChild(0).GetComponent<Engine.UI.Image>()!.Sprite);
+        before = fixture.Gem;
+        PlanFixture.Click(day7._ButtonGet);
+        Assert.Equal(fixture.Plan._RewardTypes[6]._Gold, fixture.Gem - before);
+    }
+
+    [Fact]
+    public void The_panels_buttons_play_the_button_sound()
+    {
+        using var fixture = new PlanFixture();
+        AdsManager.ADPlan_Sign(true);
+        Lumo.Framework.Main.m_Audio.StopAllMultipleSound();
+        PlanFixture.Click(Panel(fixture)._ButtonGet);
+        Assert.Contains(Lumo.Framework.Main.m_Audio.MultipleSources, s => s.Clip == Dusktag.AudioManager.Instance!.Button && s.IsPlaying);
+    }
 }

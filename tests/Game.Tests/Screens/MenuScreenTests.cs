@@ -125,6 +125,28 @@ public class MenuScreenTests
     }
 
     [Fact]
+    public void The_sign_in_and_roulette_buttons_open_their_panels_and_the_online_reward_button_sits_on_the_menu()
+    {
+        using var screens = new ScreenFixture();
+        PlanManager plan = PlanManager.Instance!;
+        Assert.Same(ScreenFixture.Screen<MainUIResident>().UIEntity!.Transform, plan._GameOnline!._BUttonIcon!.Transform.Parent);
+
+        screens.Click<MainUIResident>("SignBtn");
+        Assert.True(plan._Day7!.SceneObject.ActiveSelf);
+        Assert.True(AdsManager._isPlayerOpenSign);
+        Assert.Same(DataModule.Instance.GetSkinConfigById(AdsManager.SignSkinId)!.Material,
+            UIRoleShowController.Instance!.PeopleSkin!.GetSkinMesh()!.SharedMaterial);
+        plan._Day7.SceneObject.SetActive(false);
+
+        Preferences.SetInt(Roulette.LuckKey(0), 1);
+        // The button shows once a sector is won, from the menu's next opening.
+        Main.m_UI.CloseUI<MainUIResident>();
+        Main.m_UI.OpenUI<MainUIResident>();
+        screens.Click<MainUIResident>("RouletteBtn");
+        Assert.True(plan._Roulette!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_coin_animation_sends_thirty_coins_in_batches_of_16_8_4_and_2_and_calls_its_end_once()
     {
         using var screens = new ScreenFixture();

@@ -139,6 +139,7 @@ public class ResultScreenTests
         Assert.True(Result.CurUnlockItem.IsExpand);
         Assert.NotEqual(second, Result.NextUnlockItem!.EnumResItem);
         Assert.DoesNotContain(Result.NextUnlockItem.EnumResItem, DataModule.PlayerData.Items!);
+        Assert.Contains("下一个道具：" + Result.NextUnlockItem.EnumResItem, screens.Game.Harness.Log.Infos);
     }
 
     [Fact]

@@ -115,4 +115,93 @@ public class ShopScreenTests
         Assert.True(original.EquipIconGO!.ActiveSelf);
         Assert.True(bought.EquipBtnGO!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_skin_dresses_the_body_and_clones_its_parts_onto_their_mounts_until_a_part_without_template()
+    {
+        using var screens = new ScreenFixture();
+        var body = new SceneObject("Body") { Layer = 10 };
+        new SceneObject("Mesh", typeof(MeshRenderer)).Transform.SetParent(body.Transform, false);
+        var head = new SceneObject("Head");
+        head.Transform.SetParent(body.Transform, false);
+        var trunk = new SceneObject("Trunk");
+        trunk.Transform.SetParent(body.Transform, false);
+        SkinController skin = body.AddComponent<SkinController>();
+        skin.HeadTrans = head.Transform;
+        skin.TrunkTrans = trunk.Transform;
+        var hat = new SceneObject("Hat");
+        new SceneObject("Brim").Transform.SetParent(hat.Transform, false);
+        var parts = new SkinPartDataSet
+        {
+            PartConfigs =
+            [
+                new SkinPartConfig { PartPfb = hat, SkinPart = EnumSkinPart.Head },
+                new SkinPartConfig { PartPfb = hat, SkinPart = EnumSkinPart.Neck },   // no neck mount: skipped
+                new SkinPartConfig { PartPfb = hat, SkinPart = EnumSkinPart.Body },
+                new SkinPartConfig { PartPfb = null, SkinPart = EnumSkinPart.Head },  // ends the walk
+                new SkinPartConfig { PartPfb = hat, SkinPart = EnumSkinPart.Head },
+            ],
+        };
+        CharaSkinConfig config = DataModule.PeopleSkinList[0];
+
+        skin.UpdateSkin(config.Material, parts);
+        Assert.Same(config.Material, skin.GetSkinMesh()!.SharedMaterial);
+        Assert.Equal(1, head.Transform.ChildCount);
+        Assert.Equal(1, trunk.Transform.ChildCount);
+        Transform clone = head.Transform.GetChild(0);
+        Assert.Equal(System.Numerics.Vector3.Zero, clone.LocalPosition);
+        Assert.Equal([10, 10], new[] { clone.SceneObject.Layer, clone.GetChild(0).SceneObject.Layer });
+
+        // Dressed again, the old parts go.
+        skin.UpdateSkin(config.Material, null);
+        screens.Step();
+        Assert.Equal(0, head.Transform.ChildCount + trunk.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_body_with_the_players_skin_wears_each_equipped_skin_while_enabled()
+    {
+        using var screens = new ScreenFixture();
+        var body = new SceneObject("Body");
+        body.SetActive(false);
+        new SceneObject("Mesh", typeof(MeshRenderer)).Transform.SetParent(body.Transform, false);
+        PlayerSkinController wearer = body.AddComponent<PlayerSkinController>();
+        wearer.SkinController = body.AddComponent<SkinController>();
+        body.SetActive(true);
+        Material? Worn() => wearer.SkinController.GetSkinMesh()!.SharedMaterial;
+        Assert.Same(DataModule.Instance.GetSkinConfigById(DataModule.PlayerData.SkinId)!.Material, Worn());
+
+        CharaSkinConfig[] others = DataModule.PeopleSkinList.Where(s => s.ID != DataModule.PlayerData.SkinId).Take(2).ToArray();
+        DataModule.Instance.AddSkin(others[0].ID);
+        Assert.Same(others[0].Material, Worn());
+
+        wearer.Enabled = false;
+        DataModule.Instance.AddSkin(others[1].ID);
+        Assert.Same(others[0].Material, Worn());
+    }
+
+    [Fact]
+    public void The_item_cameras_are_lent_first_come_and_given_back_to_the_end_of_the_list()
+    {
+        using var screens = new ScreenFixture();
+        UIRoleShowController stage = UIRoleShowController.Instance!;
+        List<CameraItemShow> free = stage.ItemShowList.ToList();
+        Assert.True(free.Count >= 2);
+
+        CameraItemShow lent = stage.GetItemHowTex(EnumRes_Item.Acc)!;
+        Assert.Same(free[0], lent);
+        Assert.Equal(free.Skip(1), stage.ItemShowList);
+        Transform item = lent.ShowTrans!;
+        Assert.Same(lent.Transform, item.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, item.LocalPosition);
+
+        stage.ReleaseCameraItemShow(lent);
+        Assert.Equal(free.Skip(1).Append(lent), stage.ItemShowList);
+        Assert.Same(item, lent.ShowTrans);
+
+        // Lent again, the camera's earlier item goes at once.
+        while (stage.ItemShowList.Count > 0) stage.GetItemHowTex(EnumRes_Item.Invisible);
+        Assert.False(item.IsAlive);
+        Assert.Null(stage.GetItemHowTex(EnumRes_Item.Acc));
+    }
 }
