@@ -90,6 +90,17 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
+    public void A_message_logged_while_the_window_is_hidden_is_still_captured_and_counted()
+    {
+        Debug.IsEnableDebugger = false;
+        Harness.Step();
+        EngineLog.Warning("unseen");
+        Assert.Equal("[Warning] [14:05:07] unseen", Window.ConsoleLogs[^1].Name);
+        Assert.Equal((0, 1, 0, 0), Window.LogCounts);
+        Assert.Equal(Color.Yellow, Window.FpsColor);
+    }
+
+    [Fact]
     public void Twenty_thousand_messages_keep_the_newest_ten_thousand_and_exact_counts()
     {
         for (int i = 0; i < 20000; i++)
@@ -162,11 +173,17 @@ public class DebuggerChineseConsoleTests : DebuggerFixture
     public DebuggerChineseConsoleTests() : base(chinese: true) { }
 
     [Fact]
-    public void A_plain_log_is_listed_with_the_chinese_level_word()
+    public void Each_level_is_listed_with_its_chinese_word_and_keeps_its_english_key()
     {
         Window.Now = () => new DateTime(2026, 3, 3, 9, 5, 7);
         EngineLog.Info("x");
         Assert.Equal("[常规信息] [09:05:07] x", Window.ConsoleLogs[^1].Name);
+        EngineLog.Warning("w");
+        EngineLog.Exception(new InvalidOperationException("e"));
+        EngineLog.Assert(false, "a");
+        Assert.Equal(["[警告日志] [09:05:07] w", "[错误日志] [09:05:07] InvalidOperationException: e", "[致命错误] [09:05:07] Assertion failed: a"],
+            Window.ConsoleLogs.TakeLast(3).Select(l => l.Name));
+        Assert.Equal(["Warning", "Error", "Fatal"], Window.ConsoleLogs.TakeLast(3).Select(l => l.Type));
     }
 }
 
