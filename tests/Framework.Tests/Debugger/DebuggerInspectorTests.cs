@@ -36,6 +36,17 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
     }
 
     [Fact]
+    public void A_rotation_edit_turns_the_object_and_a_scale_edit_sets_its_local_scale()
+    {
+        InspectHero("Transform");
+        GuiControlRecord x = Gui.FindAfter("Rotation:", GuiControlKind.TextField);
+        Retype(Gui.Controls.SkipWhile(c => c != x).Where(c => c.Kind == GuiControlKind.TextField).ElementAt(1), "90");
+        Assert.Equal(90f, Hero.Transform.EulerAngles.Y, 2);
+        Retype(Gui.FindAfter("Scale:", GuiControlKind.TextField), "2");
+        Assert.Equal(new Vector3(2f, 1f, 1f), Hero.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_rotation_left_alone_for_a_thousand_passes_is_exactly_what_it_was()
     {
         Quaternion before = Hero.Transform.Rotation;
@@ -185,6 +196,19 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
         float height = rect.SizeDelta.Y;
         Retype(Gui.FindAfter("SizeDelta:", GuiControlKind.TextField), "42");
         Assert.Equal(new Vector2(42f, height), rect.SizeDelta);
+    }
+
+    [Fact]
+    public void The_text_area_of_an_input_field_writes_its_text()
+    {
+        SceneObject probe = Harness.Create("Probe", typeof(RectTransform), typeof(InputField));
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject("Probe");
+        SelectComponent("InputField");
+        Gui.TypeInto(Gui.FindAfter("Text: ", GuiControlKind.TextArea), "hello");
+        Harness.Step();
+        Assert.Equal("hello", probe.GetComponent<InputField>()!.Text);
     }
 
     [Fact]

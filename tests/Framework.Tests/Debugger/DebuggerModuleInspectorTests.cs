@@ -84,6 +84,19 @@ public class DebuggerModuleInspectorTests : DebuggerSceneFixture
     }
 
     [Fact]
+    public void A_volume_slider_of_the_audio_module_writes_its_channel()
+    {
+        InspectModule("AudioManager");
+        ScrollIntoView("Background Volume: ", GuiControlKind.Label);
+        GuiControlRecord slider = Gui.FindAfter("Background Volume: ", GuiControlKind.Slider);
+        float single = Main.m_Audio.SingleVolume;
+        Gui.ClickAt(new System.Numerics.Vector2(slider.Rect.X + 5, slider.Rect.Y + slider.Rect.Height / 2));
+        Harness.Step();
+        Assert.True(Main.m_Audio.BackgroundVolume < 0.1f);
+        Assert.Equal(single, Main.m_Audio.SingleVolume);
+    }
+
+    [Fact]
     public void Hide_all_of_the_entity_module_is_written_by_its_toggle()
     {
         InspectModule("EntityManager");
