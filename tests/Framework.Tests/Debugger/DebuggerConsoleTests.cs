@@ -101,6 +101,19 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
+    public void A_message_of_several_lines_shows_its_first_line_with_level_and_time_in_its_row()
+    {
+        EngineLog.Info("first\nsecond\nthird");
+        EngineLog.Info("next");
+        Harness.Step();
+        string name = "[Info] [14:05:07] first\nsecond\nthird";
+        Rect row = Gui.Find(name, GuiControlKind.Toggle).Rect;
+        GuiDrawCommand firstLine = Gui.Frame.Commands.Single(c => c.Kind == GuiDrawKind.Text && ReferenceEquals(c.Text, Window.ConsoleLogs[^2].Name) && c.TextStart == 0);
+        Assert.InRange(firstLine.Rect.Y, row.Y, row.YMax - firstLine.Rect.Height);
+        Assert.True(Gui.Find("[Info] [14:05:07] next", GuiControlKind.Toggle).Rect.Y >= row.YMax, "the next entry starts below the row");
+    }
+
+    [Fact]
     public void Twenty_thousand_messages_keep_the_newest_ten_thousand_and_exact_counts()
     {
         for (int i = 0; i < 20000; i++)
