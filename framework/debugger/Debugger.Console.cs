@@ -29,7 +29,7 @@ public sealed partial class Debugger
     internal int CurrentLogIndex => _currentLogIndex;
     internal (int Info, int Warning, int Error, int Fatal) LogCounts => (_infoLogCount, _warningLogCount, _errorLogCount, _fatalLogCount);
 
-    private void OnLogMessageReceived(string condition, string stackTrace, LogType type)
+    public void OnLogMessageReceived(string condition, string stackTrace, LogType type)
     {
         DebuggerConsoleLog log = SpawnLog();
         log.Time = Now().ToString("HH:mm:ss", CultureInfo.InvariantCulture);

@@ -16,8 +16,11 @@ public class DebuggerSceneTests : DebuggerSceneFixture
         Assert.True(Gui.Exists("Refresh", GuiControlKind.Button));
         Assert.True(Gui.Exists("Hierarchy", GuiControlKind.Label) && Gui.Exists("Inspector", GuiControlKind.Label));
 
+        Assert.True(Gui.Exists("Retract", GuiControlKind.Image));
         ExpandNode("World");
         Assert.Equal(["LumoFramework", "MainCamera", "UICamera", "World", "Crate", "Hero"], TreeRows());
+        GuiControlRecord arrow = Gui.Find("Expand", GuiControlKind.Image);
+        Assert.Equal((16f, 16f), (arrow.Rect.Width, arrow.Rect.Height));
         GuiControlRecord world = Gui.Find("World", GuiControlKind.Toggle), crate = Gui.Find("Crate", GuiControlKind.Toggle);
         Assert.True(crate.Rect.X > world.Rect.X, "a child is indented below its parent");
         ExpandNode("Crate");
