@@ -41,7 +41,8 @@ public class DebuggerConsoleTests : DebuggerFixture
         Assert.Equal(Color.Red * white, Gui.Find("[Error] [14:05:07] bad").TextColor);
         Assert.Equal(Color.Magenta * white, Gui.Find("[Fatal] [14:05:07] Assertion failed: never").TextColor);
         Assert.Equal(Color.Yellow * white, Gui.Find("[Warning] [14:05:07] again").TextColor);
-        Assert.True(Gui.Exists("Warning [2]", GuiControlKind.Toggle));
+        Assert.Equal(["Info [1]", "Warning [2]", "Error [2]", "Fatal [1]"],
+            Gui.Controls.Where(c => c.Kind == GuiControlKind.Toggle && c.Label.EndsWith(']') && !c.Label.StartsWith('[')).Select(c => c.Label));
 
         Gui.Click("Clear", GuiControlKind.Button);
         Assert.Equal((0, 0, 0, 0), Window.LogCounts);

@@ -113,6 +113,16 @@ public class DebuggerWindowTests : DebuggerFixture
     }
 
     [Fact]
+    public void The_label_language_is_the_one_set_when_the_window_was_made()
+    {
+        Debug.IsChinese = true;
+        Expand();
+        Assert.True(Gui.Exists("DEBUGGER", GuiControlKind.Window));
+        Assert.True(Gui.Exists("Console", GuiControlKind.Button));
+        Assert.Equal("Console", Window.GetWord("Console"));
+    }
+
+    [Fact]
     public void Clearing_the_switch_hides_the_window_and_its_layout_pass_and_keeps_its_state()
     {
         Expand();
