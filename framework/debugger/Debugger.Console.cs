@@ -20,6 +20,7 @@ public sealed partial class Debugger
     private string _details = string.Empty;
     private const float LogViewHeight = 200f;
     private int _shownLogCount, _firstShownRow, _shownRows;
+    private GuiStyle? _logRowStyle, _logRowSource;
 
     /// <summary>The local clock; tests set a fixed one.</summary>
     internal Func<DateTime> Now { get; set; } = static () => DateTime.Now;
@@ -28,7 +29,7 @@ public sealed partial class Debugger
     internal int CurrentLogIndex => _currentLogIndex;
     internal (int Info, int Warning, int Error, int Fatal) LogCounts => (_infoLogCount, _warningLogCount, _errorLogCount, _fatalLogCount);
 
-    private void OnLogMessageReceived(string condition, string stackTrace, LogType type)
+    public void OnLogMessageReceived(string condition, string stackTrace, LogType type)
     {
         DebuggerConsoleLog log = SpawnLog();
         log.Time = Now().ToString("HH:mm:ss", CultureInfo.InvariantCulture);
@@ -118,7 +119,7 @@ public sealed partial class Debugger
     // Only the rows in view are controls; spaces of the rows' height stand for the others, so a full list costs what a short one does.
     private void OnConsoleListGUI()
     {
-        GuiStyle toggle = Gui.Skin.Toggle;
+        GuiStyle toggle = LogRowStyle(Gui.Skin.Toggle);
         int fontSize = toggle.FontSize > 0 ? toggle.FontSize : Gui.Skin.FontSize;
         float toggleHeight = GuiText.LineHeight(fontSize) + toggle.Padding.Vertical;
         float pitch = toggleHeight + toggle.Margin.Vertical;
@@ -143,12 +144,25 @@ public sealed partial class Debugger
             drawn++;
             GuiLayout.BeginHorizontal(GuiLayout.Height(pitch));
             Gui.ContentColor = color;
-            if (GuiLayout.Toggle(_currentLogIndex == i, log.Name, GuiLayout.Height(toggleHeight))) _currentLogIndex = i;
+            if (GuiLayout.Toggle(_currentLogIndex == i, log.Name, toggle, GuiLayout.Height(toggleHeight))) _currentLogIndex = i;
             GuiLayout.FlexibleSpace();
             Gui.ContentColor = Color.White;
             GuiLayout.EndHorizontal();
         }
         GuiLayout.Space((_shownLogCount - _firstShownRow - _shownRows) * pitch);
+    }
+
+    // A row is one line high; a message of several lines shows its first line, with the level and
+    // time, rather than a middle line without them. The details show the whole message.
+    private GuiStyle LogRowStyle(GuiStyle toggle)
+    {
+        if (!ReferenceEquals(toggle, _logRowSource))
+        {
+            _logRowSource = toggle;
+            _logRowStyle = toggle.Copy();
+            _logRowStyle.Alignment = GuiAlignment.UpperLeft;
+        }
+        return _logRowStyle!;
     }
 
     // The details are joined once per selection, not once per frame.

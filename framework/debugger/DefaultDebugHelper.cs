@@ -93,7 +93,7 @@ public sealed class DefaultDebugHelper : IDebugHelper
             Log.Warning("调试器：EndMonitor 之前没有调用 BeginMonitor，没有可结束的监控！");
             return new MonitorData(string.Empty, 0f, 0L, 0);
         }
-        _isMonitoring = false;
+        // The begin readings stay: a later end measures from the same begin.
         return new MonitorData(_monitorName, time - _monitorBeginTime, memory - _monitorBeginMemory, gc - _monitorBeginGC);
     }
 }

@@ -41,7 +41,8 @@ public class DebuggerConsoleTests : DebuggerFixture
         Assert.Equal(Color.Red * white, Gui.Find("[Error] [14:05:07] bad").TextColor);
         Assert.Equal(Color.Magenta * white, Gui.Find("[Fatal] [14:05:07] Assertion failed: never").TextColor);
         Assert.Equal(Color.Yellow * white, Gui.Find("[Warning] [14:05:07] again").TextColor);
-        Assert.True(Gui.Exists("Warning [2]", GuiControlKind.Toggle));
+        Assert.Equal(["Info [1]", "Warning [2]", "Error [2]", "Fatal [1]"],
+            Gui.Controls.Where(c => c.Kind == GuiControlKind.Toggle && c.Label.EndsWith(']') && !c.Label.StartsWith('[')).Select(c => c.Label));
 
         Gui.Click("Clear", GuiControlKind.Button);
         Assert.Equal((0, 0, 0, 0), Window.LogCounts);
@@ -87,6 +88,30 @@ public class DebuggerConsoleTests : DebuggerFixture
         Gui.Click("Clear", GuiControlKind.Button);
         Assert.Equal(-1, Window.CurrentLogIndex);
         Assert.DoesNotContain(Gui.Controls, c => c.Label.Contains("\r\n\r\n"));
+    }
+
+    [Fact]
+    public void A_message_logged_while_the_window_is_hidden_is_still_captured_and_counted()
+    {
+        Debug.IsEnableDebugger = false;
+        Harness.Step();
+        EngineLog.Warning("unseen");
+        Assert.Equal("[Warning] [14:05:07] unseen", Window.ConsoleLogs[^1].Name);
+        Assert.Equal((0, 1, 0, 0), Window.LogCounts);
+        Assert.Equal(Color.Yellow, Window.FpsColor);
+    }
+
+    [Fact]
+    public void A_message_of_several_lines_shows_its_first_line_with_level_and_time_in_its_row()
+    {
+        EngineLog.Info("first\nsecond\nthird");
+        EngineLog.Info("next");
+        Harness.Step();
+        string name = "[Info] [14:05:07] first\nsecond\nthird";
+        Rect row = Gui.Find(name, GuiControlKind.Toggle).Rect;
+        GuiDrawCommand firstLine = Gui.Frame.Commands.Single(c => c.Kind == GuiDrawKind.Text && ReferenceEquals(c.Text, Window.ConsoleLogs[^2].Name) && c.TextStart == 0);
+        Assert.InRange(firstLine.Rect.Y, row.Y, row.YMax - firstLine.Rect.Height);
+        Assert.True(Gui.Find("[Info] [14:05:07] next", GuiControlKind.Toggle).Rect.Y >= row.YMax, "the next entry starts below the row");
     }
 
     [Fact]
@@ -162,11 +187,17 @@ public class DebuggerChineseConsoleTests : DebuggerFixture
     public DebuggerChineseConsoleTests() : base(chinese: true) { }
 
     [Fact]
-    public void A_plain_log_is_listed_with_the_chinese_level_word()
+    public void Each_level_is_listed_with_its_chinese_word_and_keeps_its_english_key()
     {
         Window.Now = () => new DateTime(2026, 3, 3, 9, 5, 7);
         EngineLog.Info("x");
         Assert.Equal("[常规信息] [09:05:07] x", Window.ConsoleLogs[^1].Name);
+        EngineLog.Warning("w");
+        EngineLog.Exception(new InvalidOperationException("e"));
+        EngineLog.Assert(false, "a");
+        Assert.Equal(["[警告日志] [09:05:07] w", "[错误日志] [09:05:07] InvalidOperationException: e", "[致命错误] [09:05:07] Assertion failed: a"],
+            Window.ConsoleLogs.TakeLast(3).Select(l => l.Name));
+        Assert.Equal(["Warning", "Error", "Fatal"], Window.ConsoleLogs.TakeLast(3).Select(l => l.Type));
     }
 }
 

@@ -36,6 +36,17 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
     }
 
     [Fact]
+    public void A_rotation_edit_turns_the_object_and_a_scale_edit_sets_its_local_scale()
+    {
+        InspectHero("Transform");
+        GuiControlRecord x = Gui.FindAfter("Rotation:", GuiControlKind.TextField);
+        Retype(Gui.Controls.SkipWhile(c => c != x).Where(c => c.Kind == GuiControlKind.TextField).ElementAt(1), "90");
+        Assert.Equal(90f, Hero.Transform.EulerAngles.Y, 2);
+        Retype(Gui.FindAfter("Scale:", GuiControlKind.TextField), "2");
+        Assert.Equal(new Vector3(2f, 1f, 1f), Hero.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_rotation_left_alone_for_a_thousand_passes_is_exactly_what_it_was()
     {
         Quaternion before = Hero.Transform.Rotation;
@@ -67,8 +78,11 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
         SelectComponent("Camera");
         var camera = Model.CurrentComponent as Camera;
         GuiControlRecord field = Gui.FindAfter("Field Of View: ", GuiControlKind.TextField);
-        Retype(field, "75");
-        Assert.Equal(75f, camera!.FieldOfView);
+        Retype(field, "2.");
+        Assert.Equal(2f, camera!.FieldOfView);
+        Assert.Equal("2", Gui.FindAfter("Field Of View: ", GuiControlKind.TextField).Text);
+        Retype(Gui.FindAfter("Field Of View: ", GuiControlKind.TextField), "75");
+        Assert.Equal(75f, camera.FieldOfView);
         foreach (string refused in new[] { "NaN", "Infinity", "abc" })
         {
             Retype(Gui.FindAfter("Field Of View: ", GuiControlKind.TextField), refused);
@@ -117,31 +131,143 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
     [Fact]
     public void Engine_inspectors_show_their_rows_in_order()
     {
-        var cases = new (Type Component, string[] Labels)[]
+        Type ui = typeof(RectTransform);
+        var cases = new (Type[] Components, string Inspected, string[] Labels)[]
         {
-            (typeof(SphereCollider), ["Enabled", "Is Trigger", "Center: ", "Radius: "]),
-            (typeof(BoxCollider), ["Enabled", "Is Trigger", "Center: ", "Size: "]),
-            (typeof(CapsuleCollider), ["Enabled", "Is Trigger", "Center: ", "Direction: ", "Height: ", "Radius: "]),
-            (typeof(RigidBody), ["Use Gravity", "Is Kinematic", "Velocity:"]),
-            (typeof(Light), ["Enabled", "Type: Directional", "Intensity: ", "Range: ", "Spot Angle: ", "Shadow: ", "None", "Hard", "Soft"]),
-            (typeof(MeshRenderer), ["Enabled", "Receive Shadows", "Cast Shadows: ", "Off", "On", "TwoSided", "ShadowsOnly"]),
-            (typeof(AudioSource), ["Enabled", "Clip: None", "Play", "Replay", "Stop", "Mute", "Loop", "Volume: "]),
-            (typeof(Animator), ["Enabled", "Speed: "]),
-            (typeof(ParticleSystem), ["Pause", "Restart", "Stop", "Loop"]),
+            ([typeof(SphereCollider)], "SphereCollider", ["Enabled", "Is Trigger", "Center: ", "Radius: "]),
+            ([typeof(BoxCollider)], "BoxCollider", ["Enabled", "Is Trigger", "Center: ", "Size: "]),
+            ([typeof(CapsuleCollider)], "CapsuleCollider", ["Enabled", "Is Trigger", "Center: ", "Direction: ", "Height: ", "Radius: "]),
+            ([typeof(CharacterController)], "CharacterController", ["Enabled", "Is Trigger", "Center: ", "Height: ", "Radius: ", "Is Grounded: False"]),
+            ([typeof(RigidBody)], "RigidBody", ["Use Gravity", "Is Kinematic", "Velocity:"]),
+            ([typeof(Light)], "Light", ["Enabled", "Type: Directional", "Intensity: ", "Range: ", "Spot Angle: ", "Shadow: ", "None", "Hard", "Soft"]),
+            ([typeof(Camera)], "Camera", ["Enabled", "Clear Flags: ", "Field Of View: ", "Depth: "]),
+            ([typeof(MeshRenderer)], "MeshRenderer", ["Enabled", "Receive Shadows", "Cast Shadows: ", "Off", "On", "TwoSided", "ShadowsOnly"]),
+            ([typeof(SkinnedMeshRenderer)], "SkinnedMeshRenderer", ["Enabled", "Receive Shadows", "Cast Shadows: ", "Bones: 0"]),
+            ([typeof(AudioSource)], "AudioSource", ["Enabled", "Clip: None", "Play", "Replay", "Stop", "Mute", "Loop", "Volume: "]),
+            ([typeof(Animator)], "Animator", ["Enabled", "Speed: "]),
+            ([typeof(ParticleSystem)], "ParticleSystem", ["Pause", "Restart", "Stop", "Loop"]),
+            ([typeof(WorldText)], "WorldText", ["Text: ", "Offset Z: ", "Character Size: ", "Line Spacing: ", "Tab Size: ", "Font Size: "]),
+            ([], "Transform", ["ChildCount: 0", "Position:", "Rotation:", "Scale:", "x-", "x+", "y-", "y+", "z-", "z+"]),
+            ([ui], "RectTransform", ["ChildCount: 0", "Position:", "Rotation:", "Scale:", "AnchoredPosition:", "SizeDelta:"]),
+            ([ui, typeof(Image)], "Image", ["Enabled", "Raycast Target", "Fill Amount: ", "Fill Center"]),
+            ([ui, typeof(InputField)], "InputField", ["Enabled", "Interactable", "Read Only", "Text: ", "Character Limit: ", "Content Type: ", "Line Type: "]),
+            ([ui, typeof(Slider)], "Slider", ["Enabled", "Interactable", "Value: "]),
+            ([ui, typeof(Text)], "Text", ["Enabled", "Raycast Target", "Text: ", "Font Style: ", "Font Size: ", "Line Spacing: ", "Rich Text"]),
+            ([ui, typeof(Engine.UI.Toggle)], "Toggle", ["Enabled", "Interactable", "Is On", "OnValueChanged Event Count: 0", "OnValueChanged"]),
+            ([ui, typeof(Button)], "Button", ["Enabled", "Interactable", "OnClick Event Count: 0", "OnClick"]),
         };
-        foreach ((Type type, string[] labels) in cases)
+        foreach ((Type[] types, string inspected, string[] labels) in cases)
         {
-            SceneObject probe = Harness.Create("Probe" + type.Name, type);
+            SceneObject probe = Harness.Create("Probe" + inspected, types);
             Gui.Click("Refresh", GuiControlKind.Button);
             Harness.Step();
             SelectObject(probe.Name);
-            SelectComponent(type.Name);
+            SelectComponent(inspected);
             Assert.NotNull(Model.CurrentDebuggerComponent);
-            List<string> shown = Gui.Controls.Where(c => c.Kind is GuiControlKind.Label or GuiControlKind.Toggle or GuiControlKind.Button && labels.Contains(c.Label))
+            List<string> shown = Gui.Controls.Where(c => c.Kind is GuiControlKind.Label or GuiControlKind.Toggle or GuiControlKind.Button or GuiControlKind.RepeatButton && labels.Contains(c.Label))
                 .Select(c => c.Label).Distinct().ToList();
-            Assert.True(labels.SequenceEqual(shown), type.Name + ": " + string.Join(" | ", shown));
+            Assert.True(labels.SequenceEqual(shown), inspected + ": " + string.Join(" | ", shown));
             EngineObject.Destroy(probe);
         }
+    }
+
+    [Fact]
+    public void Int_and_size_fields_take_only_what_parses()
+    {
+        SceneObject capsuleObject = Harness.Create("Capsule", typeof(CapsuleCollider));
+        SceneObject panel = Harness.Create("Panel", typeof(RectTransform));
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject("Capsule");
+        SelectComponent("CapsuleCollider");
+        var capsule = capsuleObject.GetComponent<CapsuleCollider>()!;
+        int direction = capsule.Direction;
+        foreach (string refused in new[] { "x", "1.5" })
+        {
+            Retype(Gui.FindAfter("Direction: ", GuiControlKind.TextField), refused);
+            Assert.Equal(direction, capsule.Direction);
+        }
+        Retype(Gui.FindAfter("Direction: ", GuiControlKind.TextField), "2");
+        Assert.Equal(2, capsule.Direction);
+
+        SelectObject("Panel");
+        SelectComponent("RectTransform");
+        var rect = panel.GetComponent<RectTransform>()!;
+        float height = rect.SizeDelta.Y;
+        Retype(Gui.FindAfter("SizeDelta:", GuiControlKind.TextField), "42");
+        Assert.Equal(new Vector2(42f, height), rect.SizeDelta);
+    }
+
+    [Fact]
+    public void The_text_area_of_an_input_field_writes_its_text()
+    {
+        SceneObject probe = Harness.Create("Probe", typeof(RectTransform), typeof(InputField));
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject("Probe");
+        SelectComponent("InputField");
+        Gui.TypeInto(Gui.FindAfter("Text: ", GuiControlKind.TextArea), "hello");
+        Harness.Step();
+        Assert.Equal("hello", probe.GetComponent<InputField>()!.Text);
+    }
+
+    [Fact]
+    public void The_enabled_toggle_switches_the_component_and_greys_the_rows_below()
+    {
+        SelectObject("MainCamera");
+        SelectComponent("Camera");
+        var camera = (Camera)Model.CurrentComponent!;
+        Gui.Click("Enabled", GuiControlKind.Toggle);
+        Assert.False(camera.Enabled);
+        PointerAway();
+        Color normal = DefaultGuiSkin.Create().Toggle.Normal.TextColor;
+        Assert.Equal(Color.Gray * normal, Gui.Find("Enabled", GuiControlKind.Toggle).TextColor);
+        Assert.Equal(Color.Gray * normal, Gui.Find("Depth", GuiControlKind.Toggle).TextColor);
+    }
+
+    [Fact]
+    public void A_stored_listener_is_listed_and_the_click_button_raises_it()
+    {
+        SceneObject probe = Harness.Create("Probe", typeof(RectTransform), typeof(Button), typeof(ClickCounter));
+        var counter = probe.GetComponent<ClickCounter>()!;
+        probe.GetComponent<Button>()!.OnClick.AddPersistentListener(
+            new PersistentListener { Target = counter, MethodName = nameof(ClickCounter.Count), Argument = ListenerArgument.Void });
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject("Probe");
+        SelectComponent("Button");
+        Assert.True(Gui.Exists("OnClick Event Count: 1", GuiControlKind.Label));
+        Assert.True(Gui.Exists("1: Probe / Count()", GuiControlKind.Label));
+        Gui.Click("OnClick", GuiControlKind.Button);
+        Assert.Equal(1, counter.Clicks);
+    }
+
+    [Fact]
+    public void Play_resumes_a_paused_source_where_it_stopped_and_replay_starts_it_over()
+    {
+        SceneObject probe = Harness.Create("Probe", typeof(AudioSource));
+        var source = probe.GetComponent<AudioSource>()!;
+        source.Clip = new AudioClip(new float[10000], 1, 1000, "tone");
+        source.Play();
+        Harness.StepSeconds(1);
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject("Probe");
+        SelectComponent("AudioSource");
+        Assert.True(Gui.Exists("Clip: tone", GuiControlKind.Label));
+
+        Gui.Click("Pause", GuiControlKind.Button);
+        Assert.True(source.IsPaused);
+        float stoppedAt = source.Time;
+        Assert.True(stoppedAt > 0.5f);
+        Harness.Step();
+        Gui.Click("Play", GuiControlKind.Button);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Time >= stoppedAt - 0.01f, "play goes on from " + stoppedAt + ", not from the start");
+        Gui.Click("Replay", GuiControlKind.Button);
+        Assert.True(source.Time < 0.1f);
+        Gui.Click("Stop", GuiControlKind.Button);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]
@@ -173,6 +299,12 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
         Assert.Equal(!before, toggle.IsOn);
         Assert.Equal(1, raised);
     }
+}
+
+public sealed class ClickCounter : Behaviour
+{
+    public int Clicks;
+    public void Count() => Clicks++;
 }
 
 internal sealed class Vector3Tolerance : IEqualityComparer<Vector3>

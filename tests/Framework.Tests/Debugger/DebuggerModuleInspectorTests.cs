@@ -8,7 +8,7 @@ public class DebuggerModuleInspectorTests : DebuggerSceneFixture
     private void InspectModule(string className)
     {
         if (Model.CurrentSceneObject?.Name != "LumoFramework") SelectObject("LumoFramework");
-        SelectComponent(className);
+        if (Model.CurrentComponent?.GetType().Name != className) SelectComponent(className);
         Assert.NotNull(Model.CurrentDebuggerComponent);
     }
 
@@ -54,6 +54,46 @@ public class DebuggerModuleInspectorTests : DebuggerSceneFixture
         InspectModule("WebRequestManager");
         Gui.Click("Is Offline State", GuiControlKind.Toggle);
         Assert.True(Main.m_WebRequest.IsOfflineState);
+    }
+
+    [Fact]
+    public void Each_module_toggle_writes_its_member()
+    {
+        // In the order of the components, so the inspector column only ever scrolls down.
+        var cases = new (string Module, string Label, Func<bool> Read)[]
+        {
+            ("Main", "Enabled LogInfo", () => Main.Current.IsEnabledLogInfo),
+            ("Main", "Enabled LogError", () => Main.Current.IsEnabledLogError),
+            ("AspectTrackManager", "Is Enable Track", () => Main.m_AspectTrack.IsEnableAspectTrack),
+            ("AspectTrackManager", "Is Enable Intercept", () => Main.m_AspectTrack.IsEnableIntercept),
+            ("AudioManager", "Mute", () => Main.m_Audio.Mute),
+            ("ControllerManager", "Is Enable Bounds", () => Main.m_Controller.IsEnableBounds),
+            ("UIManager", "Is Hide All", () => Main.m_UI.IsHideAll),
+            ("UIManager", "Is Display Mask", () => Main.m_UI.IsDisplayMask),
+            ("UIManager", "Is Lock Temporary", () => Main.m_UI.IsLockTemporaryUI),
+        };
+        foreach ((string module, string label, Func<bool> read) in cases)
+        {
+            InspectModule(module);
+            ScrollIntoView(label, GuiControlKind.Toggle);
+            bool before = read();
+            Gui.Click(label, GuiControlKind.Toggle);
+            Harness.Step();
+            Assert.True(before != read(), module + ": " + label);
+        }
+    }
+
+    [Fact]
+    public void A_volume_slider_of_the_audio_module_writes_its_channel()
+    {
+        InspectModule("AudioManager");
+        ScrollIntoView("Background Volume: ", GuiControlKind.Label);
+        GuiControlRecord slider = Gui.FindAfter("Background Volume: ", GuiControlKind.Slider);
+        float single = Main.m_Audio.SingleVolume;
+        Gui.ClickAt(new System.Numerics.Vector2(slider.Rect.X + 5, slider.Rect.Y + slider.Rect.Height / 2));
+        Harness.Step();
+        Assert.True(Main.m_Audio.BackgroundVolume < 0.1f);
+        Assert.Equal(single, Main.m_Audio.SingleVolume);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public class DebuggerMonitorTests : DebuggerFixture
     {
         MonitorData data = Debug.MonitorExecute(AllocateAMegabyte, null!);
         Assert.Equal(nameof(AllocateAMegabyte), data.Name);
+        Assert.Equal(nameof(AllocateAMegabyte), Debug.MonitorExecute(AllocateAMegabyte, "").Name);
         Assert.InRange(data.MemoryIncrement, 1_000_000, 1_100_000);
         Assert.True(data.Elapsed >= 0f);
         Assert.NotNull(s_kept);
@@ -23,6 +24,20 @@ public class DebuggerMonitorTests : DebuggerFixture
         data = Debug.EndMonitor();
         Assert.Equal("section", data.Name);
         Assert.InRange(data.MemoryIncrement, 1_000_000, 1_100_000);
+    }
+
+    [Fact]
+    public void Ending_twice_measures_both_times_from_the_one_begin()
+    {
+        Debug.BeginMonitor("section");
+        AllocateAMegabyte();
+        MonitorData first = Debug.EndMonitor();
+        AllocateAMegabyte();
+        MonitorData second = Debug.EndMonitor();
+        Assert.Equal("section", second.Name);
+        Assert.True(second.Elapsed >= first.Elapsed);
+        Assert.InRange(second.MemoryIncrement, 2_000_000, 2_200_000);
+        Assert.Empty(Harness.Log.Warnings);
     }
 
     [Fact]

@@ -24,6 +24,20 @@ public class DebuggerPagesTests : DebuggerFixture
 
     private IEnumerable<string> Labels() => Gui.Controls.Where(c => c.Kind == GuiControlKind.Label).Select(c => c.Label);
 
+    [Theory]
+    [InlineData("Memory")]
+    [InlineData("DrawCall")]
+    [InlineData("System")]
+    [InlineData("Screen")]
+    [InlineData("Quality")]
+    [InlineData("Time")]
+    [InlineData("Environment")]
+    public void Each_information_page_opens_with_its_header(string tab)
+    {
+        OpenTab(tab);
+        Assert.Equal(tab + " Information", Labels().First());
+    }
+
     [Fact]
     public void Memory_lines_show_megabytes_with_their_extremes_and_the_actions_run()
     {
@@ -119,6 +133,7 @@ public class DebuggerPagesTests : DebuggerFixture
         Assert.Equal(0.5f, Time.TimeScale);
         Harness.Step();
         Assert.Contains("Time Scale: 0.5", Labels());
+        Assert.Matches(@"^Elapse Time: \d+$", Labels().First(l => l.StartsWith("Elapse Time", StringComparison.Ordinal)));
 
         OpenTab("Quality");
         Assert.Contains("Min FPS: " + Window.MinFPS, Labels());
@@ -126,20 +141,29 @@ public class DebuggerPagesTests : DebuggerFixture
     }
 
     [Fact]
-    public void The_environment_page_shows_the_product_and_the_network_state()
+    public void The_environment_page_shows_the_product_and_the_network_state_and_quits()
     {
-        Reachability.Probe = () => NetworkReachability.ReachableViaLocalAreaNetwork;
         try
         {
             OpenTab("Environment");
             Assert.Contains("Product Name: " + Application.ProductName, Labels());
             Assert.Contains("Product DataPath: " + Application.DataPath, Labels());
             Assert.Contains("Has Pro License: False", Labels());
-            Assert.Contains("Internet State: WiFi", Labels());
-            Reachability.Probe = () => NetworkReachability.NotReachable;
-            Harness.Step();
-            Assert.Contains("Internet State: No Network", Labels());
-            Assert.True(Gui.Exists("Quit", GuiControlKind.Button));
+            var states = new (NetworkReachability State, string Shown)[]
+            {
+                (NetworkReachability.ReachableViaLocalAreaNetwork, "WiFi"),
+                (NetworkReachability.NotReachable, "No Network"),
+                (NetworkReachability.ReachableViaCarrierDataNetwork, "Data Network"),
+                ((NetworkReachability)7, "NotReachable"),
+            };
+            foreach ((NetworkReachability state, string shown) in states)
+            {
+                Reachability.Probe = () => state;
+                Harness.Step();
+                Assert.Contains("Internet State: " + shown, Labels());
+            }
+            Gui.Click("Quit", GuiControlKind.Button);
+            Assert.True(Harness.Player.IsQuitRequested);
         }
         finally
         {
@@ -189,6 +213,26 @@ public class DebuggerPagesTests : DebuggerFixture
         Assert.True(Debug.IsEnableDebugger);
         Assert.Contains(Harness.Log.Errors, e => e.Contains("截屏失败"));
         Assert.Null(Window.LastScreenShotPath);
+    }
+}
+
+public class DebuggerChinesePagesTests : DebuggerFixture
+{
+    public DebuggerChinesePagesTests() : base(chinese: true) => ClickFps("帧率");
+
+    private IEnumerable<string> Labels() => Gui.Controls.Where(c => c.Kind == GuiControlKind.Label).Select(c => c.Label);
+
+    [Fact]
+    public void The_information_pages_speak_chinese()
+    {
+        OpenTab("绘制");
+        Assert.Equal(["绘制 信息", "绘制信息只在编辑器模式下可见！"], Labels().Take(2));
+        OpenTab("内存");
+        Assert.Matches(@"^总内存: \d+MB        \[最小值: \d+  最大值: \d+\]$", Labels().ElementAt(1));
+        OpenTab("屏幕");
+        Assert.Contains("程序分辨率: 1280 x 960", Labels());
+        OpenTab("环境");
+        Assert.Contains("引擎专业版: 否", Labels());
     }
 }
 

@@ -16,8 +16,11 @@ public class DebuggerSceneTests : DebuggerSceneFixture
         Assert.True(Gui.Exists("Refresh", GuiControlKind.Button));
         Assert.True(Gui.Exists("Hierarchy", GuiControlKind.Label) && Gui.Exists("Inspector", GuiControlKind.Label));
 
+        Assert.True(Gui.Exists("Retract", GuiControlKind.Image));
         ExpandNode("World");
         Assert.Equal(["LumoFramework", "MainCamera", "UICamera", "World", "Crate", "Hero"], TreeRows());
+        GuiControlRecord arrow = Gui.Find("Expand", GuiControlKind.Image);
+        Assert.Equal((16f, 16f), (arrow.Rect.Width, arrow.Rect.Height));
         GuiControlRecord world = Gui.Find("World", GuiControlKind.Toggle), crate = Gui.Find("Crate", GuiControlKind.Toggle);
         Assert.True(crate.Rect.X > world.Rect.X, "a child is indented below its parent");
         ExpandNode("Crate");
@@ -25,6 +28,61 @@ public class DebuggerSceneTests : DebuggerSceneFixture
 
         ExpandNode("World");
         Assert.DoesNotContain("Crate", TreeRows());
+    }
+
+    [Fact]
+    public void A_snapshot_holds_inactive_objects_misses_later_ones_until_refresh_and_starts_collapsed()
+    {
+        ExpandNode("World");
+        Harness.Create("Later");
+        Hero.SetActive(false);
+        Harness.Step(2);
+        Assert.DoesNotContain("Later", TreeRows());
+
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step(2);
+        Assert.Contains("Later", TreeRows());
+        Assert.Contains("Hero", TreeRows());
+        Assert.DoesNotContain("Crate", TreeRows());
+    }
+
+    [Fact]
+    public void A_node_is_reset_whole_when_it_goes_back_to_the_pool()
+    {
+        var node = new DebuggerSceneObject { Target = Hero, Name = "n", Layer = "l", IsMain = true, IsExpand = true, Parent = new DebuggerSceneObject() };
+        node.Childrens.Add(new DebuggerSceneObject());
+        node.Reset();
+        Assert.Equal((null, "", "", false, false, null, 0),
+            ((SceneObject?)node.Target, node.Name, node.Layer, node.IsMain, node.IsExpand, node.Parent, node.Childrens.Count));
+    }
+
+    [Fact]
+    public void The_searches_take_a_null_list_and_the_class_search_matches_short_names_in_any_case()
+    {
+        Model.SceneObjectFiltrate = "hero";
+        Model.ExecuteSceneObjectFiltrate(null);
+        Assert.True(Model.IsShowSceneObjectFiltrate);
+
+        var types = new List<Type> { typeof(string) };
+        Model.ComponentFiltrate = "";
+        Model.ExecuteComponentFiltrate(null);
+        Model.ExecuteComponentFiltrate(types);
+        Assert.Equal(Model.ComponentTypes, types);
+        Model.ComponentFiltrate = "BOXcollider";
+        Model.ExecuteComponentFiltrate(types);
+        Assert.Contains(typeof(BoxCollider), types);
+        Assert.All(types, t => Assert.Contains("boxcollider", t.Name.ToLowerInvariant()));
+    }
+
+    [Fact]
+    public void A_search_result_of_a_plain_object_can_be_switched_off_and_deleted_but_not_looked_at()
+    {
+        SearchObjects("hero");
+        SelectObject("Hero");
+        Assert.False(Gui.Exists("Look at", GuiControlKind.Button));
+        Assert.True(Gui.Find("Delete", GuiControlKind.Button).Enabled);
+        Assert.True(Gui.Find("Active", GuiControlKind.Toggle).Enabled);
+        Assert.True(Gui.Exists("Layer: Default", GuiControlKind.Label));
     }
 
     [Fact]

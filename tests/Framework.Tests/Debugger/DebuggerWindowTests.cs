@@ -13,6 +13,9 @@ public class DebuggerWindowTests : DebuggerFixture
         GuiControlRecord window = Gui.Find("DEBUGGER", GuiControlKind.Window);
         Assert.Equal(new Rect(0, 0, 100, 60), window.Rect);
         Assert.False(Gui.Exists("Console", GuiControlKind.Button));
+        Rect fps = Gui.Find("FPS: 0", GuiControlKind.Button).Rect;
+        Assert.Equal((80f, 30f), (fps.Width, fps.Height));
+        Assert.Equal((DebuggerModule.Console, 60, 0), (Window.Module, Window.MinFPS, Window.MaxFPS));
 
         Expand();
         Rect expanded = Gui.Find("DEBUGGER", GuiControlKind.Window).Rect;
@@ -83,6 +86,43 @@ public class DebuggerWindowTests : DebuggerFixture
     }
 
     [Fact]
+    public void Choosing_the_scene_tab_again_while_it_is_current_takes_no_new_snapshot()
+    {
+        Window.Module = DebuggerModule.Scene;
+        Harness.Step(2);
+        int count = Window.Scene!.SceneObjects.Count;
+        Harness.Create("Later");
+        Window.Module = DebuggerModule.Scene;
+        Harness.Step(2);
+        Assert.Equal(count, Window.Scene.SceneObjects.Count);
+
+        Window.Module = DebuggerModule.Console;
+        Window.Module = DebuggerModule.Scene;
+        Harness.Step(2);
+        Assert.Equal(count + 1, Window.Scene.SceneObjects.Count);
+    }
+
+    [Fact]
+    public void The_module_reports_the_window_figure_while_switched_on_and_the_frame_time_while_off()
+    {
+        Assert.Equal(0, Debug.FPS);
+        Debug.IsEnableDebugger = false;
+        Harness.Step();
+        Assert.InRange(Debug.FPS, 59, 60);
+        Assert.Equal(0, Window.FPS);
+    }
+
+    [Fact]
+    public void The_label_language_is_the_one_set_when_the_window_was_made()
+    {
+        Debug.IsChinese = true;
+        Expand();
+        Assert.True(Gui.Exists("DEBUGGER", GuiControlKind.Window));
+        Assert.True(Gui.Exists("Console", GuiControlKind.Button));
+        Assert.Equal("Console", Window.GetWord("Console"));
+    }
+
+    [Fact]
     public void Clearing_the_switch_hides_the_window_and_its_layout_pass_and_keeps_its_state()
     {
         Expand();
@@ -106,6 +146,7 @@ public class DebuggerWindowTests : DebuggerFixture
         Lumo.Framework.Debugger window = Window;
         EngineObject.Destroy(Main.Current.SceneObject);
         Harness.Step();
+        Assert.Null(Debug.Window);
         int before = window.ConsoleLogs.Count;
         EngineLog.Info("after the end");
         Assert.Equal(before, window.ConsoleLogs.Count);
