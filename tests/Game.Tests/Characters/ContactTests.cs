@@ -17,6 +17,7 @@ public class ContactTests
         object? sender = null;
         PeopleFSMData? changed = null;
         Main.m_Event.Subscribe<BeZombieEventHandler>((s, e) => { sender = s; changed = ((BeZombieEventHandler)e).PeopleFsmData; });
+        DataModule.TaskSaveData.TaskInfos = [new TaskInfo(new TaskConfig { ID = 1, TaskType = EnumTaskType.Infect, NeedNum = 5 })];
         arena.StartMatch();
         arena.StepSeconds(2.1); // the zombie player's own change
         Assert.IsType<NormalState>(zombie.SelfFSM.CurrentState);
@@ -35,6 +36,7 @@ public class ContactTests
         Assert.Contains(person, arena.Level.ZombieFsmDatas);
         Assert.DoesNotContain(person, arena.Level.PeopleFsmDatas);
         Assert.Equal(2, arena.Level.GetGameLevelEndInfo(false).GemNum); // the zombie player's reward
+        Assert.Equal(1, DataModule.TaskSaveData.TaskInfos[0].FinishNum);
 
         arena.Step();
         Assert.IsType<SkillIdleState>(person.SelfFSM.CurrentState);

@@ -1,5 +1,6 @@
 using Dusktag;
 using Engine;
+using Game.Tests.Plan;
 using Lumo.Framework;
 
 namespace Game.Tests.Match;
@@ -171,5 +172,42 @@ public class MatchFlowTests
         Assert.Equal(DataModule.GameData.LevelScene_Angles.Order(), angles.Order());
         DataModule.PlayerData.Level = 1;
         Assert.Equal(90, LevelManager.GetCurLevelInfoConfig().Angle);
+    }
+
+    [Fact]
+    public void A_reload_after_a_match_played_today_opens_the_sign_in_or_once_signed_the_reward_box_and_the_first_load_neither()
+    {
+        using var fixture = new PlanFixture();
+        MatchFixture game = fixture.Match;
+        PlanManager plan = fixture.Plan;
+        Assert.False(PlanFixture.Shown(plan._Day7));
+        Assert.False(PlanFixture.Shown(plan._RewardBox));
+
+        void PlayAndSettle(bool uncountToday = false)
+        {
+            Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+            if (plan._EnterExtend is { } offer && offer.SceneObject.ActiveSelf) offer._ButtonBack!.Press();
+            game.Harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 600);
+            game.Push();
+            game.Level.PlayerFsmData!.BecomeZombie();
+            game.StepUntilIn<GameResultProcedure>(5);
+            if (uncountToday) DataModule.PlayerStatisData.TodayPlayNum = 0;
+            game.Level.SettleFinish();
+            game.StepUntilIn<MainUIProcedure>(300);
+        }
+
+        PlayAndSettle(uncountToday: true);
+        Assert.False(PlanFixture.Shown(plan._Day7));
+        Assert.False(PlanFixture.Shown(plan._RewardBox));
+
+        PlayAndSettle();
+        Assert.True(PlanFixture.Shown(plan._Day7));
+        Assert.False(PlanFixture.Shown(plan._RewardBox));
+
+        plan._Day7!.SceneObject.SetActive(false);
+        DayStamp.WriteToday(PreferenceKeys.LastDay);
+        PlayAndSettle();
+        Assert.False(PlanFixture.Shown(plan._Day7));
+        Assert.True(PlanFixture.Shown(plan._RewardBox));
     }
 }
