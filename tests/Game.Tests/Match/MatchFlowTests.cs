@@ -136,6 +136,37 @@ public class MatchFlowTests
         Assert.Equal(EnumRoleType.Zombie, result.WinRole);
         Assert.Equal(1, Task(EnumTaskType.WinCount));
         Assert.Equal(0, Task(EnumTaskType.Alive));
+
+        // The next level is an ordinary one again, with the player a person.
+        level.SettleFinish();
+        game.StepUntilIn<MainUIProcedure>(300);
+        Assert.False(game.Manager.IsZombieLevel);
+        PlayerFSMData player = game.Level.PlayerFsmData!;
+        Assert.Equal((EnumRoleType.People, "Player_People"), (player.RoleType, player.Trans.SceneObject.Name));
+        Assert.Equal([player], game.Level.PeopleFsmDatas);
+        Assert.Empty(game.Level.ZombieFsmDatas);
+        Assert.False(game.Level.GetGameLevelEndInfo(false).PlayerIsZombie);
+        Assert.Empty(game.Harness.Log.Errors);
+    }
+
+    [Fact]
+    public void After_a_revive_as_a_zombie_the_clock_running_out_is_a_loss_for_the_player()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        foreach (PeopleFSMData zombie in level.ZombieFsmDatas) zombie.Trans.SceneObject.SetActive(false);
+        level.PlayerFsmData!.BecomeZombie();
+        game.StepUntilIn<GameResultProcedure>(5);
+        GameLevelInfo result = level.GetGameLevelEndInfo(false);
+        level.Revive(true);
+        game.Step(2);
+        Assert.IsType<GamePlayingProcedure>(game.Procedure);
+
+        game.Harness.StepUntil(() => game.Procedure is GameResultProcedure, 60 * 100);
+        Assert.Equal(0f, result.GameTime);
+        Assert.Equal((EnumRoleType.People, false, true), (result.WinRole, result.PlayerWin, result.PlayerIsZombie));
+        Assert.Equal(0, Task(EnumTaskType.WinCount));
     }
 
     [Fact]
