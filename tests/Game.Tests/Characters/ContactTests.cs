@@ -184,4 +184,27 @@ public class ContactTests
         Assert.Equal(0f, player.PlayerZombieTime);
         Assert.Equal(EnumRoleType.People, player.RoleType);
     }
+
+    [Theory]
+    [InlineData(false, EnumLayer.Role, true)]
+    [InlineData(true, EnumLayer.Zombie, true)]
+    [InlineData(false, EnumLayer.Zombie, false)] // another layer: no bump (and under a second, no change either)
+    public void Running_into_a_thing_on_the_own_layer_that_has_no_state_machine_knocks_the_character_over(bool zombie, EnumLayer layer, bool bumps)
+    {
+        using var arena = new CharacterArena();
+        arena.Joystick();
+        PlayerFSMData player = arena.SpawnPlayer(Vector3.Zero, zombie: zombie);
+        arena.Box("Post", new Vector3(0f, 1f, 2f), new Vector3(1f, 2f, 1f), (int)layer);
+        arena.StartMatch();
+        if (zombie) arena.StepSeconds(2.1);
+        arena.Harness.Input.Press(KeyCode.W);
+        bool dizzy = false;
+        for (int i = 0; i < 40 && !dizzy; i++)
+        {
+            arena.Step();
+            dizzy = player.DizzyTime > 0f;
+        }
+        Assert.Equal(bumps, dizzy);
+        Assert.Equal(zombie ? EnumRoleType.Zombie : EnumRoleType.People, player.RoleType);
+    }
 }
