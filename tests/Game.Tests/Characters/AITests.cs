@@ -191,4 +191,36 @@ public class AITests
             Assert.InRange(end.X, -50.5f, 49.5f);
         }
     }
+
+    [Fact]
+    public void A_chasing_zombie_keeps_its_prey_beyond_its_sight_until_a_person_within_3_takes_its_place_and_drops_one_that_turns()
+    {
+        using var arena = new CharacterArena(floorSize: 200f);
+        arena.Navigation(181);
+        AIFSMData zombie = arena.SpawnAI(Vector3.Zero, 1, zombie: true);
+        AIFSMData prey = arena.SpawnAI(new Vector3(0f, 0f, 20f), 2);
+        AIFSMData other = arena.SpawnAI(new Vector3(0f, 0f, -40f), 3);
+        // Only the zombie runs; the people stand where they are put.
+        arena.Step();
+        zombie.SelfFSM.SwitchState<NormalState>();
+        arena.StepSeconds(2.5);
+        Assert.Same(prey, zombie.PatrolPeople);
+
+        void PutNearZombie(PeopleFSMData person, Vector3 offset) =>
+            person.Trans.SceneObject.GetComponent<RigidBody>()!.Position = zombie.Trans.Position + offset;
+
+        PutNearZombie(other, new Vector3(0f, 0f, -6f)); // nearer, but not within 3
+        arena.StepSeconds(0.4);
+        Assert.Same(prey, zombie.PatrolPeople);
+        PutNearZombie(prey, new Vector3(0f, 0f, 70f)); // beyond the sight radius of 50
+        arena.StepSeconds(0.4);
+        Assert.Same(prey, zombie.PatrolPeople);
+        PutNearZombie(other, new Vector3(2f, 0f, 0f));
+        arena.StepSeconds(0.35);
+        Assert.Same(other, zombie.PatrolPeople);
+
+        other.BecomeZombie();
+        arena.StepSeconds(0.35);
+        Assert.Null(zombie.PatrolPeople);
+    }
 }
