@@ -342,4 +342,22 @@ public class SkillBehaviourTests
         // The particle-only burst is of the freeze kind.
         Assert.Equal((EnumSkillType.Ice, 3f), (gen.SkillType, gen.Config_DurTime));
     }
+
+    [Fact]
+    public void A_skill_s_timer_runs_on_while_the_framework_is_paused()
+    {
+        using CharacterArena arena = Stage.Arena();
+        AIFSMData ai = arena.SpawnAI(Vector3.Zero, 1);
+        arena.StartMatch();
+        ai.UseItem(EnumSkillType.God, null);
+        GodSkill god = Stage.Skill<GodSkill>(EnumSkillType.God);
+        float before = god.RemainingTime;
+
+        Main.Current.Pause = true;
+        arena.StepSeconds(1.0);
+        Assert.Equal(before - 1f, god.RemainingTime, 0.05f);
+        arena.StepSeconds(before);
+        Assert.False(god.IsRunning);
+        Assert.False(ai.HasGodSkill);
+    }
 }
