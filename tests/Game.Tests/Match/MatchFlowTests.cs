@@ -241,4 +241,25 @@ public class MatchFlowTests
         Assert.False(PlanFixture.Shown(plan._Day7));
         Assert.True(PlanFixture.Shown(plan._RewardBox));
     }
+
+    [Fact]
+    public void The_computer_characters_come_in_one_a_tenth_of_a_second_and_their_fog_is_back_in_its_pool_when_play_can_start()
+    {
+        using var game = new MatchFixture();
+        game.ToMenu();
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        float start = Time.SinceStart;
+        int Computers() => game.Level.PeopleFsmDatas.Concat(game.Level.ZombieFsmDatas).OfType<AIFSMData>().Count();
+        int atAThird = -1;
+        while (!Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded && Time.SinceStart - start < 5f)
+        {
+            game.Step();
+            if (atAThird < 0 && Time.SinceStart - start >= 0.35f) atAThird = Computers();
+        }
+        Assert.InRange(atAThird, 3, 5);
+        // Seven a tenth of a second apart, then half a second twice.
+        Assert.InRange(Time.SinceStart - start, 1.65f, 1.8f);
+        Assert.Equal(7, Computers());
+        Assert.Equal(7, Main.m_ObjectPool.GetPoolCount("Effect_" + EnumRes_Effect.ShowFog));
+    }
 }
