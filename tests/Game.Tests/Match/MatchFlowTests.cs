@@ -262,4 +262,27 @@ public class MatchFlowTests
         Assert.Equal(7, Computers());
         Assert.Equal(7, Main.m_ObjectPool.GetPoolCount("Effect_" + EnumRes_Effect.ShowFog));
     }
+
+    [Fact]
+    public void The_camera_goes_from_the_level_over_the_entry_to_the_player_and_the_end_show_and_back_at_the_next_load()
+    {
+        using var game = new MatchFixture();
+        var modes = new List<EnumCameraMode>();
+        bool Track(bool done)
+        {
+            if (CameraManager.Instance is { } camera && (modes.Count == 0 || modes[^1] != camera.CurMode)) modes.Add(camera.CurMode);
+            return done;
+        }
+        game.Harness.StepUntil(() => Track(game.Procedure is MainUIProcedure), 1200);
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        game.Harness.StepUntil(() => Track(Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded), 600);
+        game.Push();
+        game.Level.PlayerFsmData!.BecomeZombie();
+        game.Harness.StepUntil(() => Track(game.Procedure is GameResultProcedure), 10);
+        game.Level.SettleFinish();
+        game.Harness.StepUntil(() => Track(game.Procedure is MainUIProcedure), 300);
+
+        EnumCameraMode[] match = [EnumCameraMode.Level, EnumCameraMode.ShowLevel, EnumCameraMode.Main, EnumCameraMode.EndShow];
+        Assert.Equal([.. match, EnumCameraMode.None, EnumCameraMode.Level], modes.SkipWhile(m => m != EnumCameraMode.Level));
+    }
 }
