@@ -9,6 +9,12 @@ public class MatchFlowTests
 {
     private static int Task(EnumTaskType type) => DataModule.TaskSaveData.TaskInfos!.Where(t => t.TaskType == type).Sum(t => t.FinishNum);
 
+    private static bool Playing(EnumAudioType sound)
+    {
+        AudioClip clip = Dusktag.AudioManager.Instance!.ClipOf(sound)!;
+        return Main.m_Audio.MultipleSources.Any(s => s.Clip == clip && s.IsPlaying);
+    }
+
     [Fact]
     public void An_ordinary_match_waits_for_the_push_after_the_guide_runs_out_the_clock_and_shows_the_result_3_s_later()
     {
@@ -62,6 +68,8 @@ public class MatchFlowTests
         Assert.Equal(alive + 1, Task(EnumTaskType.Alive));
         Assert.Equal(wins + 1, Task(EnumTaskType.WinCount));
         Assert.All(Main.m_FSM.FSMGroups["People"], fsm => Assert.IsType<GameEndState>(fsm.CurrentState));
+        Assert.True(Playing(EnumAudioType.Win));
+        Assert.False(Playing(EnumAudioType.Fail));
 
         game.StepSecondsBelow(3f);
         Assert.False(Main.m_UI.GetOpenedUI<ResultUIResident>() is { IsOpened: true });
@@ -83,6 +91,8 @@ public class MatchFlowTests
         GameLevelInfo result = level.GetGameLevelEndInfo(false);
         Assert.False(result.PlayerWin);
         Assert.Equal(EnumRoleType.Zombie, result.WinRole);
+        Assert.True(Playing(EnumAudioType.Fail));
+        Assert.False(Playing(EnumAudioType.Win));
 
         var positions = level.PeopleFsmDatas.Concat(level.ZombieFsmDatas).ToDictionary(c => c, c => c.Trans.Position);
         float left = result.GameTime;
