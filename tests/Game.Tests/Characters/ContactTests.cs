@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dusktag;
 using Engine;
+using Game.Tests.Match;
 using Lumo.Framework;
 
 namespace Game.Tests.Characters;
@@ -206,5 +207,31 @@ public class ContactTests
         }
         Assert.Equal(bumps, dizzy);
         Assert.Equal(zombie ? EnumRoleType.Zombie : EnumRoleType.People, player.RoleType);
+    }
+
+    [Fact]
+    public void An_infection_in_a_match_goes_to_the_kill_feed_with_the_attack_sound_and_a_computer_zombie_earns_no_gems()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        game.Harness.StepSeconds(2.2); // the zombies' change
+        PeopleFSMData zombie = level.ZombieFsmDatas[0];
+        foreach (PeopleFSMData z in level.ZombieFsmDatas.Skip(1)) z.Trans.SceneObject.SetActive(false);
+        AIFSMData person = level.PeopleFsmDatas.OfType<AIFSMData>().First();
+        int gems = level.GetGameLevelEndInfo(false).GemNum;
+        for (int i = 0; i < 60 && person.RoleType == EnumRoleType.People; i++)
+        {
+            person.Trans.SceneObject.GetComponent<RigidBody>()!.Position = zombie.Trans.Position + new Vector3(0.9f, 0f, 0f);
+            game.Step();
+        }
+        Assert.Equal(EnumRoleType.Zombie, person.RoleType);
+        // The newest line on top: the infected person and the zombie that touched it.
+        KillInfoPanel panel = Main.m_UI.GetOpenedUI<GamePlayingUIResident>()!.UIEntity!.Transform.Find("BattleInfoPanel")!.GetComponent<KillInfoPanel>()!;
+        Assert.Equal(person.CharaProperty!.Name, panel.KillInfoItems[0].PeopleNameText!.Value);
+        Assert.Equal(zombie.CharaProperty!.Name, panel.KillInfoItems[0].ZombieNameText!.Value);
+        AudioClip attack = Dusktag.AudioManager.Instance!.ClipOf(EnumAudioType.Attack)!;
+        Assert.Contains(Main.m_Audio.MultipleSources, s => s.Clip == attack && s.IsPlaying);
+        Assert.Equal(gems, level.GetGameLevelEndInfo(false).GemNum);
     }
 }
