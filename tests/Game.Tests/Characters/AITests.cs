@@ -160,4 +160,67 @@ public class AITests
         Assert.True(Flat(ai.Trans.Position, start) > 2f, "still on the move");
         Assert.True(ai.Trans.Position.Z < 0f);
     }
+
+    [Fact]
+    public void A_wander_target_lies_a_whole_minus_30_to_29_off_on_each_ground_axis_and_a_glide_s_end_looks_ahead()
+    {
+        using var arena = new CharacterArena(floorSize: 130f);
+        arena.Navigation(121);
+        AIFSMData ai = arena.SpawnAI(new Vector3(0.25f, 0f, 0.5f), 1);
+        var offsets = new HashSet<float>();
+        for (int i = 0; i < 3000; i++)
+        {
+            Vector3 off = ai.GetRandomPos() - ai.Trans.Position;
+            Assert.Equal(0f, off.Y);
+            foreach (float axis in new[] { off.X, off.Z })
+            {
+                Assert.Equal(MathF.Round(axis), axis, 3);
+                Assert.InRange(axis, -30.001f, 29.001f);
+                offsets.Add(MathF.Round(axis));
+            }
+        }
+        Assert.Equal(60, offsets.Count);
+
+        // Facing +Z at the origin: the new target is 10 to 49 ahead and up to 50 to either side.
+        ai.Trans.Position = Vector3.Zero;
+        for (int i = 0; i < 50; i++)
+        {
+            ai.GlideFinish();
+            Vector3 end = ai.EndPoint!.Value;
+            Assert.InRange(end.Z, 9.5f, 49.5f);
+            Assert.InRange(end.X, -50.5f, 49.5f);
+        }
+    }
+
+    [Fact]
+    public void A_chasing_zombie_keeps_its_prey_beyond_its_sight_until_a_person_within_3_takes_its_place_and_drops_one_that_turns()
+    {
+        using var arena = new CharacterArena(floorSize: 200f);
+        arena.Navigation(181);
+        AIFSMData zombie = arena.SpawnAI(Vector3.Zero, 1, zombie: true);
+        AIFSMData prey = arena.SpawnAI(new Vector3(0f, 0f, 20f), 2);
+        AIFSMData other = arena.SpawnAI(new Vector3(0f, 0f, -40f), 3);
+        // Only the zombie runs; the people stand where they are put.
+        arena.Step();
+        zombie.SelfFSM.SwitchState<NormalState>();
+        arena.StepSeconds(2.5);
+        Assert.Same(prey, zombie.PatrolPeople);
+
+        void PutNearZombie(PeopleFSMData person, Vector3 offset) =>
+            person.Trans.SceneObject.GetComponent<RigidBody>()!.Position = zombie.Trans.Position + offset;
+
+        PutNearZombie(other, new Vector3(0f, 0f, -6f)); // nearer, but not within 3
+        arena.StepSeconds(0.4);
+        Assert.Same(prey, zombie.PatrolPeople);
+        PutNearZombie(prey, new Vector3(0f, 0f, 70f)); // beyond the sight radius of 50
+        arena.StepSeconds(0.4);
+        Assert.Same(prey, zombie.PatrolPeople);
+        PutNearZombie(other, new Vector3(2f, 0f, 0f));
+        arena.StepSeconds(0.35);
+        Assert.Same(other, zombie.PatrolPeople);
+
+        other.BecomeZombie();
+        arena.StepSeconds(0.35);
+        Assert.Null(zombie.PatrolPeople);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dusktag;
 using Engine;
+using Game.Tests.Match;
 using Lumo.Framework;
 
 namespace Game.Tests.Characters;
@@ -17,6 +18,7 @@ public class ContactTests
         object? sender = null;
         PeopleFSMData? changed = null;
         Main.m_Event.Subscribe<BeZombieEventHandler>((s, e) => { sender = s; changed = ((BeZombieEventHandler)e).PeopleFsmData; });
+        DataModule.TaskSaveData.TaskInfos = [new TaskInfo(new TaskConfig { ID = 1, TaskType = EnumTaskType.Infect, NeedNum = 5 })];
         arena.StartMatch();
         arena.StepSeconds(2.1); // the zombie player's own change
         Assert.IsType<NormalState>(zombie.SelfFSM.CurrentState);
@@ -35,6 +37,7 @@ public class ContactTests
         Assert.Contains(person, arena.Level.ZombieFsmDatas);
         Assert.DoesNotContain(person, arena.Level.PeopleFsmDatas);
         Assert.Equal(2, arena.Level.GetGameLevelEndInfo(false).GemNum); // the zombie player's reward
+        Assert.Equal(1, DataModule.TaskSaveData.TaskInfos[0].FinishNum);
 
         arena.Step();
         Assert.IsType<SkillIdleState>(person.SelfFSM.CurrentState);
@@ -181,5 +184,54 @@ public class ContactTests
         Assert.True(touched);
         Assert.Equal(0f, player.PlayerZombieTime);
         Assert.Equal(EnumRoleType.People, player.RoleType);
+    }
+
+    [Theory]
+    [InlineData(false, EnumLayer.Role, true)]
+    [InlineData(true, EnumLayer.Zombie, true)]
+    [InlineData(false, EnumLayer.Zombie, false)] // another layer: no bump (and under a second, no change either)
+    public void Running_into_a_thing_on_the_own_layer_that_has_no_state_machine_knocks_the_character_over(bool zombie, EnumLayer layer, bool bumps)
+    {
+        using var arena = new CharacterArena();
+        arena.Joystick();
+        PlayerFSMData player = arena.SpawnPlayer(Vector3.Zero, zombie: zombie);
+        arena.Box("Post", new Vector3(0f, 1f, 2f), new Vector3(1f, 2f, 1f), (int)layer);
+        arena.StartMatch();
+        if (zombie) arena.StepSeconds(2.1);
+        arena.Harness.Input.Press(KeyCode.W);
+        bool dizzy = false;
+        for (int i = 0; i < 40 && !dizzy; i++)
+        {
+            arena.Step();
+            dizzy = player.DizzyTime > 0f;
+        }
+        Assert.Equal(bumps, dizzy);
+        Assert.Equal(zombie ? EnumRoleType.Zombie : EnumRoleType.People, player.RoleType);
+    }
+
+    [Fact]
+    public void An_infection_in_a_match_goes_to_the_kill_feed_with_the_attack_sound_and_a_computer_zombie_earns_no_gems()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        game.Harness.StepSeconds(2.2); // the zombies' change
+        PeopleFSMData zombie = level.ZombieFsmDatas[0];
+        foreach (PeopleFSMData z in level.ZombieFsmDatas.Skip(1)) z.Trans.SceneObject.SetActive(false);
+        AIFSMData person = level.PeopleFsmDatas.OfType<AIFSMData>().First();
+        int gems = level.GetGameLevelEndInfo(false).GemNum;
+        for (int i = 0; i < 60 && person.RoleType == EnumRoleType.People; i++)
+        {
+            person.Trans.SceneObject.GetComponent<RigidBody>()!.Position = zombie.Trans.Position + new Vector3(0.9f, 0f, 0f);
+            game.Step();
+        }
+        Assert.Equal(EnumRoleType.Zombie, person.RoleType);
+        // The newest line on top: the infected person and the zombie that touched it.
+        KillInfoPanel panel = Main.m_UI.GetOpenedUI<GamePlayingUIResident>()!.UIEntity!.Transform.Find("BattleInfoPanel")!.GetComponent<KillInfoPanel>()!;
+        Assert.Equal(person.CharaProperty!.Name, panel.KillInfoItems[0].PeopleNameText!.Value);
+        Assert.Equal(zombie.CharaProperty!.Name, panel.KillInfoItems[0].ZombieNameText!.Value);
+        AudioClip attack = Dusktag.AudioManager.Instance!.ClipOf(EnumAudioType.Attack)!;
+        Assert.Contains(Main.m_Audio.MultipleSources, s => s.Clip == attack && s.IsPlaying);
+        Assert.Equal(gems, level.GetGameLevelEndInfo(false).GemNum);
     }
 }

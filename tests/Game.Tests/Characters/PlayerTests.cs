@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dusktag;
 using Engine;
+using Lumo.Framework;
 
 namespace Game.Tests.Characters;
 
@@ -74,5 +75,22 @@ public class PlayerTests
         Assert.Same(DataModule.ZombieSkinConfig.Material, trunk.SharedMaterial);
         DataModule.Instance.EquipSkin(118);
         Assert.Same(DataModule.ZombieSkinConfig.Material, trunk.SharedMaterial);
+    }
+
+    [Fact]
+    public void The_player_listens_for_skin_changes_once_and_no_longer_once_its_character_is_gone()
+    {
+        using var arena = new CharacterArena();
+        PlayerFSMData player = arena.SpawnPlayer(Vector3.Zero);
+        arena.Step(); // the machine's first frame initialises the data again
+        IEnumerable<object?> Listeners() =>
+            (Main.m_Event.EventHandlerList1.GetValueOrDefault(typeof(UpdateSkinEventHandler))?.GetInvocationList() ?? []).Select(d => d.Target);
+        Assert.Equal([player], Listeners());
+
+        EngineObject.Destroy(player.Trans.SceneObject);
+        arena.Step();
+        Assert.Empty(Listeners());
+        DataModule.Instance.AddSkin(110); // throws the skin event
+        Assert.Empty(arena.Harness.Log.Errors);
     }
 }

@@ -149,4 +149,25 @@ public class StateTests
         Assert.False(animator.GetBool(AnimManager.Role_IsClimb));
         Assert.False(player.IsCanBecomeZombie());
     }
+
+    [Fact]
+    public void While_the_framework_is_paused_the_states_stand_still_and_their_counters_keep()
+    {
+        using var arena = new CharacterArena();
+        arena.RegisterPool("Effect_Dizziness", CharacterArena.PoolTemplate("Dizziness"));
+        AIFSMData ai = arena.SpawnAI(Vector3.Zero, 1);
+        arena.StartMatch();
+        ai.BeImpact(0.5f, Vector3.UnitX);
+        arena.Step();
+        Assert.IsType<DizzyState>(State(ai));
+        float left = ai.DizzyTime;
+
+        Main.Current.Pause = true;
+        arena.StepSeconds(1.0);
+        Assert.IsType<DizzyState>(State(ai));
+        Assert.Equal(left, ai.DizzyTime);
+        Main.Current.Pause = false;
+        arena.StepSeconds(0.6);
+        Assert.IsType<NormalState>(State(ai));
+    }
 }

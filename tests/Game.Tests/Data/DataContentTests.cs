@@ -1,5 +1,8 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
 using Dusktag;
 using Engine;
+using Lumo.Framework;
 using TestSupport;
 
 namespace Game.Tests.Data;
@@ -66,5 +69,31 @@ public sealed class DataContentTests : IDisposable
         Assert.Equal(8, shop.TurnAward.Count);
         Assert.Equal(50, shop.ShareAward.Gold);
         Assert.Equal(EnumItemShopType.Gen, shop.ShopItemConfigs.Single(i => i.ID == 4).GetType);
+    }
+
+    [Fact]
+    public void A_new_tuning_set_holds_the_documented_defaults_and_every_data_set_packs_to_an_empty_object()
+    {
+        var g = new GameDataSet();
+        Assert.Equal((60f, 30f, 10, 30), (g.Level_GameTime, g.Level_ReviveTime, g.Level_AdsGenRate, g.Level_AdsFixedGenNum));
+        Assert.Equal((9f, 10f, 11f, 3f, 1f, 50f), (g.Role_Speed, g.Role_RotateSpeed, g.Zombie_Speed, g.Role_DizzyTime, g.Player_ZombieTime, g.Role_Gravity));
+        Assert.Equal((20f, 40f), (g.Role_JumpLowUp, g.Role_JumpHighUp));
+        Assert.Equal((50f, 3f, 0.3f, 10f), (g.AI_Zombie_ViewRadius, g.AI_Zombie_PatrolDis, g.AI_Zombie_ViewInr, g.AI_People_ViewRadius));
+        Assert.Equal((10f, 10f), (g.Role_ClimbSpeed, g.Zombie_ClimbSpeed));
+        Assert.Equal((new Vector3(0.2f, 0.2f, 0.2f), 1.5f), (g.Role_FWDViewExtent, g.Role_FWDViewMaxDis));
+        Assert.Equal((2f, 5f, 0.6f), (g.Role_Jump_CheckLow, g.Role_Jump_CheckHeight, g.Role_Glide_Time));
+        Assert.Equal((0, 0, 0), (g.Role_GroundLayerMask, g.Role_FWDLayerMask, g.AI_Zombie_ViewLayer));
+        Assert.Equal(118, g.Skin_DefaultSkinId);
+        Assert.Equal((4, 10, 5, 3), (g.Gem_InitNum, g.Gem_MaxNum, g.Gem_GenInr, g.Gem_PerNum));
+        Assert.Equal((4, 10, 5, 3), (g.Item_InitNum, g.Item_MaxNum, g.Item_GenInr, g.Item_PerNum));
+        Assert.Equal(100, g.GenShop_AdsNum);
+        Assert.Equal([0, 90, 180, 270], g.LevelScene_Angles);
+
+        var shop = new ShopInfoDataSet();
+        Assert.Equal((0, 0, 0), (shop.ShopItemConfigs.Count, shop.Day7Award.Count, shop.TurnAward.Count));
+        Assert.Equal((0, 0), (shop.ShareAward.Gold, shop.ShareAward.SkinId));
+
+        DataSetBase[] sets = [g, shop, new LevelInfoDataSet(), new SkinInfoDataSet(), new ResPoolInitDataSet(), new TaskDataSet()];
+        Assert.All(sets, set => Assert.Empty(Assert.IsType<JsonObject>(set.Pack())));
     }
 }

@@ -178,4 +178,18 @@ public sealed class DataStartTests : IDisposable
         DataModule.Statistic_PlayerWin(info);
         return (info.IsFirstWin, info.IsDayFirstWin);
     }
+
+    [Fact]
+    public void An_empty_item_list_gets_the_first_item_without_a_save_of_its_own_and_an_empty_skin_list_is_saved()
+    {
+        const string stored = "{\"Items\":[],\"SkinId\":117,\"SkinList\":[117]}";
+        DataFixture.Store("PlayerData", stored);
+        _data.Start();
+        Assert.Equal([EnumRes_Item.Gem], DataModule.PlayerData.Items!);
+        Assert.Equal(stored, DataFixture.Stored("PlayerData"));
+
+        DataFixture.Store("PlayerData", "{\"Items\":[],\"SkinList\":[]}");
+        _data.Start();
+        Assert.Contains("\"Items\":[0],\"SkinId\":118,\"SkinList\":[118]", DataFixture.Stored("PlayerData"));
+    }
 }

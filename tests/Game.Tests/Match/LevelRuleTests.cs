@@ -57,13 +57,15 @@ public class LevelRuleTests
     }
 
     [Theory]
-    [InlineData(2, 2, 0)]
-    [InlineData(3, 2, 1)]
-    public void Zombie_balancing_lets_zombies_over_half_plus_one_drop_a_shared_target(int zombies, int chasing, int stopped)
+    [InlineData(2, 2, 0, false)]
+    [InlineData(3, 2, 1, false)]
+    [InlineData(3, 3, 0, true)] // the zombie player counts among the zombies (4 / 2 = 2) but chases nobody
+    public void Zombie_balancing_lets_zombies_over_half_plus_one_drop_a_shared_target(int zombies, int chasing, int stopped, bool zombiePlayer)
     {
         using var game = new MatchFixture();
         game.ToPlaying();
         LevelEntity level = game.Level;
+        if (zombiePlayer) level.PlayerFsmData!.BecomeZombie();
         List<AIFSMData> ais = level.ZombieFsmDatas.OfType<AIFSMData>().ToList();
         AIFSMData person = level.PeopleFsmDatas.OfType<AIFSMData>().First();
         foreach (PeopleFSMData other in level.PeopleFsmDatas.OfType<AIFSMData>().Skip(1).ToList()) other.BecomeZombie();

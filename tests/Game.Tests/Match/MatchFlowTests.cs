@@ -1,5 +1,6 @@
 using Dusktag;
 using Engine;
+using Game.Tests.Plan;
 using Lumo.Framework;
 
 namespace Game.Tests.Match;
@@ -7,6 +8,12 @@ namespace Game.Tests.Match;
 public class MatchFlowTests
 {
     private static int Task(EnumTaskType type) => DataModule.TaskSaveData.TaskInfos!.Where(t => t.TaskType == type).Sum(t => t.FinishNum);
+
+    private static bool Playing(EnumAudioType sound)
+    {
+        AudioClip clip = Dusktag.AudioManager.Instance!.ClipOf(sound)!;
+        return Main.m_Audio.MultipleSources.Any(s => s.Clip == clip && s.IsPlaying);
+    }
 
     [Fact]
     public void An_ordinary_match_waits_for_the_push_after_the_guide_runs_out_the_clock_and_shows_the_result_3_s_later()
@@ -61,6 +68,8 @@ public class MatchFlowTests
         Assert.Equal(alive + 1, Task(EnumTaskType.Alive));
         Assert.Equal(wins + 1, Task(EnumTaskType.WinCount));
         Assert.All(Main.m_FSM.FSMGroups["People"], fsm => Assert.IsType<GameEndState>(fsm.CurrentState));
+        Assert.True(Playing(EnumAudioType.Win));
+        Assert.False(Playing(EnumAudioType.Fail));
 
         game.StepSecondsBelow(3f);
         Assert.False(Main.m_UI.GetOpenedUI<ResultUIResident>() is { IsOpened: true });
@@ -82,6 +91,8 @@ public class MatchFlowTests
         GameLevelInfo result = level.GetGameLevelEndInfo(false);
         Assert.False(result.PlayerWin);
         Assert.Equal(EnumRoleType.Zombie, result.WinRole);
+        Assert.True(Playing(EnumAudioType.Fail));
+        Assert.False(Playing(EnumAudioType.Win));
 
         var positions = level.PeopleFsmDatas.Concat(level.ZombieFsmDatas).ToDictionary(c => c, c => c.Trans.Position);
         float left = result.GameTime;
@@ -135,6 +146,37 @@ public class MatchFlowTests
         Assert.Equal(EnumRoleType.Zombie, result.WinRole);
         Assert.Equal(1, Task(EnumTaskType.WinCount));
         Assert.Equal(0, Task(EnumTaskType.Alive));
+
+        // The next level is an ordinary one again, with the player a person.
+        level.SettleFinish();
+        game.StepUntilIn<MainUIProcedure>(300);
+        Assert.False(game.Manager.IsZombieLevel);
+        PlayerFSMData player = game.Level.PlayerFsmData!;
+        Assert.Equal((EnumRoleType.People, "Player_People"), (player.RoleType, player.Trans.SceneObject.Name));
+        Assert.Equal([player], game.Level.PeopleFsmDatas);
+        Assert.Empty(game.Level.ZombieFsmDatas);
+        Assert.False(game.Level.GetGameLevelEndInfo(false).PlayerIsZombie);
+        Assert.Empty(game.Harness.Log.Errors);
+    }
+
+    [Fact]
+    public void After_a_revive_as_a_zombie_the_clock_running_out_is_a_loss_for_the_player()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        foreach (PeopleFSMData zombie in level.ZombieFsmDatas) zombie.Trans.SceneObject.SetActive(false);
+        level.PlayerFsmData!.BecomeZombie();
+        game.StepUntilIn<GameResultProcedure>(5);
+        GameLevelInfo result = level.GetGameLevelEndInfo(false);
+        level.Revive(true);
+        game.Step(2);
+        Assert.IsType<GamePlayingProcedure>(game.Procedure);
+
+        game.Harness.StepUntil(() => game.Procedure is GameResultProcedure, 60 * 100);
+        Assert.Equal(0f, result.GameTime);
+        Assert.Equal((EnumRoleType.People, false, true), (result.WinRole, result.PlayerWin, result.PlayerIsZombie));
+        Assert.Equal(0, Task(EnumTaskType.WinCount));
     }
 
     [Fact]
@@ -171,5 +213,86 @@ public class MatchFlowTests
         Assert.Equal(DataModule.GameData.LevelScene_Angles.Order(), angles.Order());
         DataModule.PlayerData.Level = 1;
         Assert.Equal(90, LevelManager.GetCurLevelInfoConfig().Angle);
+    }
+
+    [Fact]
+    public void A_reload_after_a_match_played_today_opens_the_sign_in_or_once_signed_the_reward_box_and_the_first_load_neither()
+    {
+        using var fixture = new PlanFixture();
+        MatchFixture game = fixture.Match;
+        PlanManager plan = fixture.Plan;
+        Assert.False(PlanFixture.Shown(plan._Day7));
+        Assert.False(PlanFixture.Shown(plan._RewardBox));
+
+        void PlayAndSettle(bool uncountToday = false)
+        {
+            Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+            if (plan._EnterExtend is { } offer && offer.SceneObject.ActiveSelf) offer._ButtonBack!.Press();
+            game.Harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 600);
+            game.Push();
+            game.Level.PlayerFsmData!.BecomeZombie();
+            game.StepUntilIn<GameResultProcedure>(5);
+            if (uncountToday) DataModule.PlayerStatisData.TodayPlayNum = 0;
+            game.Level.SettleFinish();
+            game.StepUntilIn<MainUIProcedure>(300);
+        }
+
+        PlayAndSettle(uncountToday: true);
+        Assert.False(PlanFixture.Shown(plan._Day7));
+        Assert.False(PlanFixture.Shown(plan._RewardBox));
+
+        PlayAndSettle();
+        Assert.True(PlanFixture.Shown(plan._Day7));
+        Assert.False(PlanFixture.Shown(plan._RewardBox));
+
+        plan._Day7!.SceneObject.SetActive(false);
+        DayStamp.WriteToday(PreferenceKeys.LastDay);
+        PlayAndSettle();
+        Assert.False(PlanFixture.Shown(plan._Day7));
+        Assert.True(PlanFixture.Shown(plan._RewardBox));
+    }
+
+    [Fact]
+    public void The_computer_characters_come_in_one_a_tenth_of_a_second_and_their_fog_is_back_in_its_pool_when_play_can_start()
+    {
+        using var game = new MatchFixture();
+        game.ToMenu();
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        float start = Time.SinceStart;
+        int Computers() => game.Level.PeopleFsmDatas.Concat(game.Level.ZombieFsmDatas).OfType<AIFSMData>().Count();
+        int atAThird = -1;
+        while (!Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded && Time.SinceStart - start < 5f)
+        {
+            game.Step();
+            if (atAThird < 0 && Time.SinceStart - start >= 0.35f) atAThird = Computers();
+        }
+        Assert.InRange(atAThird, 3, 5);
+        // Seven a tenth of a second apart, then half a second twice.
+        Assert.InRange(Time.SinceStart - start, 1.65f, 1.8f);
+        Assert.Equal(7, Computers());
+        Assert.Equal(7, Main.m_ObjectPool.GetPoolCount("Effect_" + EnumRes_Effect.ShowFog));
+    }
+
+    [Fact]
+    public void The_camera_goes_from_the_level_over_the_entry_to_the_player_and_the_end_show_and_back_at_the_next_load()
+    {
+        using var game = new MatchFixture();
+        var modes = new List<EnumCameraMode>();
+        bool Track(bool done)
+        {
+            if (CameraManager.Instance is { } camera && (modes.Count == 0 || modes[^1] != camera.CurMode)) modes.Add(camera.CurMode);
+            return done;
+        }
+        game.Harness.StepUntil(() => Track(game.Procedure is MainUIProcedure), 1200);
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        game.Harness.StepUntil(() => Track(Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded), 600);
+        game.Push();
+        game.Level.PlayerFsmData!.BecomeZombie();
+        game.Harness.StepUntil(() => Track(game.Procedure is GameResultProcedure), 10);
+        game.Level.SettleFinish();
+        game.Harness.StepUntil(() => Track(game.Procedure is MainUIProcedure), 300);
+
+        EnumCameraMode[] match = [EnumCameraMode.Level, EnumCameraMode.ShowLevel, EnumCameraMode.Main, EnumCameraMode.EndShow];
+        Assert.Equal([.. match, EnumCameraMode.None, EnumCameraMode.Level], modes.SkipWhile(m => m != EnumCameraMode.Level));
     }
 }

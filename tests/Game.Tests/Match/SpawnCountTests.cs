@@ -41,4 +41,24 @@ public class SpawnCountTests
         }
         Assert.Empty(game.Harness.Log.Errors);
     }
+
+    [Fact]
+    public void A_spawn_point_gone_before_the_match_uses_up_its_number_and_name_and_the_rest_come_in()
+    {
+        using var game = new MatchFixture();
+        game.ToMenu();
+        List<Transform> points = game.Level.GetPeopleTransList();
+        int count = points.Count;
+        EngineObject.DestroyImmediate(points[0].SceneObject);
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        if (PlanManager.Instance?._EnterExtend is { } offer && offer.SceneObject.ActiveSelf) offer._ButtonBack!.Press();
+        game.Harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 600);
+
+        List<AIFSMData> computers = game.Level.PeopleFsmDatas.Concat(game.Level.ZombieFsmDatas).OfType<AIFSMData>().ToList();
+        // The first point's number 1 is spent: the others are numbered from 2.
+        Assert.Equal(Enumerable.Range(2, count - 1), computers.Select(c => c.Index).Order());
+        Assert.Equal(count - 1, computers.Select(c => c.CharaProperty!.Name).Distinct().Count());
+        Assert.All(game.Level.GetPeopleTransList(), p => Assert.True(p == null));
+        Assert.Empty(game.Harness.Log.Errors);
+    }
 }

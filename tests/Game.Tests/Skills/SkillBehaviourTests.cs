@@ -316,4 +316,48 @@ public class SkillBehaviourTests
         Assert.Equal(parked + 1, Stage.Parked("Skill_Impact"));
         Assert.DoesNotContain(arena.Harness.Log.Messages, m => m.IsProblem);
     }
+
+    [Fact]
+    public void A_new_skill_component_knows_its_kind_when_it_wakes_and_holds_the_documented_defaults()
+    {
+        using var arena = new CharacterArena();
+        T Woken<T>() where T : BaseSkill => new SceneObject(typeof(T).Name).AddComponent<T>();
+
+        AccSkill acc = Woken<AccSkill>();
+        InvisibleSkill invisible = Woken<InvisibleSkill>();
+        HighJumpSkill highJump = Woken<HighJumpSkill>();
+        ImpactSkill impact = Woken<ImpactSkill>();
+        AvoidSkill avoid = Woken<AvoidSkill>();
+        TeleportSkill teleport = Woken<TeleportSkill>();
+        IceSkill ice = Woken<IceSkill>();
+        GenSkill gen = Woken<GenSkill>();
+        Assert.Equal((EnumSkillType.Acc, 1.5f), (acc.SkillType, acc.Config_Scale));
+        Assert.Equal((EnumSkillType.Invisible, 10f), (invisible.SkillType, invisible.Config_DurTime));
+        Assert.Equal((EnumSkillType.HighJump, 50f, 1f), (highJump.SkillType, highJump.UpMove, highJump.DurTime));
+        Assert.Equal((EnumSkillType.Impact, 3f, 3f), (impact.SkillType, impact.Config_CloseTime, impact.Config_DizzyTime));
+        Assert.Equal((EnumSkillType.Avoid, 3f), (avoid.SkillType, avoid.Config_Time));
+        Assert.Equal((EnumSkillType.Teleport, 10f, new Vector3(0.4f, 0.4f, 0.4f)), (teleport.SkillType, teleport.Config_Speed, teleport.CheckExtent));
+        Assert.Equal((EnumSkillType.Ice, 3f, 3f), (ice.SkillType, ice.Config_DurTime, ice.Config_FreezeTime));
+        Assert.Equal(EnumSkillType.God, Woken<GodSkill>().SkillType);
+        // The particle-only burst is of the freeze kind.
+        Assert.Equal((EnumSkillType.Ice, 3f), (gen.SkillType, gen.Config_DurTime));
+    }
+
+    [Fact]
+    public void A_skill_s_timer_runs_on_while_the_framework_is_paused()
+    {
+        using CharacterArena arena = Stage.Arena();
+        AIFSMData ai = arena.SpawnAI(Vector3.Zero, 1);
+        arena.StartMatch();
+        ai.UseItem(EnumSkillType.God, null);
+        GodSkill god = Stage.Skill<GodSkill>(EnumSkillType.God);
+        float before = god.RemainingTime;
+
+        Main.Current.Pause = true;
+        arena.StepSeconds(1.0);
+        Assert.Equal(before - 1f, god.RemainingTime, 0.05f);
+        arena.StepSeconds(before);
+        Assert.False(god.IsRunning);
+        Assert.False(ai.HasGodSkill);
+    }
 }
