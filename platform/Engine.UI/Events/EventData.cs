@@ -43,6 +43,8 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>Screen pixels from the bottom-left.</summary>
     public Vector2 Position { get; set; }
     public Vector2 Delta { get; set; }
+    /// <summary>Over a GUI window, which takes the pointer from what lies below it.</summary>
+    public bool OverGuiWindow { get; internal set; }
     public Vector2 PressPosition { get; set; }
     /// <summary>Wheel movement in notches.</summary>
     public Vector2 ScrollDelta { get; set; }

@@ -21,7 +21,7 @@ public sealed class PointerInputModule : Behaviour
     public bool IsPointerOverUI(int pointerId)
     {
         PointerEventData? data = pointerId == -1 ? _lastPointer : _pointers.GetValueOrDefault(pointerId);
-        return data?.PointerEnter is not null && data.PointerCurrentRaycast.Module is { HitsUI: true };
+        return data is not null && (data.OverGuiWindow || (data.PointerEnter is not null && data.PointerCurrentRaycast.Module is { HitsUI: true }));
     }
 
     internal void Process()
@@ -55,14 +55,18 @@ public sealed class PointerInputModule : Behaviour
         }
         else left.ScrollDelta = Vector2.Zero;
         _lastPointer = left;
-        FeedPhysicsPointers(position, Input.GetMouseButton(0));
+        FeedPhysicsPointers(position, Input.GetMouseButton(0), left.OverGuiWindow);
     }
 
-    private static void FeedPhysicsPointers(Vector2 position, bool isDown)
+    private static void FeedPhysicsPointers(Vector2 position, bool isDown, bool overGuiWindow)
     {
         List<BaseRaycaster> raycasters = UIRegistry.Raycasters;
         for (int i = 0; i < raycasters.Count; i++)
-            if (raycasters[i] is PhysicsRaycaster { IsActiveAndEnabled: true } physics) physics.FeedPointer(position, isDown);
+        {
+            if (raycasters[i] is not PhysicsRaycaster { IsActiveAndEnabled: true } physics) continue;
+            if (overGuiWindow) physics.Pointer.Cancel();
+            else physics.FeedPointer(position, isDown);
+        }
     }
 
     private bool HasTouchPointers()
@@ -93,7 +97,7 @@ public sealed class PointerInputModule : Behaviour
                 _pointers.Remove(touch.FingerId);
             }
             _lastPointer = data;
-            if (i == 0) FeedPhysicsPointers(touch.Position, !released);
+            if (i == 0) FeedPhysicsPointers(touch.Position, !released, data.OverGuiWindow);
         }
         // A finger that vanished without an end phase is released where it was.
         foreach (int id in _endedTouches)
@@ -119,7 +123,8 @@ public sealed class PointerInputModule : Behaviour
     {
         data.Delta = position - data.Position;
         data.Position = position;
-        EventSystem.RaycastAll(data, _results);
+        data.OverGuiWindow = Immediate.GuiSystem.WindowCovers(EnginePlayer.RequireCurrent(), position);
+        if (!data.OverGuiWindow) EventSystem.RaycastAll(data, _results);
         data.PointerCurrentRaycast = _results.Count > 0 ? _results[0] : default;
         _results.Clear();
     }

@@ -86,6 +86,15 @@ public sealed class GuiFrame
 
     public IReadOnlyList<GuiScope> Scopes => _scopes;
 
+    /// <summary>Whether a window of this frame covers the point (screen pixels from the top-left).</summary>
+    public bool WindowCovers(System.Numerics.Vector2 point)
+    {
+        ReadOnlySpan<GuiControlRecord> controls = CollectionsMarshal.AsSpan(_controls);
+        for (int i = 0; i < controls.Length; i++)
+            if (controls[i].Kind == GuiControlKind.Window && controls[i].Rect.Contains(point)) return true;
+        return false;
+    }
+
     internal void Clear()
     {
         _controls.Clear();

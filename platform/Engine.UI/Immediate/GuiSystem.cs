@@ -21,6 +21,14 @@ public sealed class GuiSystem : EngineSystem
     /// <summary>Raised after each frame's GUI pass with what it drew.</summary>
     public event Action<GuiFrame>? FrameRecorded;
 
+    /// <summary>
+    /// Whether a GUI window drawn in the last frame covers the screen point (pixels from the
+    /// bottom-left): the pointer there is the window's, not the scene's or the UI's below it.
+    /// </summary>
+    public static bool WindowCovers(EnginePlayer player, System.Numerics.Vector2 screenPoint) =>
+        player.GetSystem<GuiSystem>() is { } system
+        && system.LastFrame.WindowCovers(new System.Numerics.Vector2(screenPoint.X, player.ScreenHeight - screenPoint.Y));
+
     public override void OnBeginGui(in FrameStep step)
     {
         _run ??= behaviour => Context.RunBehaviour(behaviour);

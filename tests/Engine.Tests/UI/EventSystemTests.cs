@@ -69,6 +69,33 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_gui_window_over_a_button_takes_the_pointer_and_the_button_beside_it_still_clicks()
+    {
+        using var ui = new UIFixture();
+        int under = 0, beside = 0;
+        ui.Add<Button>("Under", null, new Vector2(0, 200), new Vector2(300, 200)).OnClick.AddListener(() => under++);
+        ui.Add<Button>("Beside", null, new Vector2(0, -300), new Vector2(300, 200)).OnClick.AddListener(() => beside++);
+        Vector2 centre = ui.Driver.ScreenCenter("Canvas/Under");
+        // A tool window over the first button, in GUI pixels from the top-left.
+        var window = new Rect(centre.X - 60, ui.Harness.Player.ScreenHeight - centre.Y - 40, 120, 80);
+        var tool = ui.Harness.Create("Tool", typeof(Engine.Tests.Immediate.GuiProbe)).GetComponent<Engine.Tests.Immediate.GuiProbe>()!;
+        tool.Draw = () => Engine.UI.Immediate.Gui.Window(7, window, _ => { }, "Tool");
+        ui.Step();
+
+        ui.Driver.Click("Canvas/Under");
+        Assert.Equal(0, under);
+        Assert.True(EventSystem.Current!.IsPointerOverUI());
+        ui.Driver.Click("Canvas/Beside");
+        Assert.Equal(1, beside);
+
+        // Without the window the pointer is the button's again.
+        tool.Draw = null;
+        ui.Step();
+        ui.Driver.Click("Canvas/Under");
+        Assert.Equal(1, under);
+    }
+
+    [Fact]
     public void Touches_press_and_release_like_the_mouse()
     {
         using var ui = new UIFixture();
