@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.UI;
 
 namespace Lumo.Framework;
 
@@ -21,9 +20,9 @@ public sealed partial class Main
         EngineObject.Instantiate(source, parent, worldPositionStays);
 
     /// <summary>
-    /// A copy beside the source: under the source's parent with its local layout (a UI
-    /// rectangle's anchored position, size, offsets, anchors and pivot with <paramref name="isUI"/>,
-    /// the local position otherwise), rotation and scale, active.
+    /// A copy beside the source: under the source's parent with its local layout, rotation and
+    /// scale, active. The engine copies the whole transform, so a UI rectangle's anchored position,
+    /// size, offsets, anchors and pivot come along with <paramref name="isUI"/> as well.
     /// </summary>
     public static SceneObject CloneSceneObject(SceneObject source, bool isUI)
     {
@@ -31,18 +30,6 @@ public sealed partial class Main
         SceneObject copy = EngineObject.Instantiate(source, from.Parent, worldPositionStays: false);
         Transform to = copy.Transform;
         if (!isUI) to.LocalPosition = from.LocalPosition;
-        else if (from is RectTransform fromRect && to is RectTransform toRect)
-        {
-            // The copy is made apart from the parent, so its anchored position is measured against
-            // no rectangle until it is set again here.
-            toRect.AnchoredPosition3D = fromRect.AnchoredPosition3D;
-            toRect.SizeDelta = fromRect.SizeDelta;
-            toRect.OffsetMin = fromRect.OffsetMin;
-            toRect.OffsetMax = fromRect.OffsetMax;
-            toRect.AnchorMin = fromRect.AnchorMin;
-            toRect.AnchorMax = fromRect.AnchorMax;
-            toRect.Pivot = fromRect.Pivot;
-        }
         to.LocalRotation = from.LocalRotation;
         to.LocalScale = from.LocalScale;
         copy.SetActive(true);
