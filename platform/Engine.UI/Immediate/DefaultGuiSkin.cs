@@ -42,8 +42,9 @@ public static class DefaultGuiSkin
         };
         skin.TextField = new GuiStyle("TextField")
         {
-            Normal = new GuiStyleState(Hex("#1b1d20"), text), Hover = new GuiStyleState(Hex("#23262a"), text), Active = new GuiStyleState(Hex("#23262a"), Color.White),
-            OnNormal = new GuiStyleState(Hex("#23262a"), Color.White), Padding = new GuiOffset(4, 4, 3, 3), Margin = margin, StretchWidth = true,
+            // Lighter than the window it sits on: a field as dark as the window did not show.
+            Normal = new GuiStyleState(Hex("#33363b"), text), Hover = new GuiStyleState(Hex("#3c4046"), text), Active = new GuiStyleState(Hex("#2b2e33"), Color.White),
+            OnNormal = new GuiStyleState(Hex("#2b2e33"), Color.White), Padding = new GuiOffset(4, 4, 3, 3), Margin = margin, StretchWidth = true,
         };
         skin.TextField.OnHover = skin.TextField.OnNormal.Copy();
         skin.TextField.OnActive = skin.TextField.OnNormal.Copy();
@@ -58,7 +59,7 @@ public static class DefaultGuiSkin
         };
         skin.HorizontalSlider = new GuiStyle("HorizontalSlider")
         {
-            Normal = new GuiStyleState(Hex("#15171a"), text), Margin = new GuiOffset(4, 4, 6, 6), FixedHeight = 6, StretchWidth = true,
+            Normal = new GuiStyleState(Hex("#4a4e55"), text), Margin = new GuiOffset(4, 4, 6, 6), FixedHeight = 6, StretchWidth = true,
         };
         skin.HorizontalSliderThumb = new GuiStyle("HorizontalSliderThumb")
         {
