@@ -9,7 +9,7 @@ public sealed class AccSceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.Acc);
         UseSkill(EnumSkillType.Acc);

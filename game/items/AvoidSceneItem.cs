@@ -9,7 +9,7 @@ public sealed class AvoidSceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.Avoid);
         UseSkill(EnumSkillType.Avoid);

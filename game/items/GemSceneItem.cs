@@ -9,7 +9,7 @@ public sealed class GemSceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.GemItem);
         if (_triggerPeople is { PeopleType: EnumPeopleType.Player }) LevelManager.Instance?.CurLevelEntity?.PlayerGetGem(1);

@@ -9,7 +9,7 @@ public sealed class GodSceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.God);
         UseSkill(EnumSkillType.God);

@@ -24,7 +24,7 @@ public sealed class HighJumpSceneItem : SceneItem
         if (SpringTrans is not null) SpringTrans.LocalScale = new Vector3(1f, 0.1f, 1f);
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.HighJump);
         UseSkill(EnumSkillType.HighJump);

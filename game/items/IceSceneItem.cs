@@ -9,7 +9,7 @@ public sealed class IceSceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.Ice);
         UseSkill(EnumSkillType.Ice);

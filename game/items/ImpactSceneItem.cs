@@ -25,7 +25,7 @@ public sealed class ImpactSceneItem : SceneItem
         if (PullRodTrans is not null) PullRodTrans.LocalPosition = new Vector3(0f, 1.2f, 0f);
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         if (PullRodTrans is not null) PullRodTrans.TweenPositionY(PulledHeight, PullTime).WhenCompleted(() => HideAfter(HideDelay));
         PlayTakerSound(EnumAudioType.Impact);

@@ -9,7 +9,7 @@ public sealed class InvisibleSceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.Invisible);
         UseSkill(EnumSkillType.Invisible);

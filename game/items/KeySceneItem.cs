@@ -9,5 +9,5 @@ public sealed class KeySceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem() => Hide();
+    public override void TriggerItem() => Hide();
 }

@@ -116,7 +116,7 @@ public abstract class SceneItem : Behaviour, ITriggerHandler
         TriggerItem();
     }
 
-    protected virtual void TriggerItem()
+    public virtual void TriggerItem()
     {
     }
 

@@ -9,7 +9,7 @@ public sealed class TeleportSceneItem : SceneItem
         base.Init();
     }
 
-    protected override void TriggerItem()
+    public override void TriggerItem()
     {
         PlayTakerSound(EnumAudioType.Teleport);
         UseSkill(EnumSkillType.Teleport);

@@ -86,6 +86,44 @@ public class LevelRuleTests
     }
 
     [Fact]
+    public void A_random_item_is_of_an_unlocked_kind_shown_at_the_slot_and_none_comes_while_no_kind_is_unlocked()
+    {
+        using var game = new MatchFixture(beforeStart: () => MatchFixture.SaveLevel(1));
+        game.ToMenu();
+        var slot = new SceneObject("Slot");
+        slot.Transform.Position = new Vector3(3f, 0f, 3f);
+        LevelEntity.GetRandomItem(slot.Transform);
+        SceneItem item = Assert.Single(slot.Transform.GetComponentsInChildren<SceneItem>());
+        Assert.Contains(item.ItemType, DataModule.PlayerData.Items!);
+        Assert.Equal(Vector3.Zero, item.Transform.LocalPosition);
+        Assert.True(item.SceneObject.ActiveSelf);
+        Assert.Null(item.TriggerPeople);
+
+        DataModule.PlayerData.Items!.Clear();
+        var empty = new SceneObject("EmptySlot");
+        LevelEntity.GetRandomItem(empty.Transform);
+        Assert.Equal(0, empty.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_character_moved_between_the_people_and_the_zombies_leaves_one_list_and_joins_the_end_of_the_other()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        PeopleFSMData character = level.PeopleFsmDatas.OfType<AIFSMData>().First();
+        (int people, int zombies) = (level.PeopleFsmDatas.Count, level.ZombieFsmDatas.Count);
+
+        level.AddZombieFsm(character);
+        Assert.Equal((people - 1, zombies + 1), (level.PeopleFsmDatas.Count, level.ZombieFsmDatas.Count));
+        Assert.Same(character, level.ZombieFsmDatas[^1]);
+        level.AddPeopleFsm(character);
+        Assert.Equal((people, zombies), (level.PeopleFsmDatas.Count, level.ZombieFsmDatas.Count));
+        Assert.Same(character, level.PeopleFsmDatas[^1]);
+        Assert.DoesNotContain(character, level.ZombieFsmDatas);
+    }
+
+    [Fact]
     public void A_level_without_a_spawn_point_is_refused_with_an_error_naming_it()
     {
         using var game = new MatchFixture(beforeStart: () =>

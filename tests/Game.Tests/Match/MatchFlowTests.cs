@@ -79,6 +79,51 @@ public class MatchFlowTests
     }
 
     [Fact]
+    public void The_computer_characters_stand_on_the_spawn_points_in_the_group_under_fog_and_the_hud_shows_the_full_clock()
+    {
+        using var game = new MatchFixture();
+        game.ToMenu();
+        List<Transform> points = game.Level.GetPeopleTransList();
+        Transform peoples = points[0].Parent!;
+        System.Numerics.Vector3[] at = points.Select(p => p.Position).ToArray();
+        Main.m_UI.GetOpenedUI<MainUIResident>()!.StartGame(false);
+        var hud = Main.m_UI.GetOpenedUI<GamePlayingUIResident>()!;
+        hud.UpdateGameTime(5f);
+        game.Step(12);
+        Assert.Contains(game.Manager.EffectPool!.GetComponentsInChildren<ParticleSystem>(), p => p.SceneObject.Name.StartsWith("ShowFog", StringComparison.Ordinal));
+
+        game.Harness.StepUntil(() => Main.m_Procedure.GetProcedure<GameEnterProcedure>().IsLoaded, 600);
+        List<AIFSMData> computers = game.Level.PeopleFsmDatas.Concat(game.Level.ZombieFsmDatas).OfType<AIFSMData>().ToList();
+        Assert.All(computers, c => Assert.Same(peoples, c.Trans.Parent));
+        Assert.All(computers, c => Assert.Contains(c.SelfFSM, Main.m_FSM.FSMGroups["People"]));
+        // One character per point.
+        Assert.Equal(at.Length, computers.Select(c => Array.FindIndex(at, p => System.Numerics.Vector3.Distance(p, c.Trans.Position) < 0.1f)).Where(k => k >= 0).Distinct().Count());
+        Assert.Equal(GamePlayingUIResident.ClockText(DataModule.GameData.Level_GameTime), hud.UIEntity!.Transform.Find("PlayingInfo/CoolTime")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void Each_procedure_closes_its_screen_on_leaving_the_result_waits_for_revive_or_settlement_and_a_reload_shows_the_mask()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        Assert.False(Main.m_UI.GetOpenedUI<MainUIResident>() is { IsOpened: true });
+        game.Level.PlayerFsmData!.BecomeZombie();
+        game.StepUntilIn<GameResultProcedure>(5);
+        Assert.False(Main.m_UI.GetOpenedUI<GamePlayingUIResident>() is { IsOpened: true });
+        game.Step(200);
+        Assert.True(Main.m_UI.GetOpenedUI<ResultUIResident>() is { IsOpened: true });
+
+        game.Level.GameStep = EnumGameStep.Playing;
+        game.Step(3);
+        Assert.IsType<GameResultProcedure>(game.Procedure);
+        game.Level.SettleFinish();
+        game.Step(2);
+        Assert.IsType<LoadLevelProcedure>(game.Procedure);
+        Assert.True(Main.m_UI.IsDisplayMask);
+        Assert.False(Main.m_UI.GetOpenedUI<ResultUIResident>() is { IsOpened: true });
+    }
+
+    [Fact]
     public void A_match_lost_by_infection_revives_with_30_s_more_and_settles_into_a_fresh_level()
     {
         using var game = new MatchFixture();

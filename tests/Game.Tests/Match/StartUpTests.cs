@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dusktag;
 using Engine;
 using Lumo.Framework;
@@ -50,6 +51,18 @@ public class StartUpTests
         Assert.Equal(7, level.GetPeopleTransList().Count);
         Assert.Equal([player], level.PeopleFsmDatas);
         Assert.Same(player.SelfFSM, Main.m_FSM.GetFSMByName("Player"));
+        Transform body = player.Trans;
+        Assert.True(body.LocalPosition.Length() < 0.05f, body.LocalPosition.ToString());
+        Assert.True(Vector3.Distance(new Vector3(0f, 180f, 0f), body.EulerAngles) < 0.01f, body.EulerAngles.ToString());
+        Transform marker = Enumerable.Range(0, body.ChildCount).Select(body.GetChild).Single(c => c.Name.StartsWith("PlayerDirPfb", StringComparison.Ordinal));
+        Assert.Equal(new Vector3(0f, 0f, 0.2f), marker.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(90f, 0f, 0f), marker.LocalEulerAngles) < 0.01f, marker.LocalEulerAngles.ToString());
+
+        // The fresh record: the full clock, nothing won or collected yet, returned as it is without settling.
+        GameLevelInfo record = level.GetGameLevelEndInfo(false);
+        Assert.Same(record, level.GetGameLevelEndInfo(false));
+        Assert.Equal((DataModule.GameData.Level_GameTime, false, false, EnumRoleType.People, 0, false, false),
+            (record.GameTime, record.PlayerIsZombie, record.PlayerWin, record.WinRole, record.GemNum, record.IsFirstWin, record.IsDayFirstWin));
 
         // A new name reaches the player's character at once.
         DataModule.UpdateName("阿飞");

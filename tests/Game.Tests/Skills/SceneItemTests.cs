@@ -134,6 +134,33 @@ public class SceneItemTests
         Assert.Equal(parked, Stage.Parked("Item_Key"));
     }
 
+    [Fact]
+    public void The_pop_runs_linearly_both_ways_and_a_broken_shelter_hides_like_any_item()
+    {
+        using CharacterArena arena = Stage.Arena();
+        SceneItem item = Stage.ShowItem(EnumRes_Item.Key, new Vector3(5f, 0f, 5f));
+        Assert.Equal("Item_Key", item.SceneObject.Name);
+        arena.StepSeconds(item.ScaleAnimTime / 2);
+        Assert.InRange(item.Transform.LocalScale.X, 0.4f, 0.6f);
+        arena.StepSeconds(item.ScaleAnimTime);
+        item.Hide();
+        arena.StepSeconds(item.ScaleAnimTime / 2);
+        Assert.InRange(item.Transform.LocalScale.X, 0.4f, 0.6f);
+        // Back in the pool 0.2 s after the pop-out ends, not before.
+        arena.StepSeconds(item.ScaleAnimTime / 2 + 0.1);
+        Assert.True(item.SceneObject.ActiveSelf);
+        arena.StepSeconds(0.2);
+        Assert.False(item.SceneObject.ActiveSelf);
+
+        AvoidSceneItem box = Stage.ShowItem<AvoidSceneItem>(EnumRes_Item.Avoid, new Vector3(-5f, 0f, 5f));
+        int parked = Stage.Parked("Item_Avoid");
+        box.Broken();
+        Assert.True(box.IsHiding);
+        Assert.Same(arena.Manager.ItemPool, box.Transform.Parent);
+        arena.StepSeconds(box.ScaleAnimTime + 0.3);
+        Assert.Equal(parked + 1, Stage.Parked("Item_Avoid"));
+    }
+
     [Theory]
     [InlineData(EnumRes_Item.Acc, 0.0)]
     [InlineData(EnumRes_Item.Key, 0.0)]
