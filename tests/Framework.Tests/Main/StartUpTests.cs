@@ -201,6 +201,28 @@ public class StartUpTests : IDisposable
         Assert.Equal((1, 1), (data.Initialised, data.Prepared));
     }
 
+    public sealed class HeardMainData : MainDataBase
+    {
+        public override void OnInitialization() => Calls.Heard.Add("MainData.OnInitialization");
+        public override void OnPreparatory() => Calls.Heard.Add("MainData.OnPreparatory");
+    }
+
+    [Fact]
+    public void The_main_data_comes_between_the_main_helper_and_the_modules()
+    {
+        TestMain.Build(root =>
+        {
+            Main main = root.GetComponent<Main>()!;
+            TestMain.SetHelper(main, typeof(RecordingMainHelper).FullName!);
+            main.MainDataType = typeof(HeardMainData).FullName!;
+            TestMain.SetHelper(root.GetComponent<StepMaster>()!, typeof(RecordingStepMasterHelper).FullName!);
+        });
+        _harness.Step();
+
+        string[] order = ["Main", "MainData", "StepMaster"];
+        Assert.Equal(order.Select(m => m + ".OnInitialization").Concat(order.Select(m => m + ".OnPreparatory")), Calls.Heard.Take(6));
+    }
+
     [Theory]
     [InlineData("Lumo.Framework.NoSuchHelper", "[Main]创建内置模块助手失败：丢失内置模块助手类 Lumo.Framework.NoSuchHelper！")]
     [InlineData("Lumo.Framework.DefaultUIHelper", "[Main]创建内置模块助手失败：内置模块助手类 Lumo.Framework.DefaultUIHelper 必须实现该模块对应的助手接口！")]
