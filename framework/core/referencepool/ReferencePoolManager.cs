@@ -18,6 +18,8 @@ public sealed class ReferencePoolManager : InternalModuleBase<IReferencePoolHelp
     public void Despawns<T>(List<T>? refes) where T : class, IReference => Helper.Despawns(refes);
     public void Despawns<T>(T[]? refes) where T : class, IReference => Helper.Despawns(refes);
     public int GetPoolCount<T>() where T : class, IReference => Helper.GetPoolCount(typeof(T));
+    public int GetPoolCount(Type type) => Helper.GetPoolCount(type);
+    public void Clear<T>() where T : class, IReference => Helper.Clear(typeof(T));
     public void Clear(Type type) => Helper.Clear(type);
     public void ClearAll() => Helper.ClearAll();
 }

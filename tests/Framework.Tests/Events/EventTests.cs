@@ -123,9 +123,26 @@ public class EventTests : IDisposable
         Events.Throw<ScoreEvent>();
         Assert.Equal(["II"], _heard);
 
+        Events.Subscribe<ScoreEvent>(One);
+        Events.Subscribe<ScoreEvent>(Three);
         Events.ClearSubscribe<ScoreEvent>();
+        var e = new ScoreEvent();
         Events.Throw<ScoreEvent>();
+        Events.Throw(this, e);
+        Events.Throw(e);
         Assert.Equal(["II"], _heard);
+        Assert.Equal(0, e.Resets);
+    }
+
+    [Fact]
+    public void A_kind_one_handler_gets_the_sender_and_the_filled_event()
+    {
+        object? sender = null;
+        Events.Subscribe<ScoreEvent>((s, e) => { sender = s; _heard.Add("I " + ((ScoreEvent)e).Points); });
+        Events.Throw(this, new ScoreEvent().Fill(3));
+
+        Assert.Same(this, sender);
+        Assert.Equal(["I 3"], _heard);
     }
 
     [Fact]
@@ -156,11 +173,35 @@ public class EventTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_unsubscribed_during_a_throw_is_still_called_by_that_throw()
+    {
+        LumoFAction second = () => _heard.Add("second");
+        Events.Subscribe<ScoreEvent>(() =>
+        {
+            _heard.Add("first");
+            Events.Unsubscribe<ScoreEvent>(second);
+        });
+        Events.Subscribe<ScoreEvent>(second);
+
+        Events.Throw<ScoreEvent>();
+        Events.Throw<ScoreEvent>();
+        Assert.Equal(["first", "second", "first"], _heard);
+    }
+
+    [Fact]
     public void After_termination_every_class_is_unknown()
     {
+        Events.Subscribe<ScoreEvent>(Two);
         Events.OnTermination();
         Assert.Throws<LumoFrameworkException>(() => Events.Subscribe<EventPauseGame>(Two));
         Assert.Throws<LumoFrameworkException>(() => Events.Throw<EventPauseGame>());
+        Assert.Equal("[Event]抛出I型事件失败：不存在可以抛出的事件类型 ScoreEvent ！", Assert.Throws<LumoFrameworkException>(() => Events.Throw(this, new ScoreEvent())).Message);
+        Assert.Equal("[Event]抛出III型事件失败：不存在可以抛出的事件类型 ScoreEvent ！", Assert.Throws<LumoFrameworkException>(() => Events.Throw(new ScoreEvent())).Message);
+
+        // Taking out or clearing what is no longer known does nothing.
+        Events.Unsubscribe<ScoreEvent>(Two);
+        Events.ClearSubscribe<ScoreEvent>();
+        Assert.Empty(_heard);
     }
 
     [Fact]

@@ -136,6 +136,16 @@ public class FrameTests : IDisposable
     }
 
     [Fact]
+    public void Sub_thread_work_without_an_action_still_sends_its_continuation_back()
+    {
+        bool continued = false;
+        Assert.True(_main.QueueOnSubThread(null, () => continued = true));
+        StepUntilOtherThreadsAnswer(() => continued);
+
+        Assert.Empty(_harness.Log.Errors);
+    }
+
+    [Fact]
     public void Log_switches_gate_each_level()
     {
         _main.IsEnabledLogInfo = false;

@@ -51,6 +51,15 @@ public class ParameterTests : IDisposable
     }
 
     [Fact]
+    public void A_new_parameter_is_a_text_named_for_the_editor_with_white_and_zero_values()
+    {
+        var parameter = new MainParameter();
+
+        Assert.Equal((MainParameter.ParameterType.String, "参数名称", ""), (parameter.Type, parameter.Name, parameter.StringValue));
+        Assert.Equal((0, 0f, false, Vector2.Zero, Vector3.Zero, Color.White), (parameter.IntegerValue, parameter.FloatValue, parameter.BooleanValue, parameter.Vector2Value, parameter.Vector3Value, parameter.ColorValue));
+    }
+
+    [Fact]
     public void Existence_and_the_list_lookup_append_without_logging()
     {
         Assert.True(_main.IsExistParameter("Lives", MainParameter.ParameterType.String));

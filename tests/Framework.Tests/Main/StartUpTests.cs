@@ -30,6 +30,10 @@ public class StartUpTests : IDisposable
 
         Assert.Equal("LumoFrameworkException: [Main]获取内置模块失败：不存在名为 " + name + " 的内置模块！", ExceptionText());
         Assert.Empty(Calls.Of("OnInitialization"));
+        // The accessors filled before the missing value stay filled; Main itself was published before the search.
+        var value = Enum.Parse<LumoFrameworkModule>(name);
+        Assert.All(Enum.GetValues<LumoFrameworkModule>().Where(v => v is not (LumoFrameworkModule.Utility or LumoFrameworkModule.Main)),
+            v => Assert.Equal(v < value, Main.IsPublished(v)));
         _harness.Step(3);
         Assert.Empty(Calls.Heard);
         Assert.Single(_harness.Log.OfType(LogType.Exception));
@@ -117,7 +121,10 @@ public class StartUpTests : IDisposable
         Assert.Same(second, Main.Current);
         Assert.Empty(next.Log.Errors);
 
+        EventManager events = Main.m_Event;
         Main.KillImmediate(second.SceneObject);
+        Assert.Same(second, Main.Current);
+        Assert.Same(events, Main.m_Event);
         TestMain.Build();
         Assert.Same(second, Main.Current);
         Assert.Contains("框架致命错误：不能存在两个及以上Main主模块！", Assert.Single(next.Log.Errors));
@@ -149,6 +156,13 @@ public class StartUpTests : IDisposable
         _harness.Step(2);
         Assert.Equal(3, Calls.Of("OnRefresh").Count(c => c.StartsWith("TaskMaster")));
         Assert.Single(Calls.Of("OnPreparatory"), c => c.StartsWith("TaskMaster"));
+
+        // Pausing goes helper first; while paused only the main helper is refreshed.
+        Calls.Heard.Clear();
+        Main.Current.Pause = true;
+        _harness.Step();
+        Main.Current.Pause = false;
+        Assert.Equal(order.Select(m => m + ".OnPause").Append("Main.OnRefresh").Concat(order.Select(m => m + ".OnResume")), Calls.Heard);
 
         Calls.Heard.Clear();
         _harness.Dispose();
@@ -187,6 +201,28 @@ public class StartUpTests : IDisposable
         Assert.Equal((1, 1), (data.Initialised, data.Prepared));
     }
 
+    public sealed class HeardMainData : MainDataBase
+    {
+        public override void OnInitialization() => Calls.Heard.Add("MainData.OnInitialization");
+        public override void OnPreparatory() => Calls.Heard.Add("MainData.OnPreparatory");
+    }
+
+    [Fact]
+    public void The_main_data_comes_between_the_main_helper_and_the_modules()
+    {
+        TestMain.Build(root =>
+        {
+            Main main = root.GetComponent<Main>()!;
+            TestMain.SetHelper(main, typeof(RecordingMainHelper).FullName!);
+            main.MainDataType = typeof(HeardMainData).FullName!;
+            TestMain.SetHelper(root.GetComponent<StepMaster>()!, typeof(RecordingStepMasterHelper).FullName!);
+        });
+        _harness.Step();
+
+        string[] order = ["Main", "MainData", "StepMaster"];
+        Assert.Equal(order.Select(m => m + ".OnInitialization").Concat(order.Select(m => m + ".OnPreparatory")), Calls.Heard.Take(6));
+    }
+
     [Theory]
     [InlineData("Lumo.Framework.NoSuchHelper", "[Main]创建内置模块助手失败：丢失内置模块助手类 Lumo.Framework.NoSuchHelper！")]
     [InlineData("Lumo.Framework.DefaultUIHelper", "[Main]创建内置模块助手失败：内置模块助手类 Lumo.Framework.DefaultUIHelper 必须实现该模块对应的助手接口！")]
@@ -207,6 +243,31 @@ public class StartUpTests : IDisposable
 
         var error = Assert.Throws<LumoFrameworkException>(() => Main.m_ReferencePool.Spawn<EventPauseGame>());
         Assert.Equal("[ReferencePool]内置模块 Lumo.Framework.ReferencePoolManager 没有助手，无法执行此操作！", error.Message);
+    }
+
+    [Fact]
+    public void A_main_object_and_its_pools_start_from_the_documented_settings()
+    {
+        var root = new SceneObject("Unset");
+        root.SetActive(false);
+        var main = root.AddComponent<Main>();
+        var references = root.AddComponent<ReferencePoolManager>();
+        var objects = root.AddComponent<ObjectPoolManager>();
+
+        Assert.Equal(("<None>", "<None>", true, true, true), (main.MainDataType, main.HelperType, main.IsEnabledLogInfo, main.IsEnabledLogWarning, main.IsEnabledLogError));
+        Assert.Empty(main.MainParameters);
+        Assert.False(main.Pause);
+        Assert.Equal((100, 100, "<None>"), (references.Limit, objects.Limit, references.HelperType));
+    }
+
+    [Fact]
+    public void Log_writes_every_level_before_any_main_object_exists()
+    {
+        Lumo.Framework.Log.Info("i");
+        Lumo.Framework.Log.Warning("w");
+        Lumo.Framework.Log.Error("e");
+
+        Assert.Equal([("i", LogType.Log), ("w", LogType.Warning), ("e", LogType.Error)], _harness.Log.Messages.Select(m => (m.Text, m.Type)));
     }
 
     [Fact]

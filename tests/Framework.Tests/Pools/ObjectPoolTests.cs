@@ -115,6 +115,62 @@ public class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Callbacks_see_the_object_inactive_on_return_and_active_on_hand_out_and_a_list_is_emptied()
+    {
+        var heard = new List<string>();
+        Pool.RegisterSpawnPool("Item_Coin", _template, o => heard.Add("spawn " + o.Name + " " + o.ActiveSelf), o => heard.Add("despawn " + o.Name + " " + o.ActiveSelf), 1);
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var list = new List<SceneObject> { a, null!, b };
+        Pool.Despawns("Item_Coin", list);
+
+        Assert.Empty(list);
+        // b is over the bound: its callback runs while it is still active, then it is destroyed.
+        Assert.Equal(["despawn a False", "despawn b True"], heard);
+        Assert.Same(a, Pool.Spawn("Item_Coin"));
+        Assert.Equal("spawn a True", heard[^1]);
+        _harness.Step();
+        Assert.False(b.IsAlive);
+
+        var kept = new List<SceneObject> { new("c") };
+        Pool.Despawns("Absent", kept);
+        Assert.Single(kept);
+    }
+
+    [Fact]
+    public void A_bound_of_zero_or_less_takes_the_limit_the_module_had_when_it_initialised()
+    {
+        Pool.Limit = 3;
+        foreach ((string name, int bound) in new[] { ("a", -1), ("b", 0), ("c", 5) })
+            Pool.RegisterSpawnPool(name, _template, null, null, bound);
+
+        Assert.Equal([100, 100, 5], new[] { "a", "b", "c" }.Select(n => Pool.SpawnPools[n].Limit));
+    }
+
+    [Fact]
+    public void Termination_destroys_the_queued_objects_and_keeps_every_pool_with_its_callbacks()
+    {
+        Register("Item_Coin", 1);
+        var a = new SceneObject("a");
+        Pool.Despawn("Item_Coin", a);
+        Pool.OnTermination();
+        _harness.Step();
+
+        Assert.False(a.IsAlive);
+        Assert.True(Pool.IsExistSpawnPool("Item_Coin"));
+        Assert.Equal(0, Pool.GetPoolCount("Item_Coin"));
+        _heard.Clear();
+        SceneObject copy = Pool.Spawn("Item_Coin")!;
+        Assert.Equal(["spawn " + copy.Name], _heard);
+        Assert.Equal(1, Pool.SpawnPools["Item_Coin"].Limit);
+
+        Pool.Despawn("Item_Coin", copy);
+        Pool.UnRegisterSpawnPool("Item_Coin");
+        _harness.Step();
+        Assert.False(copy.IsAlive);
+    }
+
+    [Fact]
     public void Registering_a_name_twice_keeps_the_first_pool()
     {
         Register("Item_Coin", 1);

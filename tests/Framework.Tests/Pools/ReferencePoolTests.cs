@@ -79,6 +79,32 @@ public class ReferencePoolTests : IDisposable
     }
 
     [Fact]
+    public void Spawning_or_returning_makes_the_class_s_pool_and_a_missing_list_makes_none()
+    {
+        ReferencePoolManager pool = Main.m_ReferencePool;
+        Note note = pool.Spawn<Note>();
+        Assert.Equal(0, pool.GetPoolCount<Note>());
+        pool.Despawn(note);
+        Assert.Same(note, pool.Spawn(typeof(Note)));
+        Assert.IsType<EventPauseGame>(pool.Spawn(typeof(EventPauseGame)));
+        Assert.Equal(0, pool.GetPoolCount(typeof(EventPauseGame)));
+
+        pool.Despawns(new List<EventResumeGame>());
+        Assert.Equal(0, pool.GetPoolCount<EventResumeGame>());
+        pool.Despawns((List<EventHotfixReady>?)null);
+        pool.Despawns((EventHotfixReady[]?)null);
+        pool.Despawn(null);
+        pool.Clear<EventTaskBegin>();
+        Assert.Throws<LumoFrameworkException>(() => pool.GetPoolCount<EventHotfixReady>());
+        Assert.Throws<LumoFrameworkException>(() => pool.GetPoolCount<EventTaskBegin>());
+
+        EventTaskEnd[] array = [new(), null!, new()];
+        pool.Despawns(array);
+        Assert.Equal(2, pool.GetPoolCount<EventTaskEnd>());
+        Assert.Null(array[1]);
+    }
+
+    [Fact]
     public void Clearing_empties_the_queues_and_termination_clears_every_pool()
     {
         ReferencePoolManager pool = Main.m_ReferencePool;
