@@ -10,7 +10,7 @@ namespace Lumo.Framework;
 public abstract class UILogicBase
 {
     /// <summary>The screen's scene object; none until created and again after it is destroyed.</summary>
-    public SceneObject? UIEntity { get; internal set; }
+    public SceneObject? UIEntity { get; set; }
 
     public bool IsCreated => UIEntity != null;
 

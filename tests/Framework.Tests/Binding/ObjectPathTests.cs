@@ -77,6 +77,23 @@ public class ObjectPathTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_s_fields_resolve_below_its_entity_and_stay_as_they_are_without_one()
+    {
+        var screen = new PathScreen();
+        var fields = AutomaticTask.GetAutomaticFields(typeof(PathScreen));
+        var stale = new SceneObject("Stale");
+        screen.Head = stale;
+        AutomaticTask.ApplyObjectPath(screen, fields);
+        Assert.Same(stale, screen.Head);
+
+        var entity = new SceneObject("Screen");
+        SceneObject head = Panels.Child(Panels.Child(entity, "Body"), "Head");
+        screen.UIEntity = entity;
+        AutomaticTask.ApplyObjectPath(screen, fields);
+        Assert.Same(head, screen.Head);
+    }
+
+    [Fact]
     public void A_state_machine_wires_its_data_and_states_from_its_own_object_and_binds_through_its_data()
     {
         FSM fsm = Machines.Template("Wired", autoRegister: false, data: typeof(WiredData).FullName!);
@@ -95,6 +112,12 @@ public class ObjectPathTests : IDisposable
         EngineObject.DestroyImmediate(fsm.SceneObject);
         Assert.Null(data.Data);
     }
+}
+
+[UIResource("", "", "LumoTests/UI/Resident", UIType.Overlay, "World")]
+public sealed class PathScreen : UILogicResident
+{
+    [ObjectPath("Body/Head")] public SceneObject? Head;
 }
 
 public abstract class BasePathOwner : LumoBehaviour

@@ -77,6 +77,8 @@ public sealed class SignPanel : RecordingResident;
 public sealed class ProfileScreen : RecordingResident, IDataDriver<ProfileData>
 {
     [ObjectPath("Hint")] public Engine.SceneObject? Hint;
+    [ObjectPath("Hint")] public Engine.UI.Text? HintText;
+    [ObjectPath("Footer")] public Engine.SceneObject? Footer;
     [ObjectPath("Title"), DataBinding(nameof(ProfileData.Title))] public Engine.UI.Text? Title;
 
     public ProfileData? Data { get; set; }

@@ -299,6 +299,10 @@ public sealed class UIScreenTests : UITestBase
         var profile = Screen<ProfileScreen>();
         Assert.True(profile.IsSupportedDataDriver);
         Assert.Same(profile.UIEntity!.Transform.Find("Hint")!.SceneObject, profile.Hint);
+        Assert.Null(profile.HintText); // the child has no text
+        Assert.Null(profile.Footer);   // the template has no such child
+        Assert.Empty(Harness.Log.Errors);
+        Assert.Empty(Harness.Log.Warnings);
         Assert.Equal("Runner", profile.Title!.Value);
         profile.Data!.Title.Value = "Zombie";
         Assert.Equal("Zombie", profile.Title.Value);
@@ -308,6 +312,7 @@ public sealed class UIScreenTests : UITestBase
         Assert.Null(profile.Data);
         Finish(UI.OpenUI<ProfileScreen>());
         Assert.NotSame(first, profile.Data);
+        Assert.Same(profile.UIEntity!.Transform.Find("Hint")!.SceneObject, profile.Hint); // wired again from the new entity
         Assert.Equal("Runner", profile.Title!.Value); // the new entity shows the new data object
         Assert.False(Screen<MenuScreen>().IsSupportedDataDriver);
     }
