@@ -35,7 +35,7 @@ public sealed class DefaultNetworkHelper : INetworkHelper
                 throw new LumoFrameworkException(LumoFrameworkModule.Network, "加载通信协议通道失败：丢失通信协议通道类 " + name + "！");
             if (!typeof(ProtocolChannelBase).IsAssignableFrom(type))
                 throw new LumoFrameworkException(LumoFrameworkModule.Network, "加载通信协议通道失败：通信协议通道类 " + name + " 必须继承至基类：ProtocolChannelBase！");
-            if (loaded.Any(entry => entry.Type == type)) continue;
+            if (_channels.ContainsKey(type) || loaded.Any(entry => entry.Type == type)) continue;
             var channel = (ProtocolChannelBase)Activator.CreateInstance(type)!;
             channel.Network = Network;
             loaded.Add((type, channel));
@@ -50,6 +50,13 @@ public sealed class DefaultNetworkHelper : INetworkHelper
             channel.DisconnectServerEvent += closed => DisconnectServerEvent?.Invoke(closed);
         }
     }
+
+    // The channels run on their own threads from load to end: pausing the framework does not stop them.
+    public void OnInitialization() { }
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 
     public void OnTermination()
     {

@@ -19,6 +19,12 @@ public sealed class DefaultWebRequestHelper : IWebRequestHelper
 
     public void OnInitialization() => _module = (WebRequestManager)Module;
 
+    // Requests in flight go on while the framework is paused: their tasks run on the main object.
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
+
     public void OnTermination() => ClearInterface();
 
     public void RegisterInterface(string interfaceName, string interfaceUrl, LumoFAction<string?> handler, LumoFAction? offlineHandle)

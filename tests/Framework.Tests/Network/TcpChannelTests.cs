@@ -100,6 +100,48 @@ public class TcpChannelTests : NetworkTestBase
         Assert.False(Network.IsConnect<TcpChannel>());
     }
 
+    [Fact]
+    public void A_disconnect_request_answered_by_the_server_closes_the_channel()
+    {
+        Socket peer = Connect();
+        Network.DisconnectServer<TcpChannel>(new TcpNetworkInfo(0, 0, -1, -1, 0, 0, null));
+        Assert.True(Network.IsConnect<TcpChannel>());
+        var request = new byte[32];
+        peer.ReceiveTimeout = 5000;
+        Assert.Equal(32, peer.Receive(request));
+
+        peer.Send(request);
+        StepUntil(() => Events.Contains("disconnect"));
+        Settle(0.2);
+
+        Assert.Equal(["begin", "success", "sent", "received", "disconnect"], Events);
+        Assert.True(((TcpNetworkInfo)Received[0]).IsDisconnectRequest);
+        Assert.Null(Channel<TcpChannel>().Client);
+    }
+
+    [Fact]
+    public void A_frame_the_server_sends_just_before_closing_arrives_before_the_disconnect()
+    {
+        Socket peer = Connect();
+        peer.Send(TcpFrame.Encode(Message(4, "last")));
+        peer.Shutdown(SocketShutdown.Both);
+
+        StepUntil(() => Events.Contains("disconnect"));
+        Assert.Equal(["begin", "success", "received", "disconnect"], Events);
+        Assert.Equal(["last"], ((TcpNetworkInfo)Received[0]).Messages);
+    }
+
+    [Fact]
+    public void Messages_still_go_and_come_while_the_framework_is_paused()
+    {
+        Connect(echo: true);
+        Main.Current.Pause = true;
+
+        Assert.True(Network.SendMessage<TcpChannel>(Message(3, "paused")));
+        StepUntil(() => Received.Count == 1);
+        Assert.Equal(["begin", "success", "sent", "received"], Events);
+    }
+
     public static TheoryData<string> PeerEndings => new() { "close", "reset" };
 
     [Theory]
@@ -283,10 +325,15 @@ public class TcpChannelTests : NetworkTestBase
         Settle(0.1);
 
         ProtocolChannelBase channel = Channel<TcpChannel>();
+        NetworkManager network = Network;
+        channel.InjectMessage(TcpFrame.Encode(Message(1)));
 
         Harness.Dispose();
         Assert.False(channel.IsThreadRunning);
         Assert.Null(channel.Client);
+        Assert.Equal(["begin", "success", "disconnect"], Events);
+        Assert.Equal(0, channel.PendingFrameCount);
+        Assert.Empty(network.ProtocolChannels);
         GC.KeepAlive(peer);
     }
 }

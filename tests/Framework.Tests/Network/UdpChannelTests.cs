@@ -106,6 +106,9 @@ public class NetworkLoadTests : IDisposable
         NetworkManager network = Main.m_Network;
 
         Assert.Equal([typeof(UdpChannel), typeof(TcpChannel)], network.ProtocolChannels.Keys);
+        // Only the datagram channel has its socket from the start; the stream one makes it when it connects.
+        Assert.NotNull(network.ProtocolChannels[typeof(UdpChannel)].Client);
+        Assert.Null(network.ProtocolChannels[typeof(TcpChannel)].Client);
         Assert.False(network.IsConnect(typeof(string)));
         IPEndPoint server = network.ServerEndPoint;
         Assert.Same(server, network.ServerEndPoint);
@@ -115,5 +118,44 @@ public class NetworkLoadTests : IDisposable
 
         network.DisconnectServer<TcpChannel>(new TcpNetworkInfo(0, 0, -1, -1, 0, 0, null)); // not connected: nothing
         Assert.Empty(_harness.Log.Warnings);
+    }
+
+    [Fact]
+    public void Loading_the_channels_again_keeps_the_ones_already_loaded()
+    {
+        TestMain.Build(root => root.GetComponent<NetworkManager>()!.ChannelTypes = ["Lumo.Framework.TcpChannel"]);
+        var helper = new DefaultNetworkHelper { Module = Main.m_Network };
+        helper.LoadProtocolChannels(["Lumo.Framework.TcpChannel"]);
+        ProtocolChannelBase first = helper.ProtocolChannels[typeof(TcpChannel)];
+
+        helper.LoadProtocolChannels(["Lumo.Framework.TcpChannel"]);
+        Assert.Same(first, Assert.Single(helper.ProtocolChannels).Value);
+
+        helper.OnTermination();
+        Assert.False(first.IsThreadRunning);
+        Assert.Empty(helper.ProtocolChannels);
+    }
+
+    [Fact]
+    public void An_address_text_that_is_no_IP_address_fails_the_connect_with_the_error_logged()
+    {
+        TestMain.Build(root =>
+        {
+            var network = root.GetComponent<NetworkManager>()!;
+            network.ChannelTypes = ["Lumo.Framework.TcpChannel"];
+            (network.ServerIP, network.ServerPort) = ("no address", 80);
+        });
+        var events = new List<string>();
+        Main.m_Network.BeginConnectServerEvent += _ => events.Add("begin");
+        Main.m_Network.ConnectServerSuccessEvent += _ => events.Add("success");
+        Main.m_Network.ConnectServerFailEvent += _ => events.Add("fail");
+
+        Main.m_Network.ConnectServer<TcpChannel>();
+        Assert.Equal(["begin"], events);
+        _harness.Step(3);
+
+        Assert.Equal(["begin", "fail"], events);
+        Assert.Contains(_harness.Log.Errors, e => e.StartsWith("连接服务器出错：System.FormatException", StringComparison.Ordinal));
+        Assert.Null(Main.m_Network.ProtocolChannels[typeof(TcpChannel)].Client);
     }
 }

@@ -133,6 +133,51 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_form_sent_to_a_text_interface_hands_the_answer_to_its_handler()
+    {
+        string? answer = null;
+        Web.RegisterInterface("echo", _server.Url("form"), (LumoFAction<string?>)(text => answer = text));
+        var form = new WebForm();
+        form.AddField("a", "b");
+
+        Finish(Web.SendRequest("echo", form));
+
+        Assert.Equal("a=b", answer);
+        Assert.EndsWith("收到回复：3字节  string:a=b", _harness.Log.Infos.Last());
+    }
+
+    [Fact]
+    public void Each_log_line_holds_both_times_the_interface_name_and_the_address_sent()
+    {
+        const string Time = @"\[\d\d:\d\d:\d\d\d\] ";
+        string server = System.Text.RegularExpressions.Regex.Escape(_server.Url(""));
+        string path = Path.Combine(_folder, "logged.bin");
+        Web.RegisterInterface("missing", _server.Url("nothing"), (LumoFAction<string?>)(_ => { }));
+        Web.RegisterInterface("file", _server.Url("file"), path);
+        Web.RegisterInterface("broken", _server.Url("broken"), path + ".2");
+
+        Finish(Web.SendRequest("missing", "a=1"));
+        Assert.Matches("^" + Time + "发起网络请求：\\[missing\\] " + server + "nothing\\?a=1\r\n" + Time + "网络请求出错：.*404", _harness.Log.Errors.Last());
+        Finish(Web.SendDownloadFile("file", "k=v"));
+        Assert.Matches("^" + Time + "发起下载文件请求：\\[file\\] " + server + "file\\?k=v\r\n" + Time + "成功下载至：" + System.Text.RegularExpressions.Regex.Escape(path) + "$", _harness.Log.Infos.Last());
+        Finish(Web.SendDownloadFile("broken"));
+        Assert.Matches("^" + Time + "发起下载文件请求：\\[broken\\] " + server + "broken\r\n" + Time + "下载失败：.+", _harness.Log.Errors.Last());
+    }
+
+    [Fact]
+    public void Interfaces_without_handlers_answer_no_one_and_raise_nothing()
+    {
+        Web.RegisterInterface("text", _server.Url("text"), (LumoFAction<string?>)null!);
+        Web.RegisterInterface("file", _server.Url("file"), Path.Combine(_folder, "quiet.bin"));
+
+        Finish(Web.SendRequest("text"));
+        Finish(Web.SendDownloadFile("file"));
+
+        Assert.Empty(_harness.Log.Errors);
+        Assert.Empty(_harness.Log.OfType(LogType.Exception));
+    }
+
+    [Fact]
     public void A_download_reports_progress_then_one_and_finishes_a_frame_later()
     {
         string path = Path.Combine(_folder, "sub", "data.bin");
@@ -144,6 +189,7 @@ public class WebRequestTests : IDisposable
             r => { results.Add(r); finishedAt = frame; });
 
         FrameTask? task = Web.SendDownloadFile("file");
+        Assert.Single(progress);
         while (task!.IsRunning && frame < 5000)
         {
             frame++;
@@ -247,6 +293,8 @@ public class WebRequestTests : IDisposable
 
         var request = Assert.Throws<LumoFrameworkException>(() => Web.SendRequest("nobody"));
         Assert.Equal("[WebRequest]发起网络请求失败：不存在名为 nobody 的网络接口！", request.Message);
+        var post = Assert.Throws<LumoFrameworkException>(() => Web.SendRequest("nobody", new WebForm()));
+        Assert.Equal(request.Message, post.Message);
         var download = Assert.Throws<LumoFrameworkException>(() => Web.SendDownloadFile("hello"));
         Assert.Equal("[WebRequest]发起下载文件请求失败：不存在名为 hello 的文件请求接口！", download.Message);
     }
@@ -285,5 +333,48 @@ public class WebRequestTests : IDisposable
         Assert.Same(used, Web.GetInterface("again"));
         Finish(Web.SendRequest("again"));
         Assert.Equal("hello 世界", answer);
+    }
+
+    public static TheoryData<WebInterfaceBase> Kinds => new()
+    {
+        new WebInterfaceGetString { Handler = _ => { } },
+        new WebInterfaceGetTexture2D { Handler = _ => { } },
+        new WebInterfaceGetAudioClip { Handler = _ => { } },
+        new WebInterfaceDownloadFile { LoadingHandler = _ => { }, FinishedHandler = _ => { }, Path = "kept.bin" },
+        new WebInterfacePost(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Reset_clears_the_handlers_and_keeps_name_address_path_and_offline_switch(WebInterfaceBase web)
+    {
+        (web.Name, web.Url, web.IsOffline, web.OfflineHandler) = ("n", "u", true, () => { });
+
+        web.Reset();
+
+        Assert.Equal(("n", "u", true), (web.Name, web.Url, web.IsOffline));
+        // A post keeps whatever was set by hand: its registration never sets an offline handler.
+        Assert.Equal(web is WebInterfacePost, web.OfflineHandler is not null);
+        object? handlers = web switch
+        {
+            WebInterfaceGetString text => text.Handler,
+            WebInterfaceGetTexture2D texture => texture.Handler,
+            WebInterfaceGetAudioClip audio => audio.Handler,
+            WebInterfaceDownloadFile file => (object?)file.LoadingHandler ?? file.FinishedHandler,
+            _ => null,
+        };
+        Assert.Null(handlers);
+        if (web is WebInterfaceDownloadFile download) Assert.Equal("kept.bin", download.Path);
+    }
+
+    [Fact]
+    public void Ending_the_module_empties_the_registry()
+    {
+        Web.RegisterInterface("hello", _server.Url("text"), (LumoFAction<string?>)(_ => { }));
+        WebRequestManager web = Web;
+
+        _harness.Dispose();
+
+        Assert.False(web.IsExistInterface("hello"));
     }
 }
