@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using Framework.Tests.Binding;
 using Lumo.Framework;
 using TestSupport;
 
@@ -163,6 +165,28 @@ public class FSMTests : IDisposable
         Assert.Equal(["附加状态失败：有限状态机 Hero 已存在状态 ExtraState！", "附加状态失败：有限状态机 Hero 已存在状态 RunState！"], _harness.Log.Warnings);
         fsm.SwitchState<ExtraState>();
         Assert.IsType<ExtraState>(fsm.CurrentState);
+    }
+
+    [Fact]
+    public void An_automated_machine_wires_an_appended_state_but_not_a_data_object_given_later()
+    {
+        FSM fsm = Machines.Template("Wired", autoRegister: false, data: typeof(WiredData).FullName!);
+        SceneObject marker = Panels.Child(fsm.SceneObject, "Marker", typeof(Toggle));
+        fsm.SceneObject.SetActive(true);
+        _harness.Step();
+
+        fsm.AppendState<WiredState>();
+        Toggle toggle = marker.GetComponent<Toggle>()!;
+        Assert.Same(toggle, fsm.GetState<WiredState>()!.Marker);
+        ((WiredData)fsm.CurrentData!).Data!.On.Value = true;
+        Assert.True(toggle.IsOn);
+
+        var later = new WiredData();
+        fsm.ChanageFSMData(later);
+        Assert.Null(later.Marker);
+        Assert.Null(later.Data);
+        Assert.Same(fsm, later.SelfFSM);
+        Assert.Same(later, fsm.CurrentData);
     }
 
     [Fact]
