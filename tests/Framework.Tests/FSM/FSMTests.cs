@@ -271,6 +271,25 @@ public class FSMTests : IDisposable
         Assert.False(args.IsAutomate);
     }
 
+    [Fact]
+    public void A_machine_left_at_its_defaults_registers_under_the_default_name_and_group_and_refuses_to_start()
+    {
+        var obj = new SceneObject("Untouched");
+        obj.SetActive(false);
+        FSM fsm = obj.AddComponent<FSM>();
+        Assert.Equal((true, "<None>", "New Finite State Machine", "Default"), (fsm.IsAutoRegister, fsm.Data, fsm.Name, fsm.Group));
+        Assert.Equal((0, "", ""), (fsm.States.Count, fsm.DefaultState, fsm.FinalState));
+
+        obj.SetActive(true);
+
+        Assert.Same(fsm, Main.m_FSM.GetFSMByName("New Finite State Machine"));
+        Assert.Equal([fsm], Main.m_FSM.FSMGroups["Default"]);
+        Assert.Equal("LumoFrameworkException: [FSM]有限状态机 New Finite State Machine 的状态为空！或未指定默认状态、最终状态！",
+            Assert.Single(_harness.Log.OfType(LogType.Exception)).Text);
+        Assert.Null(fsm.CurrentData);
+        Assert.Null(fsm.CurrentState);
+    }
+
     public static TheoryData<Action<FSM>, string> BadSettings => new()
     {
         { f => f.Data = "Nope.Data", "创建有限状态机数据类失败：丢失数据类 Nope.Data ！" },
