@@ -26,12 +26,12 @@ public sealed partial class DefaultResourceHelper
 
     private IEnumerable<object?> LoadAssetBundleManifestAsync()
     {
-        if (string.IsNullOrEmpty(AssetBundleManifestName))
+        if (string.IsNullOrEmpty(_manifestBundleName))
             throw Failure("请设置资源管理模块的 Manifest Name 属性，为所有AB包提供依赖清单！");
         if (AssetBundleManifest is null)
         {
-            foreach (object? step in LoadAssetBundleAsync(AssetBundleManifestName, true, null)) yield return step;
-            if (_assetBundles.TryGetValue(AssetBundleManifestName, out AssetBundle? bundle))
+            foreach (object? step in LoadAssetBundleAsync(_manifestBundleName, true, null)) yield return step;
+            if (_assetBundles.TryGetValue(_manifestBundleName, out AssetBundle? bundle))
             {
                 // The manifest object stays; its bundle is forgotten, also when the manifest is damaged.
                 try
@@ -40,7 +40,7 @@ public sealed partial class DefaultResourceHelper
                 }
                 finally
                 {
-                    UnLoadAsset(AssetBundleManifestName, false);
+                    UnLoadAsset(_manifestBundleName, false);
                 }
             }
         }

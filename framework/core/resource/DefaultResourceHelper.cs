@@ -29,6 +29,8 @@ public sealed partial class DefaultResourceHelper : IResourceHelper
     public bool IsEditorMode { get; private set; }
     public string AssetBundleRootPath { get; private set; } = string.Empty;
     public string AssetBundleManifestName { get; private set; } = string.Empty;
+    // Bundle files are named in lower case, the manifest's as well; the setting is kept as given.
+    private string _manifestBundleName = string.Empty;
     public IReadOnlyDictionary<string, AssetBundle> AssetBundles => _assetBundles;
 
     // A destroyed manifest counts as none, so the next bundle load reads it again.
@@ -40,8 +42,8 @@ public sealed partial class DefaultResourceHelper : IResourceHelper
     {
         LoadMode = loadMode;
         IsEditorMode = isEditorMode;
-        // Bundle files are named in lower case, the manifest's as well.
-        AssetBundleManifestName = (assetBundleManifestName ?? string.Empty).ToLowerInvariant();
+        AssetBundleManifestName = assetBundleManifestName ?? string.Empty;
+        _manifestBundleName = AssetBundleManifestName.ToLowerInvariant();
         AssetBundleRootPath = Application.PersistentDataPath + "/";
     }
 

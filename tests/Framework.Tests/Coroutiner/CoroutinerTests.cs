@@ -97,6 +97,40 @@ public class CoroutinerTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_task_reruns_under_its_old_id_and_a_stopped_one_is_cleared_like_a_finished_one()
+    {
+        string id = Coroutiner.Run<string>(name => Frames(name, 1), "h");
+        Assert.Equal(["h"], Coroutiner.CoroutineEnumerators[id].Args!);
+        _harness.Step(2);
+        Assert.Equal(CoroutinerManager.CoroutineState.Finish, Coroutiner.CoroutineEnumerators[id].State);
+
+        Coroutiner.Rerun(id);
+        Assert.True(Coroutiner.IsRunning(id));
+        Coroutiner.Stop(id);
+        Coroutiner.ClearNotRunning();
+
+        Assert.Equal(["h0", "h0"], _steps);
+        Assert.False(Coroutiner.IsExist(id));
+        Assert.Empty(Coroutiner.Warehouse);
+    }
+
+    [Fact]
+    public void A_record_waits_on_what_its_sequence_yielded_last_and_the_warehouse_keeps_start_order()
+    {
+        WaitForSeconds wait = YieldInstructioner.GetWaitForSeconds(5f);
+        IEnumerator Waits()
+        {
+            yield return wait;
+        }
+        CoroutineAction action = Waits;
+        string first = Coroutiner.Run(action);
+        string second = Coroutiner.Run(action);
+
+        Assert.Same(wait, Coroutiner.CoroutineEnumerators[first].Current);
+        Assert.Equal([first, second], Coroutiner.Warehouse[action].Select(r => r.ID));
+    }
+
+    [Fact]
     public void Rerun_of_a_running_task_restarts_it()
     {
         string id = Coroutiner.Run(Frames, "c", 3);

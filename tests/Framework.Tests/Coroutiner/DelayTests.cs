@@ -69,10 +69,16 @@ public class DelayTests : IDisposable
 
         WaitForRealSeconds real = YieldInstructioner.GetWaitForSecondsRealtime(0.5f);
         Assert.Same(real, YieldInstructioner.GetWaitForSecondsRealtime(0.501f));
-        Assert.Same(YieldInstructioner.GetWaitForEndOfFrame(), YieldInstructioner.GetWaitForEndOfFrame());
+        Assert.True(YieldInstructioner.AllWaitForSecondsRealtimes.ContainsKey("0.50"));
+        Assert.Same(YieldInstructioner.CurrentWaitForEndOfFrame, YieldInstructioner.GetWaitForEndOfFrame());
+        Assert.Same(YieldInstructioner.CurrentWaitForFixedUpdate, YieldInstructioner.GetWaitForFixedUpdate());
         Assert.NotSame(YieldInstructioner.GetWaitUntil(() => true), YieldInstructioner.GetWaitUntil(() => true));
+        Assert.NotSame(YieldInstructioner.GetWaitWhile(() => true), YieldInstructioner.GetWaitWhile(() => true));
 
         YieldInstructioner.ClearPool();
+        Assert.Empty(YieldInstructioner.AllWaitForSeconds);
+        Assert.Empty(YieldInstructioner.AllWaitForSecondsRealtimes);
         Assert.NotSame(half, YieldInstructioner.GetWaitForSeconds(0.5f));
+        Assert.NotSame(real, YieldInstructioner.GetWaitForSecondsRealtime(0.5f));
     }
 }

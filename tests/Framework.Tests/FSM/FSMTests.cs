@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using Framework.Tests.Binding;
 using Lumo.Framework;
 using TestSupport;
 
@@ -166,6 +168,28 @@ public class FSMTests : IDisposable
     }
 
     [Fact]
+    public void An_automated_machine_wires_an_appended_state_but_not_a_data_object_given_later()
+    {
+        FSM fsm = Machines.Template("Wired", autoRegister: false, data: typeof(WiredData).FullName!);
+        SceneObject marker = Panels.Child(fsm.SceneObject, "Marker", typeof(Toggle));
+        fsm.SceneObject.SetActive(true);
+        _harness.Step();
+
+        fsm.AppendState<WiredState>();
+        Toggle toggle = marker.GetComponent<Toggle>()!;
+        Assert.Same(toggle, fsm.GetState<WiredState>()!.Marker);
+        ((WiredData)fsm.CurrentData!).Data!.On.Value = true;
+        Assert.True(toggle.IsOn);
+
+        var later = new WiredData();
+        fsm.ChanageFSMData(later);
+        Assert.Null(later.Marker);
+        Assert.Null(later.Data);
+        Assert.Same(fsm, later.SelfFSM);
+        Assert.Same(later, fsm.CurrentData);
+    }
+
+    [Fact]
     public void Renewal_and_final_run_the_data_first_and_reach_every_machine_of_a_group()
     {
         FSM a = Machines.Woken("A", "People");
@@ -245,6 +269,25 @@ public class FSMTests : IDisposable
         Assert.Same(fsm, args.StateMachine);
         Assert.Same(args, fsm.CurrentArgs);
         Assert.False(args.IsAutomate);
+    }
+
+    [Fact]
+    public void A_machine_left_at_its_defaults_registers_under_the_default_name_and_group_and_refuses_to_start()
+    {
+        var obj = new SceneObject("Untouched");
+        obj.SetActive(false);
+        FSM fsm = obj.AddComponent<FSM>();
+        Assert.Equal((true, "<None>", "New Finite State Machine", "Default"), (fsm.IsAutoRegister, fsm.Data, fsm.Name, fsm.Group));
+        Assert.Equal((0, "", ""), (fsm.States.Count, fsm.DefaultState, fsm.FinalState));
+
+        obj.SetActive(true);
+
+        Assert.Same(fsm, Main.m_FSM.GetFSMByName("New Finite State Machine"));
+        Assert.Equal([fsm], Main.m_FSM.FSMGroups["Default"]);
+        Assert.Equal("LumoFrameworkException: [FSM]有限状态机 New Finite State Machine 的状态为空！或未指定默认状态、最终状态！",
+            Assert.Single(_harness.Log.OfType(LogType.Exception)).Text);
+        Assert.Null(fsm.CurrentData);
+        Assert.Null(fsm.CurrentState);
     }
 
     public static TheoryData<Action<FSM>, string> BadSettings => new()

@@ -125,6 +125,33 @@ public sealed class ResourceLoadingTests : IDisposable
     }
 
     [Fact]
+    public void The_loader_keeps_the_settings_as_given_and_roots_bundles_in_the_persistent_data_folder()
+    {
+        var helper = new DefaultResourceHelper { Module = Resource };
+        helper.SetLoader(ResourceLoadMode.AssetBundle, false, "Manifest");
+
+        Assert.Equal((ResourceLoadMode.AssetBundle, false, "Manifest"), (helper.LoadMode, helper.IsEditorMode, helper.AssetBundleManifestName));
+        Assert.Equal(Application.PersistentDataPath + "/", helper.AssetBundleRootPath);
+        helper.SetAssetBundlePath("/elsewhere");
+        Assert.Equal("/elsewhere", helper.AssetBundleRootPath);
+        Assert.Equal((ResourceLoadMode.Resource, true), (Resource.LoadMode, Resource.IsEditorMode));
+    }
+
+    [Fact]
+    public void Places_name_bundles_in_lower_case_and_write_the_paths_of_the_load_log()
+    {
+        var asset = new AssetInfo("UI/Board", "Assets/UI/Board.json", "LumoTests/UI/Board");
+        Assert.Equal("ui/board", asset.AssetBundleName);
+        Assert.Equal("ResourcesPath: Resources/LumoTests/UI/Board", asset.GetResourceFullPath());
+        Assert.Equal("AssetBundlePath: /data/ui/board  AssetPath:Assets/UI/Board.json", asset.GetAssetBundleFullPath("/data/"));
+        Assert.Equal(("", null), (new AssetInfo("", "a", "r").AssetBundleName, new AssetInfo(null!, "a", "r").AssetBundleName));
+        var scene = new SceneInfo("Levels", "Assets/Levels/Arena", "Arena");
+        Assert.Equal(("levels", "Arena"), (scene.AssetBundleName, scene.ResourcePath));
+        var screen = new TemplateInfo(new UIResourceAttribute("UI", "Assets/UI/Menu.json", "UI/Menu"));
+        Assert.Equal(("ui", "Assets/UI/Menu.json", "UI/Menu"), (screen.AssetBundleName, screen.AssetPath, screen.ResourcePath));
+    }
+
+    [Fact]
     public void Loading_a_scene_is_refused_in_resource_mode_and_later_loads_still_run()
     {
         bool sceneDone = false;
