@@ -406,6 +406,20 @@ public sealed class StepFlowTests
         Assert.Equal(["BeginFlow", "Begin:barrel", "WrongClick:barrel"], run.Events);
     }
 
+    [Fact]
+    public void A_click_on_an_object_that_is_no_step_target_is_no_wrong_click()
+    {
+        using var run = new StepSampleRun(Asset(Step("barrel", "barrel", StepTrigger.MouseClick)));
+        run.Harness.StepSeconds(3);
+        StepSampleRun.Target("Lamp").GetComponent<MouseRayTarget>()!.IsStepTarget = false;
+        run.Compile();
+        Master.Begin(true);
+        run.ClickOn(StepSampleRun.Target("Lamp"));
+        Assert.Equal(["BeginFlow", "Begin:barrel"], run.Events);
+        run.ClickOn(StepSampleRun.Target("Crate"));
+        Assert.Equal(["BeginFlow", "Begin:barrel", "WrongClick:barrel"], run.Events);
+    }
+
     [Theory]
     [InlineData(StepTrigger.MouseClick, "crate", true)]
     [InlineData(StepTrigger.ButtonClick, "button", true)]
