@@ -45,9 +45,15 @@ public sealed partial class StepMaster
     public void ShowPrompt(string content) => ShowPromptEvent?.Invoke(content);
 
     /// <summary>After <paramref name="originalStepID"/> the flow goes on with <paramref name="targetStepID"/>; an existing mapping stays.</summary>
-    public void AddCustomOrder(string originalStepID, string targetStepID) => _customOrder.TryAdd(originalStepID, targetStepID);
+    public void AddCustomOrder(string originalStepID, string targetStepID)
+    {
+        if (originalStepID is not null && targetStepID is not null) _customOrder.TryAdd(originalStepID, targetStepID);
+    }
 
-    public void RemoveCustomOrder(string originalStepID) => _customOrder.Remove(originalStepID);
+    public void RemoveCustomOrder(string originalStepID)
+    {
+        if (originalStepID is not null) _customOrder.Remove(originalStepID);
+    }
 
     public void ClearCustomOrder() => _customOrder.Clear();
 

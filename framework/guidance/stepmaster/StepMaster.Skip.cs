@@ -60,7 +60,8 @@ public sealed partial class StepMaster
     /// </summary>
     public bool RestoreStep(string stepID)
     {
-        if (!_running || _executing || _pause || !_stepContentIndexs.TryGetValue(stepID, out int index) || index >= _currentStepIndex) return false;
+        int index = StepIndex(stepID);
+        if (!_running || _executing || _pause || index < 0 || index >= _currentStepIndex) return false;
         CurrentTask = StepHelperTask.Restore;
         StopDelayedBranches();
         RemoveButtonListener();
@@ -84,8 +85,11 @@ public sealed partial class StepMaster
 
     private bool CanSkip() => _running && !_executing && !_pause && (_currentHelper is null || _currentHelper.IsAllowSkip);
 
-    private bool IsIndexAhead(string stepID, out int index) =>
-        _stepContentIndexs.TryGetValue(stepID, out index) && index >= _currentStepIndex && index < _stepContents.Count;
+    private bool IsIndexAhead(string stepID, out int index)
+    {
+        index = StepIndex(stepID);
+        return index >= 0 && index >= _currentStepIndex && index < _stepContents.Count;
+    }
 
     private StepContent MakeCurrent(int index)
     {

@@ -77,13 +77,14 @@ public sealed partial class StepMaster : InternalModuleBase<IStepMasterHelper>
 
     public int StepCount => _stepContents.Count;
 
-    public bool StepIsEnable(string stepID) => _stepContentIDs.TryGetValue(stepID, out StepContent? step) && IsEnabled(step);
+    // A GUID of none is unknown to every lookup below, as is one that was never compiled.
+    public bool StepIsEnable(string stepID) => GetStepContent(stepID) is { } step && IsEnabled(step);
 
-    public int StepIndex(string stepID) => _stepContentIndexs.TryGetValue(stepID, out int index) ? index : -1;
+    public int StepIndex(string stepID) => stepID is not null && _stepContentIndexs.TryGetValue(stepID, out int index) ? index : -1;
 
-    public StepTarget? GetTarget(string id) => _targets.TryGetValue(id, out StepTarget? target) && target ? target : null;
+    public StepTarget? GetTarget(string id) => id is not null && _targets.TryGetValue(id, out StepTarget? target) && target ? target : null;
 
-    public StepContent? GetStepContent(string id) => _stepContentIDs.GetValueOrDefault(id);
+    public StepContent? GetStepContent(string id) => id is null ? null : _stepContentIDs.GetValueOrDefault(id);
 
     public override void OnInitialization()
     {

@@ -5,53 +5,62 @@ using Engine.UI;
 
 namespace Lumo.Framework;
 
-// The kinds' routines. A kind that needs its target does nothing without one: the recompile has
-// already logged the target it could not find.
+// The kinds' routines, one per kind and mode. Skip does what Execute does; a kind whose final
+// state is what Execute does at once has the same routine for SkipImmediate. A kind that needs
+// its target does nothing without one: the recompile has already logged the target it could not find.
 public sealed partial class StepOperation
 {
     private const string LogPrefix = "步骤控制者：";
 
-    private void MoveExecute()
+    public void MoveExecute()
     {
         if (Target == null) return;
         if (BoolValue) Target.Transform.LocalPosition = Vector3Value;
         else Target.Transform.TweenLocalPosition(Vector3Value, ElapseTime).WithEase(AnimationEase);
     }
 
-    private void MoveSkipImmediate()
+    public void MoveSkip() => MoveExecute();
+
+    public void MoveSkipImmediate()
     {
         if (Target != null) Target.Transform.LocalPosition = Vector3Value;
     }
 
-    private void RotateExecute()
+    public void RotateExecute()
     {
         if (Target == null) return;
         if (BoolValue2) RotateSkipImmediate();
         else Target.Transform.TweenLocalRotation(Vector3Value, ElapseTime, BoolValue ? RotationMode.AddLocalAxes : RotationMode.Shortest).WithEase(AnimationEase);
     }
 
-    private void RotateSkipImmediate()
+    public void RotateSkip() => RotateExecute();
+
+    public void RotateSkipImmediate()
     {
         if (Target == null) return;
         Transform transform = Target.Transform;
         transform.LocalRotation = MathToolkit.ToQuaternion(BoolValue ? transform.LocalEulerAngles + Vector3Value : Vector3Value);
     }
 
-    private void ScaleExecute()
+    public void ScaleExecute()
     {
         if (Target == null) return;
         if (BoolValue) Target.Transform.LocalScale = Vector3Value;
         else Target.Transform.TweenLocalScale(Vector3Value, ElapseTime).WithEase(AnimationEase);
     }
 
-    private void ScaleSkipImmediate()
+    public void ScaleSkip() => ScaleExecute();
+
+    public void ScaleSkipImmediate()
     {
         if (Target != null) Target.Transform.LocalScale = Vector3Value;
     }
 
-    private void ColorExecute() => ApplyColor(animated: true);
+    public void ColorExecute() => ApplyColor(animated: true);
 
-    private void ColorSkipImmediate() => ApplyColor(animated: false);
+    public void ColorSkip() => ColorExecute();
+
+    public void ColorSkipImmediate() => ApplyColor(animated: false);
 
     private void ApplyColor(bool animated)
     {
@@ -82,22 +91,41 @@ public sealed partial class StepOperation
         }
     }
 
-    private void ActiveExecute()
+    // A delay acts on nothing: only its time holds back its successors.
+    public void DelayExecute() { }
+
+    public void DelaySkip() { }
+
+    public void DelaySkipImmediate() { }
+
+    public void ActiveExecute()
     {
         if (Target != null) Target.SetActive(BoolValue);
     }
 
-    private void ActionExecute()
+    public void ActiveSkip() => ActiveExecute();
+
+    public void ActiveSkipImmediate() => ActiveExecute();
+
+    public void ActionExecute()
     {
         if (Target != null && StringValue != NoneName) Target.SendMessage(StringValue);
     }
 
-    private void ActionArgsExecute()
+    public void ActionSkip() => ActionExecute();
+
+    public void ActionSkipImmediate() => ActionExecute();
+
+    public void ActionArgsExecute()
     {
         if (Target != null && StringValue != NoneName) Target.SendMessage(StringValue, StringValue2);
     }
 
-    private void FSMExecute()
+    public void ActionArgsSkip() => ActionArgsExecute();
+
+    public void ActionArgsSkipImmediate() => ActionArgsExecute();
+
+    public void FSMExecute()
     {
         if (Target == null || StringValue == NoneName || Target.GetComponent<FSM>() is not { } fsm) return;
         Type? state = ReflectionToolkit.GetTypeInRunTimeAssemblies(StringValue);
@@ -109,7 +137,11 @@ public sealed partial class StepOperation
         fsm.SwitchState(state);
     }
 
-    private void WorldTextExecute()
+    public void FSMSkip() => FSMExecute();
+
+    public void FSMSkipImmediate() => FSMExecute();
+
+    public void WorldTextExecute()
     {
         if (Target == null) return;
         if (Target.GetComponent<WorldText>() is not { } text)
@@ -121,17 +153,31 @@ public sealed partial class StepOperation
         text.Text = StringValue;
     }
 
-    private void PromptExecute() => Main.m_StepMaster.ShowPrompt(StringValue);
+    public void WorldTextSkip() => WorldTextExecute();
+
+    public void WorldTextSkipImmediate() => WorldTextExecute();
+
+    public void PromptExecute() => Main.m_StepMaster.ShowPrompt(StringValue);
+
+    public void PromptSkip() => PromptExecute();
+
+    public void PromptSkipImmediate() => PromptExecute();
+
+    public void CameraFollowExecute() => Follow(damping: true);
+
+    public void CameraFollowSkip() => CameraFollowExecute();
+
+    public void CameraFollowSkipImmediate() => Follow(damping: false);
 
     // The look point moves at once in every mode; only the angle eases, and only when animated.
-    private void CameraFollowExecute(bool damping)
+    private void Follow(bool damping)
     {
         ControllerManager controller = Main.m_Controller;
         controller.SetLookPoint(Vector3Value, false);
         controller.SetLookAngle(Vector2Value.X, Vector2Value.Y, FloatValue, damping);
     }
 
-    private void ActiveComponentExecute()
+    public void ActiveComponentExecute()
     {
         if (Target == null) return;
         Type? type = ReflectionToolkit.GetTypeInRunTimeAssemblies(StringValue);
@@ -144,7 +190,11 @@ public sealed partial class StepOperation
         if (Target.GetComponent(type) is Behaviour behaviour) behaviour.Enabled = BoolValue;
     }
 
-    private void TransformExecute()
+    public void ActiveComponentSkip() => ActiveComponentExecute();
+
+    public void ActiveComponentSkipImmediate() => ActiveComponentExecute();
+
+    public void TransformExecute()
     {
         if (Target == null) return;
         if (BoolValue)
@@ -158,7 +208,9 @@ public sealed partial class StepOperation
         transform.TweenLocalScale(Vector3Value3, ElapseTime).WithEase(AnimationEase);
     }
 
-    private void TransformSkipImmediate()
+    public void TransformSkip() => TransformExecute();
+
+    public void TransformSkipImmediate()
     {
         if (Target == null) return;
         Transform transform = Target.Transform;
@@ -167,7 +219,7 @@ public sealed partial class StepOperation
         transform.LocalScale = Vector3Value3;
     }
 
-    private void ChangeParentExecute()
+    public void ChangeParentExecute()
     {
         if (Target == null) return;
         StepTarget? parent = Main.m_StepMaster.GetTarget(StringValue);
@@ -181,12 +233,18 @@ public sealed partial class StepOperation
         transform.SetParent(parent.Transform, true);
     }
 
-    private void PlayTimelineExecute()
+    public void ChangeParentSkip() => ChangeParentExecute();
+
+    public void ChangeParentSkipImmediate() => ChangeParentExecute();
+
+    public void PlayTimelineExecute()
     {
         if (Target != null && Target.GetComponent<TimelinePlayer>() is { HasAsset: true } player) player.Play();
     }
 
-    private void PlayTimelineSkipImmediate()
+    public void PlayTimelineSkip() => PlayTimelineExecute();
+
+    public void PlayTimelineSkipImmediate()
     {
         if (Target != null && Target.GetComponent<TimelinePlayer>() is { HasAsset: true } player) player.Time = player.Duration;
     }

@@ -54,14 +54,7 @@ public sealed partial class StepOperation
     /// <summary>Start time in the immediate-skip timeline, written while the timeline is built.</summary>
     public float TimePoint { get; set; }
 
-    public void Execute() => PlayAnimated("Execute");
-
-    /// <summary>What Execute does, with the same timing.</summary>
-    public void Skip() => PlayAnimated("Skip");
-
-    public void SkipImmediate() => PlayFinalState();
-
-    private void PlayAnimated(string mode)
+    public void Execute()
     {
         switch (OperationType)
         {
@@ -69,23 +62,48 @@ public sealed partial class StepOperation
             case StepOperationType.Rotate: RotateExecute(); break;
             case StepOperationType.Scale: ScaleExecute(); break;
             case StepOperationType.Color: ColorExecute(); break;
-            case StepOperationType.Delay: break;
+            case StepOperationType.Delay: DelayExecute(); break;
             case StepOperationType.Active: ActiveExecute(); break;
             case StepOperationType.Action: ActionExecute(); break;
             case StepOperationType.ActionArgs: ActionArgsExecute(); break;
             case StepOperationType.FSM: FSMExecute(); break;
             case StepOperationType.WorldText: WorldTextExecute(); break;
             case StepOperationType.Prompt: PromptExecute(); break;
-            case StepOperationType.CameraFollow: CameraFollowExecute(damping: true); break;
+            case StepOperationType.CameraFollow: CameraFollowExecute(); break;
             case StepOperationType.ActiveComponent: ActiveComponentExecute(); break;
             case StepOperationType.Transform: TransformExecute(); break;
             case StepOperationType.ChangeParent: ChangeParentExecute(); break;
             case StepOperationType.PlayTimeline: PlayTimelineExecute(); break;
-            default: WarnUndefined(mode); break;
+            default: WarnUndefined("Execute"); break;
         }
     }
 
-    private void PlayFinalState()
+    /// <summary>What Execute does, with the same timing.</summary>
+    public void Skip()
+    {
+        switch (OperationType)
+        {
+            case StepOperationType.Move: MoveSkip(); break;
+            case StepOperationType.Rotate: RotateSkip(); break;
+            case StepOperationType.Scale: ScaleSkip(); break;
+            case StepOperationType.Color: ColorSkip(); break;
+            case StepOperationType.Delay: DelaySkip(); break;
+            case StepOperationType.Active: ActiveSkip(); break;
+            case StepOperationType.Action: ActionSkip(); break;
+            case StepOperationType.ActionArgs: ActionArgsSkip(); break;
+            case StepOperationType.FSM: FSMSkip(); break;
+            case StepOperationType.WorldText: WorldTextSkip(); break;
+            case StepOperationType.Prompt: PromptSkip(); break;
+            case StepOperationType.CameraFollow: CameraFollowSkip(); break;
+            case StepOperationType.ActiveComponent: ActiveComponentSkip(); break;
+            case StepOperationType.Transform: TransformSkip(); break;
+            case StepOperationType.ChangeParent: ChangeParentSkip(); break;
+            case StepOperationType.PlayTimeline: PlayTimelineSkip(); break;
+            default: WarnUndefined("Skip"); break;
+        }
+    }
+
+    public void SkipImmediate()
     {
         switch (OperationType)
         {
@@ -93,17 +111,17 @@ public sealed partial class StepOperation
             case StepOperationType.Rotate: RotateSkipImmediate(); break;
             case StepOperationType.Scale: ScaleSkipImmediate(); break;
             case StepOperationType.Color: ColorSkipImmediate(); break;
-            case StepOperationType.Delay: break;
-            case StepOperationType.Active: ActiveExecute(); break;
-            case StepOperationType.Action: ActionExecute(); break;
-            case StepOperationType.ActionArgs: ActionArgsExecute(); break;
-            case StepOperationType.FSM: FSMExecute(); break;
-            case StepOperationType.WorldText: WorldTextExecute(); break;
-            case StepOperationType.Prompt: PromptExecute(); break;
-            case StepOperationType.CameraFollow: CameraFollowExecute(damping: false); break;
-            case StepOperationType.ActiveComponent: ActiveComponentExecute(); break;
+            case StepOperationType.Delay: DelaySkipImmediate(); break;
+            case StepOperationType.Active: ActiveSkipImmediate(); break;
+            case StepOperationType.Action: ActionSkipImmediate(); break;
+            case StepOperationType.ActionArgs: ActionArgsSkipImmediate(); break;
+            case StepOperationType.FSM: FSMSkipImmediate(); break;
+            case StepOperationType.WorldText: WorldTextSkipImmediate(); break;
+            case StepOperationType.Prompt: PromptSkipImmediate(); break;
+            case StepOperationType.CameraFollow: CameraFollowSkipImmediate(); break;
+            case StepOperationType.ActiveComponent: ActiveComponentSkipImmediate(); break;
             case StepOperationType.Transform: TransformSkipImmediate(); break;
-            case StepOperationType.ChangeParent: ChangeParentExecute(); break;
+            case StepOperationType.ChangeParent: ChangeParentSkipImmediate(); break;
             case StepOperationType.PlayTimeline: PlayTimelineSkipImmediate(); break;
             default: WarnUndefined("SkipImmediate"); break;
         }

@@ -127,11 +127,12 @@ public sealed partial class TaskMaster : InternalModuleBase<ITaskMasterHelper>
     }
 
     /// <summary>The point is known and switched on both in the content and at run time.</summary>
-    public bool TaskPointIsEnable(string pointID) => _taskPoints.TryGetValue(pointID, out TaskPointBase? point) && point.IsEnabled;
+    // A GUID of none is unknown to every lookup below, as is one that was never compiled.
+    public bool TaskPointIsEnable(string pointID) => pointID is not null && _taskPoints.TryGetValue(pointID, out TaskPointBase? point) && point.IsEnabled;
 
-    public TaskTarget? GetTarget(string id) => _targets.TryGetValue(id, out TaskTarget? target) && target != null ? target : null;
+    public TaskTarget? GetTarget(string id) => id is not null && _targets.TryGetValue(id, out TaskTarget? target) && target != null ? target : null;
 
-    public TaskContentBase? GetTaskContent(string id) => _taskContents.GetValueOrDefault(id);
+    public TaskContentBase? GetTaskContent(string id) => id is null ? null : _taskContents.GetValueOrDefault(id);
 
     /// <summary>The current content's first point that can be worked on, or none.</summary>
     public TaskPointBase? GetActivatedTaskPoint() => _currentTaskContent?.GetActivatedTaskPoint();

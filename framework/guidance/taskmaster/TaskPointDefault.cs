@@ -12,9 +12,9 @@ public class TaskPointDefault : TaskPointBase
         StateChange = 1,
     }
 
-    [Stored] private TaskTrigger _trigger = TaskTrigger.MouseClick;
-    [Stored] private bool _highlighting = true;
-    [Stored] private float _duration = 1f;
+    [Stored] internal TaskTrigger _trigger = TaskTrigger.MouseClick;
+    [Stored] internal bool _highlighting = true;
+    [Stored] internal float _duration = 1f;
 
     public TaskTrigger Trigger
     {

@@ -151,3 +151,33 @@ public sealed class LingeringStepHelper : StepHelper
     public override void OnSkip() => Hear("OnSkip");
     public override void OnTermination() => Hear("OnTermination");
 }
+
+/// <summary>Counts its updates.</summary>
+public sealed class UpdateCountingHelper : StepHelper
+{
+    public static int Updates;
+
+    public override void OnInit() => Updates = 0;
+
+    public override void OnUpdate() => Updates++;
+}
+
+/// <summary>Turns its updates off.</summary>
+public sealed class QuietHelper : StepHelper
+{
+    public static int Updates;
+
+    public override void OnInit()
+    {
+        Updates = 0;
+        IsEnableUpdate = false;
+    }
+
+    public override void OnUpdate() => Updates++;
+}
+
+/// <summary>Completes its step from its first update.</summary>
+public sealed class SelfExecutingHelper : StepHelper
+{
+    public override void OnUpdate() => Execute();
+}

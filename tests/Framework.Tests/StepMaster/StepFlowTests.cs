@@ -207,7 +207,7 @@ public sealed class StepFlowTests
     [Fact]
     public void A_disabled_first_step_is_skipped_at_once_and_the_second_begins_within_Begin()
     {
-        using var run = new StepSampleRun(Asset(Held("off", s => s.IsEnable = false), Held("runtime off"), Held("on")));
+        using var run = new StepSampleRun(Asset(Held("off", s => { s.IsEnable = false; s.Helper = typeof(SampleStepHelper).FullName!; }), Held("runtime off"), Held("on")));
         run.Compile("runtime off");
         Assert.False(Master.StepIsEnable("runtime off"));
         Master.Begin(true);
@@ -215,6 +215,7 @@ public sealed class StepFlowTests
             ["BeginFlow", "Begin:off(disabled)", "SkipImmediate:off", "Begin:runtime off(disabled)", "SkipImmediate:runtime off", "Begin:on"],
             run.Events);
         Assert.Equal(2, Master.CurrentStepIndex);
+        Assert.Equal(["off.OnInit(SkipImmediate)", "off.OnSkipImmediate(SkipImmediate)", "off.OnTermination(SkipImmediate)"], SampleStepHelper.Journal);
     }
 
     [Fact]
@@ -252,8 +253,10 @@ public sealed class StepFlowTests
         Assert.Equal("next", Master.CurrentStepContent!.GUID);
     }
 
-    [Fact]
-    public void Skipping_a_button_step_clicks_the_button_for_the_application_and_leaves_no_listener_behind()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Skipping_a_button_step_clicks_the_button_for_the_application_and_leaves_no_listener_behind(bool immediate)
     {
         using var run = new StepSampleRun(Asset(Step("press", "button", StepTrigger.ButtonClick), Held("next")));
         Button button = SceneObject.Find("LumoFramework/UIEntity/OverlayUIRoot/StartButton")!.GetComponent<Button>()!;
@@ -262,7 +265,7 @@ public sealed class StepFlowTests
         run.Compile();
         Master.Begin(true);
         Assert.Equal(2, button.OnClick.RuntimeListenerCount);
-        Assert.True(Master.SkipCurrentStepImmediate());
+        Assert.True(immediate ? Master.SkipCurrentStepImmediate() : Master.SkipCurrentStep());
         Assert.Equal(1, clicks);
         Assert.Equal(1, button.OnClick.RuntimeListenerCount);
 
@@ -275,15 +278,17 @@ public sealed class StepFlowTests
         Assert.Equal(1, button.OnClick.RuntimeListenerCount);
     }
 
-    [Fact]
-    public void SkipStep_to_the_current_step_skips_nothing_and_begins_it_again()
+    [Theory]
+    [InlineData(false, new[] { "BeginFlow", "Begin:s1", "SkipDone", "Begin:s1" })]
+    [InlineData(true, new[] { "BeginFlow", "Begin:s1", "Begin:s1" })]
+    public void SkipStep_to_the_current_step_skips_nothing_and_begins_it_again(bool immediate, string[] events)
     {
         using var run = new StepSampleRun(HeldSteps(3));
         run.Compile();
         Master.Begin(true);
-        Assert.True(Master.SkipStep("s1"));
+        Assert.True(immediate ? Master.SkipStepImmediate("s1") : Master.SkipStep("s1"));
         run.Harness.Step(2);
-        Assert.Equal(["BeginFlow", "Begin:s1", "SkipDone", "Begin:s1"], run.Events);
+        Assert.Equal(events, run.Events);
     }
 
     [Fact]
@@ -299,6 +304,22 @@ public sealed class StepFlowTests
         Master.StopSkip();
         run.Harness.StepSeconds(1);
         Assert.Equal(["BeginFlow", "Begin:s1", "Skip:s1", "Skip:s2", "SkipDone", "Begin:s3"], run.Events);
+    }
+
+    [Fact]
+    public void Pausing_during_a_skip_ends_it_after_the_step_it_is_on_and_the_next_step_begins_once_the_pause_is_cleared()
+    {
+        using var run = new StepSampleRun(HeldSteps(6));
+        run.Compile();
+        Master.Begin(true);
+        Assert.True(Master.SkipStep("s6"));
+        run.Harness.StepSeconds(0.7); // into the second step's wait
+        Master.Pause = true;
+        run.Harness.StepSeconds(2);
+        Assert.Equal(["BeginFlow", "Begin:s1", "Skip:s1", "Skip:s2", "SkipDone"], run.Events);
+        Master.Pause = false;
+        run.Harness.Step(2);
+        Assert.Equal("Begin:s3", run.Events[^1]);
     }
 
     [Fact]
@@ -382,6 +403,20 @@ public sealed class StepFlowTests
         Master.Begin(true);
         run.ClickOn(StepSampleRun.Target("Crate"));
         run.ClickOn(StepSampleRun.Target("Lamp"));
+        Assert.Equal(["BeginFlow", "Begin:barrel", "WrongClick:barrel"], run.Events);
+    }
+
+    [Fact]
+    public void A_click_on_an_object_that_is_no_step_target_is_no_wrong_click()
+    {
+        using var run = new StepSampleRun(Asset(Step("barrel", "barrel", StepTrigger.MouseClick)));
+        run.Harness.StepSeconds(3);
+        StepSampleRun.Target("Lamp").GetComponent<MouseRayTarget>()!.IsStepTarget = false;
+        run.Compile();
+        Master.Begin(true);
+        run.ClickOn(StepSampleRun.Target("Lamp"));
+        Assert.Equal(["BeginFlow", "Begin:barrel"], run.Events);
+        run.ClickOn(StepSampleRun.Target("Crate"));
         Assert.Equal(["BeginFlow", "Begin:barrel", "WrongClick:barrel"], run.Events);
     }
 
@@ -471,6 +506,126 @@ public sealed class StepFlowTests
         run.Harness.StepSeconds(3);
         Assert.False(Master.IsRunning);
         Assert.Equal("Skip:s1", run.Events[^1]);
+    }
+
+    [Fact]
+    public void SkipStep_gives_each_later_step_a_helper_of_its_own_and_tells_the_application_before_the_helper()
+    {
+        string helper = typeof(SampleStepHelper).FullName!;
+        using var run = new StepSampleRun(Asset(Held("s1", s => s.Helper = helper), Held("s2", s => s.Helper = helper), Held("s3", s => s.Helper = helper)));
+        Master.SkipStepEvent += (step, enabled) => SampleStepHelper.Journal.Add("SkipStepEvent " + step.Name + " " + enabled);
+        Master.SkipStepDoneEvent += () => SampleStepHelper.Journal.Add("SkipStepDoneEvent");
+        run.Compile();
+        Master.Begin(true);
+        Assert.True(Master.SkipStep("s3"));
+        run.Harness.StepSeconds(2);
+
+        Assert.Equal(
+            ["s1.OnInit(Execute)", "SkipStepEvent s1 True", "s1.OnSkip(Skip)", "s1.OnTermination(Skip)",
+             "s2.OnInit(Skip)", "SkipStepEvent s2 True", "s2.OnSkip(Skip)", "s2.OnTermination(Skip)", "SkipStepDoneEvent", "s3.OnInit(Execute)"],
+            SampleStepHelper.Journal);
+        Assert.Equal(StepHelperTask.Execute, Master.CurrentTask);
+    }
+
+    [Fact]
+    public void A_helper_is_updated_each_frame_its_step_waits_unless_it_turns_updates_off_and_its_Execute_completes_the_step()
+    {
+        using var run = new StepSampleRun(Asset(
+            Held("counted", s => s.Helper = typeof(UpdateCountingHelper).FullName!),
+            Held("quiet", s => s.Helper = typeof(QuietHelper).FullName!),
+            Held("self", s => s.Helper = typeof(SelfExecutingHelper).FullName!),
+            Held("last")));
+        run.Compile();
+        Master.Begin(true);
+        run.Harness.Step(3);
+        Master.CompleteCurrentStep();
+        run.Harness.Step(3); // the step executes in the first of these and is not watched afterwards
+        Assert.Equal(4, UpdateCountingHelper.Updates);
+
+        run.Harness.StepSeconds(1);
+        Assert.Equal("quiet", Master.CurrentStepContent!.GUID);
+        run.Harness.Step(3);
+        Assert.Equal(0, QuietHelper.Updates);
+
+        Master.CompleteCurrentStep();
+        run.Harness.StepSeconds(1);
+        Assert.Equal("self", Master.CurrentStepContent!.GUID);
+        run.Harness.Step(2);
+        Assert.Contains("Execute:self", run.Events);
+    }
+
+    [Fact]
+    public void Begin_and_a_recompile_clear_the_pause_and_a_recompile_forgets_the_custom_order()
+    {
+        using var run = new StepSampleRun(HeldSteps(3));
+        run.Compile();
+        Master.Pause = true;
+        Master.Begin(true);
+        Assert.False(Master.Pause);
+
+        StepTarget crate = StepSampleRun.Target("Crate").GetComponent<StepTarget>()!;
+        Master.Pause = true;
+        Master.CompleteCurrentStep(); // refused while paused
+        Assert.Equal(StepTargetState.Normal, crate.State);
+
+        Master.AddCustomOrder("s1", "s3");
+        run.Compile();
+        Assert.Equal((false, false, null), (Master.Pause, Master.IsRunning, Master.CurrentStepContent));
+        Master.Begin(true);
+        Master.CompleteCurrentStep();
+        run.Harness.StepSeconds(1);
+        Assert.Equal("s2", Master.CurrentStepContent!.GUID);
+    }
+
+    [Fact]
+    public void End_terminates_the_helper_and_leaves_the_flow_stopped_and_unpaused()
+    {
+        using var run = new StepSampleRun(Asset(Held("s1", s => s.Helper = typeof(SampleStepHelper).FullName!), Held("s2")));
+        run.Compile();
+        Master.Begin(true);
+        Master.Pause = true;
+        Master.End();
+        Assert.Equal(["s1.OnInit(Execute)", "s1.OnTermination(Execute)"], SampleStepHelper.Journal);
+        Assert.Equal((false, false, 0, null, null), (Master.IsRunning, Master.Pause, Master.CurrentStepIndex, Master.CurrentStepContent, Master.CurrentStepHelper));
+        Assert.Equal("EndFlow", run.Events[^1]);
+    }
+
+    [Fact]
+    public void RestoreStep_walks_back_by_index_whatever_the_custom_order_and_tells_whether_each_step_is_enabled()
+    {
+        using var run = new StepSampleRun(HeldSteps(3));
+        var restored = new List<string>();
+        Master.RestoreStepEvent += (step, enabled) => restored.Add(step.Name + (enabled ? "" : "(disabled)"));
+        run.Compile("s2");
+        Master.Begin(true);
+        Master.AddCustomOrder("s1", "s3");
+        Master.CompleteCurrentStep();
+        run.Harness.StepSeconds(1);
+        Assert.Equal("s3", Master.CurrentStepContent!.GUID);
+
+        Assert.True(Master.RestoreStep("s1"));
+        Assert.Equal(["s3", "s2(disabled)", "s1"], restored);
+        Assert.Equal(0, Master.CurrentStepIndex);
+    }
+
+    // A GUID of none is unknown: no lookup or request may fail on it.
+    [Fact]
+    public void Lookups_and_requests_with_no_GUID_answer_none_or_false()
+    {
+        using var run = new StepSampleRun(HeldSteps(2));
+        run.Compile();
+        Master.Begin(true);
+
+        Assert.Equal((null, null, -1, false), (Master.GetTarget(null!), Master.GetStepContent(null!), Master.StepIndex(null!), Master.StepIsEnable(null!)));
+        Assert.False(Master.SkipStep(null!));
+        Assert.False(Master.SkipStepImmediate(null!));
+        Assert.False(Master.RestoreStep(null!));
+        Master.AddCustomOrder(null!, "s2");
+        Master.AddCustomOrder("s1", null!);
+        Master.RemoveCustomOrder(null!);
+        Master.CompleteCurrentStep();
+        run.Harness.StepSeconds(1);
+        Assert.Equal("s2", Master.CurrentStepContent!.GUID);
     }
 
     [Fact]

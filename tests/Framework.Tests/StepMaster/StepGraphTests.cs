@@ -283,6 +283,22 @@ public sealed class StepGraphTests
     }
 
     [Fact]
+    public void Each_kind_has_a_public_routine_per_mode_named_after_the_kind_and_the_mode()
+    {
+        string[] missing = Enum.GetValues<StepOperationType>()
+            .SelectMany(kind => new[] { "Execute", "Skip", "SkipImmediate" }.Select(mode => kind + mode))
+            .Where(name => typeof(StepOperation).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is null)
+            .ToArray();
+        Assert.Empty(missing);
+
+        StepOperation text = Op("text", StepOperationType.WorldText, "sign", o => o.StringValue = "到这里");
+        using var run = new StepSampleRun(Asset(Step("text", "sign", StepTrigger.AutoExecute, [text])));
+        run.Compile();
+        text.WorldTextExecute();
+        Assert.Equal("到这里", StepSampleRun.Target("Sign").GetComponent<WorldText>()!.Text);
+    }
+
+    [Fact]
     public void New_steps_operations_and_parameters_start_with_their_authoring_defaults()
     {
         var step = new StepContent();

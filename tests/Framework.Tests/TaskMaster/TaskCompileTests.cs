@@ -112,4 +112,19 @@ public sealed class TaskCompileTests : IDisposable
         EngineObject.DestroyImmediate(first);
         Assert.Null(_rig.Master.GetTarget("box"));
     }
+
+    [Fact]
+    public void A_recompile_without_a_disable_set_turns_every_point_on_again_and_resets_the_contents()
+    {
+        ScriptedPoint a = _rig.Point("A");
+        TaskContentDefault content = TaskRig.Content("content", [a]);
+        _rig.Compile(["A"], content);
+        Assert.False(_rig.Master.TaskPointIsEnable("A"));
+        _rig.Master.Begin(true);
+        Assert.True(_rig.Master.AutoCompleteCurrentTaskContent());
+
+        _rig.Compile(null, content);
+        Assert.True(_rig.Master.TaskPointIsEnable("A"));
+        Assert.Equal((false, false, false, false), (content.IsStart, content.IsComplete, a.IsStart, a.IsComplete));
+    }
 }

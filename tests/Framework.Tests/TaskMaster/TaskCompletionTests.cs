@@ -181,4 +181,18 @@ public sealed class TaskCompletionTests : IDisposable
         Assert.Equal(31, _rig.Harness.Log.Errors.Count());
         Assert.All(_rig.Harness.Log.Errors, e => Assert.Equal("任务点 丢失 的目标为空，这是不被允许的！", e));
     }
+
+    [Fact]
+    public void Completing_a_waiting_point_starts_it_once_and_a_second_completion_while_it_completes_does_nothing()
+    {
+        ScriptedPoint a = _rig.Point("A"), b = _rig.Point("B");
+        _rig.Compile(null, TaskRig.Content("content", [a, b], (1, 0)));
+        _rig.Master.Begin(false);
+        b.Complete();
+        b.Complete();
+        Assert.True(b.IsCompleting);
+        _rig.Step(2);
+        Assert.Equal("Begin, PointStart B, | PointComplete B, |", _rig.Events);
+        Assert.Equal((true, false, false, 1), (b.IsComplete, b.IsCompleting, b.IsStart, b.Ends));
+    }
 }

@@ -108,6 +108,21 @@ public sealed class TaskFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_state_change_point_resets_its_target_when_it_starts_and_without_a_duration_completes_one_frame_after_its_state_turns_done()
+    {
+        TaskTarget target = _rig.Target("target");
+        target.State = TaskTargetState.Done;
+        var point = new TaskPointDefault { GUID = "P", Name = "P", Target = { GUID = "target" }, Trigger = TaskPointDefault.TaskTrigger.StateChange, Duration = 0f };
+        _rig.Play(TaskRig.Content("content", [point]));
+        _rig.Step();
+        Assert.Equal(TaskTargetState.Normal, target.State);
+
+        target.State = TaskTargetState.Done;
+        _rig.Step(3);
+        Assert.Equal("Begin, ContentStart content, | PointStart P, | | PointComplete P, | ContentComplete content, End", _rig.Events);
+    }
+
+    [Fact]
     public void Beginning_without_the_first_content_waits_for_the_application_to_choose_one()
     {
         ScriptedPoint a = _rig.Point("A"), b = _rig.Point("B");

@@ -98,4 +98,19 @@ public sealed class TaskQueryTests : IDisposable
         TaskTarget target = _rig.Target("fresh");
         Assert.Equal((TaskTargetState.Normal, 0f), (target.State, target.CompletingTime));
     }
+
+    // A GUID of none is unknown: no lookup or request may fail on it.
+    [Fact]
+    public void Lookups_and_requests_with_no_GUID_answer_none_or_false()
+    {
+        ScriptedPoint a = _rig.Point("A");
+        _rig.Play(TaskRig.Content("content", [a]));
+
+        Assert.Equal((null, null, false), (_rig.Master.GetTarget(null!), _rig.Master.GetTaskContent(null!), _rig.Master.TaskPointIsEnable(null!)));
+        Assert.False(_rig.Master.AutoCompleteCurrentTaskPoint(null!));
+        _rig.Master.GuideCurrentTaskPoint((string)null!);
+        _rig.Master.GuideCurrentTaskPoint((TaskPointBase)null!);
+        Assert.Equal(0, a.Guides);
+        Assert.Null(new TaskSceneObject { GUID = null! }.Entity);
+    }
 }
