@@ -16,7 +16,7 @@ public sealed partial class Debugger
     /// <summary>Writes the screen without the window to a PNG file, then shows the window again.</summary>
     public IEnumerator ScreenShot()
     {
-        _owner.IsEnableDebugger = false;
+        Owner.IsEnableDebugger = false;
         // The frame that started the shot has drawn the window already; the next one is drawn without it.
         yield return null;
         yield return new WaitForEndOfFrame();
@@ -33,7 +33,7 @@ public sealed partial class Debugger
         }
         finally
         {
-            _owner.IsEnableDebugger = true;
+            Owner.IsEnableDebugger = true;
         }
     }
 

@@ -9,7 +9,7 @@ public sealed partial class Debugger
     private static readonly DebuggerModule[] s_tabs = Enum.GetValues<DebuggerModule>();
     private static readonly string[] s_tabNames = Array.ConvertAll(s_tabs, tab => tab.ToString());
 
-    private readonly DebugManager _owner;
+    private readonly DebugManager? _owner;
     private GuiSkin? _skin;
     private bool _isChinese;
     private Rect _dragWindowRect;
@@ -26,12 +26,16 @@ public sealed partial class Debugger
     private string _fpsLabel = string.Empty;
     private int _fpsLabelValue = -1;
 
-    internal Debugger(DebugManager owner)
+    public Debugger()
     {
-        _owner = owner;
         _retractWindow = OnRetractGUIWindow;
         _expandWindow = OnExpandGUIWindow;
     }
+
+    internal Debugger(DebugManager owner) : this() => _owner = owner;
+
+    /// <summary>The module whose switch the screenshot clears: the creating helper's, else the running main object's.</summary>
+    private DebugManager Owner => _owner ?? Main.m_Debug;
 
     public int FPS { get; set; }
     public int MinFPS { get; set; } = 60;

@@ -48,6 +48,10 @@ public sealed class DefaultDebugHelper : IDebugHelper
         _debugger.RefreshMaskState();
     }
 
+    public void OnPreparatory() { }
+
+    public void OnPause() { }
+
     // Frames of a pause are not frames the game ran: the frame rate measures from the resume on.
     public void OnResume() => _debugger?.RestartFPS();
 

@@ -19,6 +19,14 @@ public class DebuggerFrameRateTests : DebuggerFixture
     }
 
     [Fact]
+    public void Frames_are_counted_while_the_window_is_switched_off()
+    {
+        Debug.IsEnableDebugger = false;
+        Harness.Step(70);
+        Assert.InRange(Window.FPS, 59, 60);
+    }
+
+    [Fact]
     public void A_pause_does_not_poison_the_lowest_figure()
     {
         Harness.Step(130);

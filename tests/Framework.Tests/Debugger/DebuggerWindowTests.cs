@@ -241,3 +241,43 @@ public class DebuggerChineseTests : DebuggerFixture
         Assert.True(Gui.Exists("0.1 倍", GuiControlKind.Button));
     }
 }
+
+/// <summary>The window and the helper on their own, without a main object.</summary>
+public class DebuggerStandaloneTests
+{
+    [Fact]
+    public void A_window_made_on_its_own_words_its_labels_captures_messages_and_stops_at_termination()
+    {
+        using var harness = new TestSupport.EngineHarness();
+        var chinese = new Lumo.Framework.Debugger();
+        Assert.Equal((0, 60, 0, DebuggerModule.Console), (chinese.FPS, chinese.MinFPS, chinese.MaxFPS, chinese.Module));
+        chinese.OnInitialization(null, true);
+        Assert.Equal(("调试器", "绘制", "not a key"), (chinese.GetWord("DEBUGGER"), chinese.GetWord("DrawCall"), chinese.GetWord("not a key")));
+        EngineLog.Info("captured");
+        Assert.Single(chinese.ConsoleLogs);
+        chinese.OnTermination();
+
+        var english = new Lumo.Framework.Debugger();
+        english.OnInitialization(null, false);
+        Assert.Equal(("DEBUGGER", "DrawCall"), (english.GetWord("DEBUGGER"), english.GetWord("DrawCall")));
+        english.OnTermination();
+    }
+
+    [Fact]
+    public void A_helper_without_a_window_goes_through_every_operation_and_reports_the_frame_time()
+    {
+        using var harness = new TestSupport.EngineHarness();
+        var helper = new DefaultDebugHelper();
+        helper.OnInitialization();
+        helper.OnInitDebugger(null, false);
+        helper.OnPreparatory();
+        helper.OnRefresh();
+        helper.OnDebuggerGUI();
+        helper.OnPause();
+        helper.OnResume();
+        helper.OnTermination();
+        harness.Step();
+        Assert.InRange(helper.FPS, 59, 60);
+        Assert.Empty(harness.Log.Errors);
+    }
+}
