@@ -220,6 +220,58 @@ public class MouseRayTests : IDisposable
     }
 
     [Fact]
+    public void A_plain_object_in_front_of_a_target_hides_the_prompt_and_switching_the_ray_off_hides_it_too()
+    {
+        var (background, label) = PromptBox();
+        _controller.SetMouseRayFocusImage(background, label);
+        MouseRayTarget crate = Crate("Crate", 20f);
+        _harness.Step();
+        Assert.True(background.SceneObject.ActiveSelf);
+
+        var wall = new SceneObject("Wall", typeof(BoxCollider));
+        wall.Transform.Position = new Vector3(0f, 0f, 10f);
+        _harness.Step();
+        Assert.Null(_controller.RayTarget);
+        Assert.Equal(9.5f, _controller.RayHitPoint.Z, 3);
+        Assert.False(background.SceneObject.ActiveSelf);
+        Assert.False(crate.SceneObject.GetComponent<Highlighter>()!.Flashing);
+
+        EngineObject.Destroy(wall);
+        _harness.Step(2);
+        Assert.True(background.SceneObject.ActiveSelf);
+        _controller.EnableMouseRay = false;
+        Assert.False(background.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_prompt_text_keeps_its_own_size_fitter_refitted_to_its_preferred_width()
+    {
+        var (background, label) = PromptBox();
+        ContentSizeFitter own = label.SceneObject.AddComponent<ContentSizeFitter>();
+        own.HorizontalFit = FitMode.Unconstrained;
+        own.VerticalFit = FitMode.PreferredSize;
+        _controller.SetMouseRayFocusImage(background, label, UIType.Camera);
+        Assert.Same(own, label.SceneObject.GetComponent<ContentSizeFitter>());
+        Assert.Equal((FitMode.PreferredSize, FitMode.Unconstrained), (own.HorizontalFit, own.VerticalFit));
+        Assert.Equal((background, label, UIType.Camera), (_ray.RayHitBG, _ray.RayHitText, _ray.RayHitImageType));
+    }
+
+    [Fact]
+    public void A_target_destroyed_while_picked_is_passed_over_and_the_next_pick_replaces_it()
+    {
+        MouseRayTarget first = Crate("First", 10f);
+        _harness.Step();
+        Assert.Same(first, _controller.RayTarget);
+        EngineObject.Destroy(first.SceneObject);
+        _harness.Step(2);
+        MouseRayTarget next = Crate("Next", 10f);
+        _harness.Step();
+        Assert.Same(next, _controller.RayTarget);
+        Assert.True(next.SceneObject.GetComponent<Highlighter>()!.Flashing);
+        Assert.Empty(_harness.Log.Errors);
+    }
+
+    [Fact]
     public void A_prompt_without_its_text_or_in_world_space_without_a_box_shows_nothing_and_does_not_throw()
     {
         var (background, _) = PromptBox();

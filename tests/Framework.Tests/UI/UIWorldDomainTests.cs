@@ -67,6 +67,11 @@ public sealed class UIWorldDomainTests : UITestBase
         Assert.Null(UI.OpenUI<BoardPanel>());
         Assert.Equal(1, Screen<BoardPanel>().UIEntity!.Transform.GetSiblingIndex());
         Assert.Equal("BoardPanel.OnClose, BoardPanel.OnOpen, BoardPanel.OnPlaceTop", TakeHeard());
+
+        second.Transform.SetAsLastSibling();
+        UI.PlaceTopUI<BoardPanel>();
+        Assert.Equal(1, Screen<BoardPanel>().UIEntity!.Transform.GetSiblingIndex());
+        Assert.Equal("BoardPanel.OnPlaceTop", TakeHeard());
     }
 
     [Fact]
