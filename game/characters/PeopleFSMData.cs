@@ -234,7 +234,7 @@ public partial class PeopleFSMData : FSMDataBase
     /// <summary>Zombies look only for people that can be seen: on the layer Role.</summary>
     public bool IsCanBeView() => RoleType == EnumRoleType.People && Trans.SceneObject.Layer == (int)EnumLayer.Role;
 
-    public Renderer? GetSkinMesh() => _skinController?.GetSkinMesh();
+    public MeshRenderer? GetSkinMesh() => _skinController?.GetSkinMesh();
 
     public void UpdateRoleName(string roleName) => _nameItem?.UpdateName(roleName);
 

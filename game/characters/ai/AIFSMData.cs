@@ -28,7 +28,7 @@ public partial class AIFSMData : PeopleFSMData
     private Action<NavPath>? _onPathComplete;
 
     /// <summary>The person this zombie chases; none when it chases nobody.</summary>
-    public PeopleFSMData? PatrolPeople { get; private set; }
+    public PeopleFSMData? PatrolPeople { get; set; }
 
     public NavPath? CurrentPath => _path;
     public Vector3? EndPoint => _endPoint;

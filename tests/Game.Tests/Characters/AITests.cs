@@ -223,4 +223,26 @@ public class AITests
         arena.StepSeconds(0.35);
         Assert.Null(zombie.PatrolPeople);
     }
+
+    [Fact]
+    public void A_chase_given_from_outside_is_followed_while_the_prey_can_be_seen_and_dropped_at_the_next_scan_once_it_hides()
+    {
+        using var arena = new CharacterArena(floorSize: 200f);
+        arena.Navigation(181);
+        AIFSMData zombie = arena.SpawnAI(Vector3.Zero, 1, zombie: true);
+        AIFSMData prey = arena.SpawnAI(new Vector3(0f, 0f, 70f), 2); // beyond the sight radius
+        arena.Step();
+        zombie.SelfFSM.SwitchState<NormalState>();
+        arena.StepSeconds(2.5); // the change into a zombie ends; nobody within sight
+        Assert.Null(zombie.PatrolPeople);
+
+        zombie.PatrolPeople = prey;
+        arena.StepSeconds(0.35);
+        Assert.Same(prey, zombie.PatrolPeople);
+        Assert.InRange(Vector3.Distance(zombie.EndPoint!.Value, prey.Trans.Position with { Y = 0f }), 0f, 1f);
+
+        prey.ChangeLayer(EnumLayer.Hide);
+        arena.StepSeconds(0.35);
+        Assert.Null(zombie.PatrolPeople);
+    }
 }

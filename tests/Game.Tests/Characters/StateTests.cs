@@ -24,6 +24,44 @@ public class StateTests
         Assert.IsType<NormalState>(State(ai));
     }
 
+    [Theory]
+    [InlineData(false, 0, false, "Player", "Player_People")]
+    [InlineData(false, 0, true, "Player", "Player_Zombie")]
+    [InlineData(true, 3, false, "4", "People_3")]
+    [InlineData(true, 1, true, "2", "Zombie_1")]
+    public void A_character_is_named_by_its_kind_its_index_and_its_role(bool computer, int index, bool zombie, string machine, string objectName)
+    {
+        using var arena = new CharacterArena();
+        PeopleFSMData data = computer ? arena.SpawnAI(Vector3.Zero, index, zombie) : arena.SpawnPlayer(Vector3.Zero, zombie);
+        Assert.Equal(machine, data.SelfFSM.Name);
+        Assert.Equal(objectName, data.Trans.SceneObject.Name);
+        Assert.Equal(zombie ? 2f : 0f, data.ChangeTime);
+        Assert.All(data.Trans.SceneObject.GetComponentsInChildren<Transform>(true), t => Assert.Equal(zombie ? 12 : 10, t.SceneObject.Layer));
+        Assert.Equal(zombie, arena.Level.ZombieFsmDatas.Contains(data));
+        Assert.Equal(!zombie, data.IsCanBeView());
+    }
+
+    [Fact]
+    public void Standing_clears_a_pending_dizziness_a_push_back_keeps_it_and_the_end_pose_needs_a_level()
+    {
+        using var arena = new CharacterArena();
+        AIFSMData ai = arena.SpawnAI(Vector3.Zero, 1);
+        arena.StartMatch();
+        Animator animator = ai.Trans.SceneObject.GetComponentInChildren<Animator>(true)!;
+
+        ai.DizzyTime = 2f;
+        ai.InitStateParam();
+        Assert.Equal(2f, ai.DizzyTime);
+        Assert.True(animator.GetBool("IsDizzy"));
+        ai.SetIdle();
+        Assert.Equal(0f, ai.DizzyTime);
+        Assert.False(animator.GetBool("IsDizzy"));
+
+        arena.Manager.CurLevelEntity = null;
+        ai.SetGameEnd();
+        Assert.Equal(0, animator.GetInteger("GameState"));
+    }
+
     [Fact]
     public void Dizziness_and_freezing_each_end_when_their_counter_lands_exactly_on_zero()
     {
