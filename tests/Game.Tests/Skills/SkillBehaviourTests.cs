@@ -230,6 +230,7 @@ public class SkillBehaviourTests
         for (int i = 0; i < 5; i++)
             Assert.Equal(skill.GetBezierPoint(0.2f * (i + 1), start, control, end), skill.Path[i]);
         Assert.Equal(end, skill.Path[4]);
+        Assert.True(Vector3.Distance(Vector3.Normalize(end - start), ai.Trans.Forward) < 1e-3f, "turned to the landing");
         float flight = Vector3.Distance(start, end) / skill.Config_Speed;
 
         arena.StepSeconds(flight / 2);
@@ -245,6 +246,21 @@ public class SkillBehaviourTests
         Assert.True(ai.Trans.Find("Body")!.SceneObject.ActiveSelf);
         Assert.Equal(end.X, ai.Trans.Position.X, 1);
         Assert.Equal(end.Z, ai.Trans.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_teleport_from_near_the_centre_lands_twenty_from_the_world_origin()
+    {
+        using CharacterArena arena = Stage.Arena();
+        AIFSMData ai = arena.SpawnAI(new Vector3(3f, 0f, 4f), 1);
+        arena.StartMatch();
+        arena.StepSeconds(0.3);
+        Vector3 start = ai.Trans.Position;
+
+        ai.UseItem(EnumSkillType.Teleport, null);
+        Vector3 end = Stage.Skill<TeleportSkill>(EnumSkillType.Teleport).EndPoint;
+        Assert.Equal(20f, end.Length(), 3);
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(-start.X, start.Y, -start.Z)), end / 20f) < 1e-4f, end.ToString());
     }
 
     [Fact]
