@@ -12,6 +12,8 @@ public sealed class FieldOfView : Behaviour
 {
     private const int CircleCasts = 361;
 
+    private static readonly RunLocal<FieldOfView?> s_instance = new();
+
     public float viewRadius = 10f;
     public float CircleViewRadius = 3f;
     /// <summary>Degrees.</summary>
@@ -34,6 +36,15 @@ public sealed class FieldOfView : Behaviour
     private readonly ViewMeshArrays _arrays = new();
     private readonly ViewRays _coneRays = new();
     private readonly ViewRays _circleRays = new();
+
+    /// <summary>The view that woke last, while it lives.</summary>
+    public static FieldOfView? Instance => s_instance.Value is { IsAlive: true } view ? view : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        s_instance.Value = this;
+    }
 
     protected override void Start()
     {

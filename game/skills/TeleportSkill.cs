@@ -9,7 +9,7 @@ namespace Dusktag;
 /// <summary>Teleport: the owner flies in an arc to the point opposite it across the level's centre.</summary>
 public sealed class TeleportSkill : BaseSkill
 {
-    /// <summary>Landing points closer than this to the centre (in the ground plane) are pushed out to <see cref="NearLanding"/>.</summary>
+    /// <summary>Landing points closer than this to the world origin are pushed out to <see cref="NearLanding"/>, height and all.</summary>
     public const float NearCentre = 10f;
     public const float NearLanding = 20f;
     /// <summary>How high the arc's middle rises above the straight line.</summary>
@@ -59,18 +59,15 @@ public sealed class TeleportSkill : BaseSkill
     /// <summary>The point half round the vertical axis through the world origin, kept out of the centre.</summary>
     public static Vector3 Opposite(Vector3 position)
     {
-        var flat = new Vector2(-position.X, -position.Z);
-        float distance = flat.Length();
-        if (distance < NearCentre)
-        {
-            // On the centre itself there is no direction to keep: land ahead along world +Z.
-            flat = distance > 1e-6f ? flat / distance * NearLanding : new Vector2(0f, NearLanding);
-        }
-        return new Vector3(flat.X, position.Y, flat.Y);
+        var end = new Vector3(-position.X, position.Y, -position.Z);
+        float distance = end.Length();
+        if (distance >= NearCentre) return end;
+        // On the origin itself there is no direction to keep: land ahead along world +Z.
+        return distance > 1e-6f ? end / distance * NearLanding : new Vector3(0f, 0f, NearLanding);
     }
 
     /// <summary>Quadratic Bezier point: (1 − t)² × start + 2t(1 − t) × center + t² × end.</summary>
-    public static Vector3 GetBezierPoint(float t, Vector3 start, Vector3 center, Vector3 end)
+    public Vector3 GetBezierPoint(float t, Vector3 start, Vector3 center, Vector3 end)
     {
         float u = 1f - t;
         return u * u * start + 2f * t * u * center + t * t * end;

@@ -5,8 +5,8 @@ namespace Dusktag;
 /// <summary>A skill that lasts a set time while its after-image trail follows the owner's body.</summary>
 public abstract class TrailSkill : BaseSkill
 {
-    private float _durTime;
-    private AfterImageTrail? _afterImage;
+    protected float _durTime;
+    protected AfterImageTrail? _afterImage;
 
     /// <summary>How long the skill lasts once picked up (or picked up again).</summary>
     protected abstract float Duration { get; }

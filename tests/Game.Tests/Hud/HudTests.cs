@@ -227,6 +227,8 @@ public class HudTests
         player.Rotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
         game.Step();
         Assert.True(MathF.Abs(Quaternion.Dot(label.Transform.Rotation, Quaternion.Identity)) > 0.9999f);
+        label.UpdateName("小明");
+        Assert.Equal("小明", label.NameLabel!.Text);
 
         BecomeZombieItem ring = player.SceneObject.GetComponentInChildren<BecomeZombieItem>(includeInactive: true)!;
         ring.UpdateCountDown(0.25f);

@@ -40,6 +40,7 @@ public sealed class FieldOfViewTests : IDisposable
     public void In_the_open_the_mesh_is_the_centre_the_91_cone_points_and_the_361_circle_points_fanned_from_the_centre()
     {
         FieldOfView view = View();
+        Assert.Same(view, FieldOfView.Instance);
         Mesh mesh = view.viewMesh!;
         Assert.Equal("View Mesh", mesh.Name);
         Assert.Same(mesh, view.viewMeshHolder!.Mesh);

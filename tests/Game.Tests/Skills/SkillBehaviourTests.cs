@@ -201,8 +201,9 @@ public class SkillBehaviourTests
     [InlineData(10f, 3f, 5f, -10f, 3f, -5f)]
     [InlineData(6f, 0f, 8f, -6f, 0f, -8f)] // exactly 10 away: far enough
     [InlineData(3f, 0f, 4f, -12f, 0f, -16f)]
-    [InlineData(3f, 2.5f, 4f, -12f, 2.5f, -16f)] // the height stays the owner's
-    [InlineData(0f, 1f, 0f, 0f, 1f, 20f)] // the centre itself: straight ahead along +Z
+    [InlineData(2f, 4f, 4f, -20f / 3f, 40f / 3f, -40f / 3f)] // the whole vector is rescaled, height included
+    [InlineData(8f, 6f, 0f, -8f, 6f, 0f)] // 10 away with its height: far enough
+    [InlineData(0f, 0f, 0f, 0f, 0f, 20f)] // the origin itself: straight ahead along +Z
     public void The_teleport_lands_half_round_the_centre_and_at_least_twenty_out(float x, float y, float z, float ex, float ey, float ez)
     {
         Vector3 end = TeleportSkill.Opposite(new Vector3(x, y, z));
@@ -227,8 +228,9 @@ public class SkillBehaviourTests
         Assert.Equal(new Vector3(-start.X, start.Y, -start.Z), end);
         Vector3 control = (start + end) / 2 + new Vector3(0f, 4f, 0f);
         for (int i = 0; i < 5; i++)
-            Assert.Equal(TeleportSkill.GetBezierPoint(0.2f * (i + 1), start, control, end), skill.Path[i]);
+            Assert.Equal(skill.GetBezierPoint(0.2f * (i + 1), start, control, end), skill.Path[i]);
         Assert.Equal(end, skill.Path[4]);
+        Assert.True(Vector3.Distance(Vector3.Normalize(end - start), ai.Trans.Forward) < 1e-3f, "turned to the landing");
         float flight = Vector3.Distance(start, end) / skill.Config_Speed;
 
         arena.StepSeconds(flight / 2);
@@ -244,6 +246,21 @@ public class SkillBehaviourTests
         Assert.True(ai.Trans.Find("Body")!.SceneObject.ActiveSelf);
         Assert.Equal(end.X, ai.Trans.Position.X, 1);
         Assert.Equal(end.Z, ai.Trans.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_teleport_from_near_the_centre_lands_twenty_from_the_world_origin()
+    {
+        using CharacterArena arena = Stage.Arena();
+        AIFSMData ai = arena.SpawnAI(new Vector3(3f, 0f, 4f), 1);
+        arena.StartMatch();
+        arena.StepSeconds(0.3);
+        Vector3 start = ai.Trans.Position;
+
+        ai.UseItem(EnumSkillType.Teleport, null);
+        Vector3 end = Stage.Skill<TeleportSkill>(EnumSkillType.Teleport).EndPoint;
+        Assert.Equal(20f, end.Length(), 3);
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(-start.X, start.Y, -start.Z)), end / 20f) < 1e-4f, end.ToString());
     }
 
     [Fact]
