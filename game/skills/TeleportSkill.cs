@@ -62,8 +62,9 @@ public sealed class TeleportSkill : BaseSkill
         var end = new Vector3(-position.X, position.Y, -position.Z);
         float distance = end.Length();
         if (distance >= NearCentre) return end;
-        // On the origin itself there is no direction to keep: land ahead along world +Z.
-        return distance > 1e-6f ? end / distance * NearLanding : new Vector3(0f, 0f, NearLanding);
+        // On the vertical through the origin there is no way across the centre to keep: land ahead along world +Z.
+        if (end.X * end.X + end.Z * end.Z < 1e-12f) return new Vector3(0f, position.Y, NearLanding);
+        return end / distance * NearLanding;
     }
 
     /// <summary>Quadratic Bezier point: (1 − t)² × start + 2t(1 − t) × center + t² × end.</summary>

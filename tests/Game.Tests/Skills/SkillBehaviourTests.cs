@@ -204,6 +204,7 @@ public class SkillBehaviourTests
     [InlineData(2f, 4f, 4f, -20f / 3f, 40f / 3f, -40f / 3f)] // the whole vector is rescaled, height included
     [InlineData(8f, 6f, 0f, -8f, 6f, 0f)] // 10 away with its height: far enough
     [InlineData(0f, 0f, 0f, 0f, 0f, 20f)] // the origin itself: straight ahead along +Z
+    [InlineData(0f, 3f, 0f, 0f, 3f, 20f)] // above the origin: ahead along +Z at its height, not straight up
     public void The_teleport_lands_half_round_the_centre_and_at_least_twenty_out(float x, float y, float z, float ex, float ey, float ez)
     {
         Vector3 end = TeleportSkill.Opposite(new Vector3(x, y, z));
