@@ -337,6 +337,7 @@ public sealed class EntityTests : IDisposable
 
         // A class without the resource attribute is not an entity class: nothing happens.
         Assert.Null(Entities.CreateEntity(typeof(CrateData), "<None>", null, null));
+        Entities.DestroyEntities(typeof(CrateData));
         Entities.DestroyEntity(null);
     }
 
