@@ -9,10 +9,10 @@ public abstract class ECS_System
     /// <summary>Only enabled systems are rebuilt and updated.</summary>
     public bool IsEnabled { get; set; }
 
-    public Type[]? StarComponents { get; private set; }
+    public Type[]? StarComponents { get; set; }
 
     /// <summary>The matching entities as of the last rebuild; kept by the module.</summary>
-    public HashSet<ECS_Entity> StarEntities { get; private set; } = new();
+    public HashSet<ECS_Entity> StarEntities { get; set; } = new();
 
     /// <summary>On the first frame: enabled, with the star components of the class's <see cref="StarComponentAttribute"/>.</summary>
     public virtual void OnStart()

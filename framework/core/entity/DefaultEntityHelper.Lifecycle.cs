@@ -56,14 +56,14 @@ public sealed partial class DefaultEntityHelper
         }
     }
 
-    private EntityLogicBase GenerateEntity(Type type, SceneObject entity, string name)
+    public EntityLogicBase GenerateEntity(Type type, SceneObject entity, string entityName)
     {
         var logic = (EntityLogicBase)Main.m_ReferencePool.Spawn(type);
         _entities[type].Add(logic);
         logic.Generation = ++_generation;
-        logic.Name = name;
+        logic.Name = entityName;
         logic.Entity = entity;
-        entity.Name = name;
+        entity.Name = entityName;
         entity.SetActive(true);
         logic.OnInit();
         logic.OnShow();

@@ -11,10 +11,10 @@ namespace Lumo.Framework;
 public abstract class EntityLogicBase : IReference
 {
     /// <summary>The entity's name; set by the module.</summary>
-    public string Name { get; internal set; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>The entity's scene object; set by the module, none once the entity is destroyed.</summary>
-    public SceneObject? Entity { get; internal set; }
+    public SceneObject? Entity { get; set; }
 
     // Stamped at each generation, so the frame walk can tell a logic object handed out again
     // for a new entity from the one it listed.

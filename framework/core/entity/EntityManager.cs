@@ -45,6 +45,7 @@ public sealed class EntityManager : InternalModuleBase<IEntityHelper>
     public T? GetEntity<T>(string entityName) where T : EntityLogicBase => Helper.GetEntity(typeof(T), entityName) as T;
 
     /// <summary>The most recently created live entity of the class.</summary>
+    public EntityLogicBase GetEntity(Type type) => Helper.GetEntity(type);
     public T? GetEntity<T>() where T : EntityLogicBase => Helper.GetEntity(typeof(T)) as T;
 
     /// <summary>The module's own list of the class, not a copy.</summary>

@@ -13,6 +13,11 @@ public sealed class Velocity : ECS_Component
     public float Dx;
 }
 
+public class Tag : ECS_Component;
+
+/// <summary>Kept under its own class, not under its base <see cref="Tag"/>.</summary>
+public sealed class RedTag : Tag;
+
 /// <summary>Records the names of the entities of each update, sorted, and runs <see cref="During"/> inside it.</summary>
 public abstract class RecordingSystem : ECS_System
 {

@@ -28,14 +28,21 @@ public sealed class ECSTests : IDisposable
     {
         MoveSystem move = System<MoveSystem>();
         Assert.False(move.IsEnabled);
+        Type[] declared = [typeof(MoveSystem), typeof(PositionSystem), typeof(BareSystem), typeof(EmptyStarSystem)];
+        Assert.Equal(declared, ECS.Systems.Keys);
+        var updated = new List<Type>();
+        foreach (RecordingSystem system in ECS.Systems.Values.Cast<RecordingSystem>()) system.During = _ => updated.Add(system.GetType());
 
         _harness.Step();
+
+        Assert.Equal(declared, updated);
 
         Assert.True(move.IsEnabled);
         Assert.Equal([typeof(Position), typeof(Velocity)], move.StarComponents);
         Assert.Null(System<BareSystem>().StarComponents);
         Assert.Empty(System<EmptyStarSystem>().StarComponents!);
         Assert.Null(ECS.GetSystem(typeof(string)));
+        Assert.Null(ECS.GetSystem<RecordingSystem>());
     }
 
     [Fact]
@@ -86,7 +93,9 @@ public sealed class ECSTests : IDisposable
         EngineObject.DestroyImmediate(b.Component<Velocity>());
         _harness.Step();
         Assert.Equal(["a"], move.Last);
+        string id = b.ID;
         EngineObject.DestroyImmediate(b.SceneObject);
+        Assert.Null(ECS.GetEntity(id));
         _harness.Step();
         Assert.Equal(["a"], System<PositionSystem>().Last);
     }
@@ -181,6 +190,11 @@ public sealed class ECSTests : IDisposable
         Assert.False(entity.IsExistComponents([typeof(Position), typeof(Velocity)]));
         Assert.False(entity.IsExistComponents([]));
         Assert.False(entity.IsExistComponents(null));
+        // The table is keyed by the exact class: a subclass does not stand for its base.
+        entity.SceneObject.AddComponent<RedTag>();
+        Assert.True(entity.IsExistComponent<RedTag>());
+        Assert.False(entity.IsExistComponent<Tag>());
+        Assert.Null(entity.Component(typeof(Tag)));
 
         // The ignored one going does not take the kept one's entry with it.
         EngineObject.DestroyImmediate(extra);

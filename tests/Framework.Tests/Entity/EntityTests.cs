@@ -106,6 +106,53 @@ public sealed class EntityTests : IDisposable
     }
 
     [Fact]
+    public void An_entity_made_at_once_is_initialised_shown_and_announced_before_its_callbacks_run()
+    {
+        TestMain.Build();
+        Entities.DestroyEntity(Create<Crate>("first"));
+        EntityHooks.Heard.Clear();
+        Main.m_Event.Subscribe<EventCreateEntitySucceed>(e =>
+        {
+            EntityLogicBase logic = ((EventCreateEntitySucceed)e).EntityLogic!;
+            EntityHooks.Heard.Add("announced:" + logic.Name + ":" + logic.IsShowed);
+        });
+
+        Entities.CreateEntity<Crate>("second", p => EntityHooks.Heard.Add("loading:" + p), logic => EntityHooks.Heard.Add("done:" + logic.Name));
+
+        Assert.Equal(["Crate.OnInit:second", "Crate.OnShow:second", "announced:second:True", "loading:1", "done:second"], EntityHooks.Heard);
+    }
+
+    [Fact]
+    public void A_logic_object_s_flags_and_placement_follow_the_scene_object_it_is_given()
+    {
+        TestMain.Build();
+        var drone = new Drone();
+        Assert.False(drone.IsShowed);
+        Assert.False(drone.IsSupportedDataDriver);
+        Assert.True(new Crate().IsSupportedDataDriver);
+
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(5, 6, 7);
+        parent.Transform.LocalScale = new Vector3(3, 3, 3);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(1, 2, 3);
+        body.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(1f, 0.5f, 0f);
+        body.Transform.LocalScale = new Vector3(2, 2, 2);
+        drone.Entity = body;
+        drone.Name = "hand-made";
+        Assert.True(drone.IsShowed);
+
+        drone.LocalTransInit();
+        Assert.True(Vector3.Distance(Vector3.Zero, body.Transform.Position) < 1e-5f);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, body.Transform.Rotation)) > 0.99999f);
+        Assert.Equal(Vector3.One, body.Transform.LocalScale);
+
+        body.SetActive(false);
+        Assert.False(drone.IsShowed);
+    }
+
+    [Fact]
     public void An_entity_that_is_a_data_driver_binds_at_init_and_lets_go_when_destroyed()
     {
         TestMain.Build();
@@ -150,6 +197,7 @@ public sealed class EntityTests : IDisposable
         Assert.Null(Entities.GetEntity<Crate>("none"));
         Assert.Null(Entities.GetEntity<Drone>("twin"));
         Assert.Same(c, Entities.GetEntity<Crate>());
+        Assert.Same(c, Entities.GetEntity(typeof(Crate)));
         Assert.Equal([a, b, c], Entities.GetEntities<Crate>());
         Assert.Same(Entities.Entities[typeof(Crate)], Entities.GetEntities(typeof(Crate)));
     }
@@ -174,6 +222,19 @@ public sealed class EntityTests : IDisposable
         Entities.ShowEntities<Crate>();
         Assert.Equal(["Crate.OnHide:a", "Crate.OnShow:a", "Crate.OnShow:b"], EntityHooks.Heard);
         Assert.True(a.IsShowed && b.IsShowed);
+    }
+
+    [Fact]
+    public void Each_frame_updates_the_classes_in_declaration_order_whatever_the_order_of_creation()
+    {
+        TestMain.Build();
+        Create<Drone>("drone");
+        Create<Crate>("crate");
+        EntityHooks.Heard.Clear();
+
+        _harness.Step();
+
+        Assert.Equal(["Crate.OnUpdate:crate", "Drone.OnUpdate:drone"], EntityHooks.Heard);
     }
 
     [Fact]
@@ -224,6 +285,27 @@ public sealed class EntityTests : IDisposable
     }
 
     [Fact]
+    public void The_first_definition_of_a_name_wins_and_a_pooled_object_is_taken_before_a_new_clone()
+    {
+        TestMain.Build(root =>
+        {
+            var first = new SceneObject("First");
+            new SceneObject("Barrel").Transform.SetParent(first.Transform);
+            var module = root.GetComponent<EntityManager>()!;
+            module.DefineEntityNames.AddRange([typeof(Turret).FullName!, typeof(Turret).FullName!]);
+            module.DefineEntityTargets.AddRange([first, new SceneObject("Second")]);
+        });
+
+        Turret turret = Create<Turret>();
+        Assert.NotNull(turret.Barrel);
+        SceneObject body = turret.Entity!;
+        Entities.DestroyEntity(turret);
+
+        Assert.Same(body, Create<Turret>("again").Entity);
+        Assert.Single(Group<Turret>().Children.ToArray());
+    }
+
+    [Fact]
     public void A_definition_list_with_fewer_targets_than_names_stops_the_module()
     {
         TestMain.Build(root => root.GetComponent<EntityManager>()!.DefineEntityNames.Add(typeof(Turret).FullName!));
@@ -255,6 +337,7 @@ public sealed class EntityTests : IDisposable
 
         // A class without the resource attribute is not an entity class: nothing happens.
         Assert.Null(Entities.CreateEntity(typeof(CrateData), "<None>", null, null));
+        Entities.DestroyEntities(typeof(CrateData));
         Entities.DestroyEntity(null);
     }
 
@@ -280,6 +363,7 @@ public sealed class EntityTests : IDisposable
         TestMain.Build();
         Crate crate = Create<Crate>();
         Transform group = Group<Crate>();
+        EntityManager module = Entities;
         EntityHooks.Heard.Clear();
 
         EngineObject.DestroyImmediate(Main.Current.SceneObject);
@@ -288,6 +372,8 @@ public sealed class EntityTests : IDisposable
         Assert.False(group.IsAlive);
         Assert.False(crate.Entity!.IsAlive);
         Assert.Empty(EntityHooks.Heard);
+        Assert.Empty(module.Entities);
+        Assert.Empty(module.ObjectPools);
         Assert.Equal(0, Main.m_ReferencePool.SpawnPools.TryGetValue(typeof(Crate), out ReferenceSpawnPool? pool) ? pool.Count : 0);
     }
 
@@ -302,6 +388,7 @@ public sealed class EntityTests : IDisposable
         EntityHooks.Heard.Clear();
 
         Entities.DestroyEntity(crate);
+        Entities.ShowEntity(crate);
 
         Assert.Equal("销毁实体失败：实体 once 已被销毁，不能重复销毁！", Assert.Single(_harness.Log.Warnings));
         Assert.Empty(EntityHooks.Heard);
