@@ -275,4 +275,28 @@ public class ToolkitTests : IDisposable
         withoutParent.Recovery();
         Assert.Equal(Vector3.Zero, target.LocalPosition);
     }
+
+    [Fact]
+    public void A_recorder_takes_a_new_target_when_given_one_and_without_a_target_does_nothing()
+    {
+        var first = new SceneObject("First").Transform;
+        var second = new SceneObject("Second").Transform;
+        first.LocalPosition = new Vector3(1f, 0f, 0f);
+        second.LocalPosition = new Vector3(0f, 2f, 0f);
+        var recorder = new TransformRecorder(first, isRecordParent: false);
+
+        recorder.Rerecord(null);
+        Assert.Same(first, recorder.Target);
+        recorder.Rerecord(second);
+        Assert.Same(second, recorder.Target);
+        Assert.Equal(new Vector3(0f, 2f, 0f), recorder.LocalPosition);
+
+        var empty = new TransformRecorder(null, isRecordParent: true);
+        Assert.False(empty.IsValid);
+        empty.Recovery();
+        empty.AttachTo(first);
+        recorder.AttachTo(null);
+        Assert.Equal(new Vector3(1f, 0f, 0f), first.LocalPosition);
+        Assert.Equal(Vector3.One, empty.LocalScale);
+    }
 }
