@@ -1,3 +1,4 @@
+using Engine;
 using System.Reflection;
 using Lumo.Framework;
 using TestSupport;
@@ -220,6 +221,39 @@ public sealed class AspectTrackTests : IDisposable
         aspect.ClearProxyer();
         Assert.Null(aspect.GetProxyer(_real));
         Assert.Null(aspect.GetProxyObject<ICounter>(_real));
+    }
+
+    [Fact]
+    public void Conditions_see_the_arguments_the_before_hook_returned_and_replaced_references_reach_the_caller()
+    {
+        AspectTrackManager aspect = Boot(track: true);
+        var proxy = new CounterProxy(_real) { Replace = args => args[0] is string ? ["replaced"] : [8, null, 100] };
+        ICounter counter = aspect.CreateProxyer(proxy);
+        var seen = new List<string>();
+        aspect.AddInterceptCondition("spy", (_, args) => { seen.Add(args![0]!.ToString()!); return false; });
+        aspect.IsEnableIntercept = true;
+
+        counter.Reset("asked");
+        int total = 1;
+        counter.Split(3, out int half, ref total);
+
+        Assert.Equal(["replaced", "8"], seen);
+        Assert.Equal(["Reset replaced"], _real.Heard);
+        Assert.Equal((4, 108), (half, total));
+    }
+
+    [Fact]
+    public void Termination_forgets_every_condition_and_proxy()
+    {
+        AspectTrackManager aspect = Boot(track: true);
+        aspect.CreateProxyer(new CounterProxy(_real));
+        aspect.AddInterceptCondition("c", (_, _) => true);
+
+        EngineObject.DestroyImmediate(Main.Current.SceneObject);
+        _harness.Step();
+
+        Assert.Empty(aspect.InterceptConditions);
+        Assert.Null(aspect.GetProxyer(_real));
     }
 
     [Fact]

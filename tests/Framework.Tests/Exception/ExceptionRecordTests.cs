@@ -43,6 +43,20 @@ public sealed class ExceptionRecordTests : ExceptionFixture
     }
 
     [Fact]
+    public void The_record_is_kept_before_the_event_is_thrown_and_the_event_goes_back_to_the_pool()
+    {
+        ExceptionManager exceptions = Boot(m => m.IsHandler = true);
+        var recordsAtThrow = new List<int>();
+        Main.m_Event.Subscribe<EventException>(_ => recordsAtThrow.Add(exceptions.ExceptionInfos.Count));
+
+        EngineLog.Error("one");
+        EngineLog.Exception(new InvalidOperationException("two"));
+
+        Assert.Equal([1, 2], recordsAtThrow);
+        Assert.Equal(1, Main.m_ReferencePool.GetPoolCount<EventException>());
+    }
+
+    [Fact]
     public void Cleared_records_go_back_to_the_pool_and_the_next_error_reuses_one()
     {
         ExceptionManager exceptions = Boot(m => m.IsHandler = true);

@@ -99,6 +99,21 @@ public sealed class MailReportTests : ExceptionFixture
     }
 
     [Fact]
+    public void A_report_by_hand_goes_out_as_given_and_closes_the_buffer_for_the_next_error()
+    {
+        ExceptionManager exceptions = BootMailing();
+        exceptions.ReportMail("by hand", "body 门");
+        EngineLog.Error("dropped: the report by hand closed the buffer");
+        StepUntilReal(() => _server.Messages.Count == 1);
+        Harness.Step(10);
+
+        MimeKit.MimeMessage mail = Assert.Single(_server.Messages);
+        Assert.Equal(("by hand", "body 门"), (mail.Subject, mail.TextBody));
+        Assert.Single(exceptions.ExceptionInfos);
+        Assert.Single(Events);
+    }
+
+    [Fact]
     public void A_refused_login_is_logged_and_recorded_but_its_own_report_is_dropped_and_the_password_never_shows()
     {
         SetAccount("wrong-" + Password);

@@ -275,4 +275,53 @@ public class ToolkitTests : IDisposable
         withoutParent.Recovery();
         Assert.Equal(Vector3.Zero, target.LocalPosition);
     }
+
+    [Fact]
+    public void Editor_annotations_keep_their_arguments_and_a_drawer_leaves_what_is_not_given_empty()
+    {
+        var drawer = new DrawerAttribute("Group", true, false);
+        Assert.Equal(("Group", "", "", true, false), (drawer.Name, drawer.Condition, drawer.Style, drawer.DefaultOpened, drawer.ToggleOnLabelClick));
+        drawer = new DrawerAttribute("Group", "IsOn", false, true);
+        Assert.Equal(("IsOn", "", false, true), (drawer.Condition, drawer.Style, drawer.DefaultOpened, drawer.ToggleOnLabelClick));
+        drawer = new DrawerAttribute("Group", "IsOn", "box", true, true);
+        Assert.Equal(("IsOn", "box"), (drawer.Condition, drawer.Style));
+
+        var button = new ButtonAttribute("Go", ButtonAttribute.EnableMode.Playmode, "mini", 3);
+        Assert.Equal(("Go", ButtonAttribute.EnableMode.Playmode, "mini", 3), (button.Text, button.Mode, button.Style, button.Order));
+        Assert.Equal((2, 2), ((int)ButtonAttribute.EnableMode.Playmode, (int)CircleAreaHandlerAttribute.Axis.Z));
+        Assert.IsAssignableFrom<InspectorAttribute>(new ReadOnlyAttribute());
+        Assert.IsAssignableFrom<SceneHandlerAttribute>(new RadiusHandlerAttribute("r"));
+    }
+
+    [Fact]
+    public void An_absent_network_interface_has_no_physical_address()
+    {
+        Assert.Null(GlobalTools.GetMacAddress("no such interface " + Guid.NewGuid().ToString("N")));
+        foreach (var network in System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces())
+            Assert.Matches("^[0-9A-F]*$", GlobalTools.GetMacAddress(network.Name)!);
+    }
+
+    [Fact]
+    public void A_recorder_takes_a_new_target_when_given_one_and_without_a_target_does_nothing()
+    {
+        var first = new SceneObject("First").Transform;
+        var second = new SceneObject("Second").Transform;
+        first.LocalPosition = new Vector3(1f, 0f, 0f);
+        second.LocalPosition = new Vector3(0f, 2f, 0f);
+        var recorder = new TransformRecorder(first, isRecordParent: false);
+
+        recorder.Rerecord(null);
+        Assert.Same(first, recorder.Target);
+        recorder.Rerecord(second);
+        Assert.Same(second, recorder.Target);
+        Assert.Equal(new Vector3(0f, 2f, 0f), recorder.LocalPosition);
+
+        var empty = new TransformRecorder(null, isRecordParent: true);
+        Assert.False(empty.IsValid);
+        empty.Recovery();
+        empty.AttachTo(first);
+        recorder.AttachTo(null);
+        Assert.Equal(new Vector3(1f, 0f, 0f), first.LocalPosition);
+        Assert.Equal(Vector3.One, empty.LocalScale);
+    }
 }
