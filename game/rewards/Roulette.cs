@@ -32,7 +32,7 @@ public sealed class Roulette : Behaviour
     /// <summary>Sectors won since the last reset.</summary>
     public int getNum;
 
-    private Action<int, Transform>? rewardAction;
+    public Action<int, Transform>? rewardAction;
     private Action? _close;
 
     public static string LuckKey(int sector) => PreferenceKeys.RouLuck + sector;
