@@ -72,7 +72,7 @@ public sealed class Roulette : Behaviour
         _close?.Invoke();
     }
 
-    private void SetTodayMax()
+    public void SetTodayMax()
     {
         _ButtonTomorrow!.SceneObject.SetActive(false);
         if (DayStamp.IsToday(PreferenceKeys.SaveTodayRoulette))

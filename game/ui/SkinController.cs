@@ -59,7 +59,7 @@ public sealed class SkinController : Behaviour
         }
     }
 
-    private void Init()
+    public void Init()
     {
         _isInit = true;
         skinnedMesh = SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);

@@ -79,7 +79,7 @@ public sealed class SkinShopUIResident : UILogicResident
         _genNumText.Value = gem.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void UpdateSkin(object sender, EventHandlerBase e) => UpdateSkinList(DataModule.PlayerData.SkinId);
+    public void UpdateSkin(object sender, EventHandlerBase e) => UpdateSkinList(DataModule.PlayerData.SkinId);
 
     /// <summary>Every entry's state, and the preview body dressed in the skin <paramref name="selectedId"/>.</summary>
     public void UpdateSkinList(int selectedId)
