@@ -66,7 +66,7 @@ public sealed class Flop : Behaviour
     }
 
     /// <summary>Sorts ascending: passes from the end swap neighbours out of order, until a pass swaps none.</summary>
-    public static void BubbleSort(int[] R)
+    public void BubbleSort(int[] R)
     {
         for (int i = 0; i < R.Length - 1; i++)
         {

@@ -32,7 +32,7 @@ public sealed class Roulette : Behaviour
     /// <summary>Sectors won since the last reset.</summary>
     public int getNum;
 
-    private Action<int, Transform>? rewardAction;
+    public Action<int, Transform>? rewardAction;
     private Action? _close;
 
     public static string LuckKey(int sector) => PreferenceKeys.RouLuck + sector;
@@ -72,7 +72,7 @@ public sealed class Roulette : Behaviour
         _close?.Invoke();
     }
 
-    private void SetTodayMax()
+    public void SetTodayMax()
     {
         _ButtonTomorrow!.SceneObject.SetActive(false);
         if (DayStamp.IsToday(PreferenceKeys.SaveTodayRoulette))

@@ -20,8 +20,8 @@ public sealed class SkinController : Behaviour
     /// with the body mesh (the eyes, say, keep their own).
     /// </summary>
     public List<MeshRenderer> BodyRenderers = new();
-    private readonly List<SceneObject> _partGOList = new();
-    private bool _isInit;
+    public readonly List<SceneObject> _partGOList = new();
+    public bool _isInit;
 
     protected override void Awake()
     {
@@ -59,7 +59,7 @@ public sealed class SkinController : Behaviour
         }
     }
 
-    private void Init()
+    public void Init()
     {
         _isInit = true;
         skinnedMesh = SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);

@@ -12,7 +12,7 @@ public abstract class LanguageTextBase : Behaviour
     public string ChineseStr = string.Empty;
     public string EnglishStr = string.Empty;
 
-    protected Text? _text;
+    public Text? _text;
 
     protected override void Awake()
     {

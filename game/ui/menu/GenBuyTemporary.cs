@@ -11,9 +11,9 @@ public sealed class GenBuyTemporary : UILogicTemporary
 {
     // Filled from the object paths when the screen initialises.
 #pragma warning disable CS0649
-    [ObjectPath("BGBtn")] private Button? _bgBtn;
-    [ObjectPath("BG/BuyBtn")] private Button? _buyBtn;
-    [ObjectPath("BG/BuyBtn/Text")] private Text? _buyText;
+    [ObjectPath("BGBtn")] public Button? _bgBtn;
+    [ObjectPath("BG/BuyBtn")] public Button? _buyBtn;
+    [ObjectPath("BG/BuyBtn/Text")] public Text? _buyText;
 #pragma warning restore CS0649
 
     public override void OnInit()

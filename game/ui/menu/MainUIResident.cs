@@ -17,12 +17,12 @@ public sealed class MainUIResident : UILogicResident
 {
     // Filled from the object paths when the screen initialises.
 #pragma warning disable CS0649
-    [ObjectPath("ItemInfo")] private SceneObject? _itemInfoGO;
-    [ObjectPath("ItemInfo/Progress")] private Image? _itemProgressImg;
-    [ObjectPath("ItemInfo/Progress/Text")] private Text? _itemProgressText;
-    [ObjectPath("GenBtn")] private Button? _genBtn;
-    [ObjectPath("GenBtn/Num")] private Text? _genNumText;
-    [ObjectPath("KeyList")] private Transform? _keyListTrans;
+    [ObjectPath("ItemInfo")] public SceneObject? _itemInfoGO;
+    [ObjectPath("ItemInfo/Progress")] public Image? _itemProgressImg;
+    [ObjectPath("ItemInfo/Progress/Text")] public Text? _itemProgressText;
+    [ObjectPath("GenBtn")] public Button? _genBtn;
+    [ObjectPath("GenBtn/Num")] public Text? _genNumText;
+    [ObjectPath("KeyList")] public Transform? _keyListTrans;
     [ObjectPath("SettingBtn")] public Button? SettingBtn;
     [ObjectPath("SettingBtn/SettingContent")] public RectTransform? SettingContentRect;
     [ObjectPath("SettingBtn/SettingContent/VibrationToggle")] public Toggle? VibrationToggle;
@@ -36,10 +36,10 @@ public sealed class MainUIResident : UILogicResident
     [ObjectPath("RouletteBtn")] public Button? RouletteBtn;
 #pragma warning restore CS0649
 
-    private Sprite? _keyOn;
-    private Sprite? _keyOff;
-    private bool _isSetAnimForward;
-    private Tween? _settingTweener;
+    public Sprite? _keyOn;
+    public Sprite? _keyOff;
+    public bool _isSetAnimForward;
+    public Tween? _settingTweener;
     private int _shownGem = -1;
 
     public override void OnInit()

@@ -25,7 +25,7 @@ public sealed class CoinAnimation : Behaviour
     public Transform? StartTarget;
     public Transform? FinishedTarget;
 
-    private readonly List<SceneObject> _coinObjList = new();
+    public readonly List<SceneObject> _coinObjList = new();
     private readonly List<Coin> _flying = new();
     private bool _isFirstFrame = true;
 

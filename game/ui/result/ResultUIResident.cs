@@ -21,33 +21,33 @@ public sealed class ResultUIResident : UILogicResident
 
     // Filled from the object paths when the screen initialises.
 #pragma warning disable CS0649
-    [ObjectPath("Revive")] private SceneObject? _reviveGO;
-    [ObjectPath("Revive/CountDown")] private Image? _countDownImg;
-    [ObjectPath("Revive/CountDown/Text")] private Text? _countDownText;
-    [ObjectPath("Revive/PeopleRevive")] private Button? _peopleReviveBtn;
-    [ObjectPath("Revive/ZombieRevive")] private Button? _zombieReviveBtn;
-    [ObjectPath("Revive/NextBtn")] private Button? _reviveNextBtn;
-    [ObjectPath("Settle")] private SceneObject? _settleGO;
-    [ObjectPath("Settle/Win")] private SceneObject? _winGO;
-    [ObjectPath("Settle/Fail")] private SceneObject? _failGO;
-    [ObjectPath("Settle/GenNum")] private Text? _genNumText;
-    [ObjectPath("Settle/AdsBtn")] private Button? _adsAwardBtn;
-    [ObjectPath("Settle/AdsBtn/Text")] private Text? _adsAwardText;
-    [ObjectPath("Settle/NextLevelBtn")] private Button? _nextLevelBtn;
-    [ObjectPath("Settle/PlayerGenNum")] private Text? _playerGenNumText;
-    [ObjectPath("Settle/ShareBtn")] private Button? _shareBtn;
-    [ObjectPath("ItemUnlock")] private SceneObject? _itemUnlockGO;
+    [ObjectPath("Revive")] public SceneObject? _reviveGO;
+    [ObjectPath("Revive/CountDown")] public Image? _countDownImg;
+    [ObjectPath("Revive/CountDown/Text")] public Text? _countDownText;
+    [ObjectPath("Revive/PeopleRevive")] public Button? _peopleReviveBtn;
+    [ObjectPath("Revive/ZombieRevive")] public Button? _zombieReviveBtn;
+    [ObjectPath("Revive/NextBtn")] public Button? _reviveNextBtn;
+    [ObjectPath("Settle")] public SceneObject? _settleGO;
+    [ObjectPath("Settle/Win")] public SceneObject? _winGO;
+    [ObjectPath("Settle/Fail")] public SceneObject? _failGO;
+    [ObjectPath("Settle/GenNum")] public Text? _genNumText;
+    [ObjectPath("Settle/AdsBtn")] public Button? _adsAwardBtn;
+    [ObjectPath("Settle/AdsBtn/Text")] public Text? _adsAwardText;
+    [ObjectPath("Settle/NextLevelBtn")] public Button? _nextLevelBtn;
+    [ObjectPath("Settle/PlayerGenNum")] public Text? _playerGenNumText;
+    [ObjectPath("Settle/ShareBtn")] public Button? _shareBtn;
+    [ObjectPath("ItemUnlock")] public SceneObject? _itemUnlockGO;
     [ObjectPath("ItemUnlock/LeftPos")] public RectTransform? LeftTrans;
     [ObjectPath("ItemUnlock/TopPos")] public RectTransform? TopTrans;
     [ObjectPath("ItemUnlock/BottomPos")] public RectTransform? BottomTrans;
     [ObjectPath("ItemUnlock/RightPos")] public RectTransform? RightTrans;
-    [ObjectPath("ItemUnlock/NextBtn")] private Button? _unlockNextBtn;
+    [ObjectPath("ItemUnlock/NextBtn")] public Button? _unlockNextBtn;
 #pragma warning restore CS0649
 
-    private float _reviveCountDown;
-    private ResultUnlockUiItem? _curUnlockItem;
-    private ResultUnlockUiItem? _nextUnlockItem;
-    private GameLevelInfo? _gameLevelInfo;
+    public float _reviveCountDown;
+    public ResultUnlockUiItem? _curUnlockItem;
+    public ResultUnlockUiItem? _nextUnlockItem;
+    public GameLevelInfo? _gameLevelInfo;
     private int _shownCount = -1;
     private int _shownGem = -1;
 
@@ -57,7 +57,7 @@ public sealed class ResultUIResident : UILogicResident
     private bool _isSettled;
 
     /// <summary>No card animation is running.</summary>
-    public bool IsAnimEnd { get; private set; } = true;
+    public bool IsAnimEnd { get; set; } = true;
 
     public ResultUnlockUiItem? CurUnlockItem => _curUnlockItem;
     public ResultUnlockUiItem? NextUnlockItem => _nextUnlockItem;

@@ -32,8 +32,8 @@ public sealed class ResultUnlockUiItem : Behaviour
     public Text? BottomDescText;
 
     private ResultUIResident? _residentUI;
-    private CameraItemShow? _cameraItemShow;
-    private bool _isExpand;
+    public CameraItemShow? _cameraItemShow;
+    public bool _isExpand;
 
     public EnumRes_Item EnumResItem { get; private set; }
 

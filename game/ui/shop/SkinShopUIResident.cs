@@ -18,10 +18,10 @@ public sealed class SkinShopUIResident : UILogicResident
 
     // Filled from the object paths when the screen initialises.
 #pragma warning disable CS0649
-    [ObjectPath("Top/BackBtn")] private Button? _backBtn;
-    [ObjectPath("Top/GenBtn")] private Button? _genBtn;
-    [ObjectPath("Top/GenBtn/Num")] private Text? _genNumText;
-    [ObjectPath("Bottom/ScrollView/Viewport/Content")] private RectTransform? _contentRect;
+    [ObjectPath("Top/BackBtn")] public Button? _backBtn;
+    [ObjectPath("Top/GenBtn")] public Button? _genBtn;
+    [ObjectPath("Top/GenBtn/Num")] public Text? _genNumText;
+    [ObjectPath("Bottom/ScrollView/Viewport/Content")] public RectTransform? _contentRect;
     [ObjectPath("Middle/RoleView")] private RawImage? _roleView;
 #pragma warning restore CS0649
 
@@ -79,7 +79,7 @@ public sealed class SkinShopUIResident : UILogicResident
         _genNumText.Value = gem.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void UpdateSkin(object sender, EventHandlerBase e) => UpdateSkinList(DataModule.PlayerData.SkinId);
+    public void UpdateSkin(object sender, EventHandlerBase e) => UpdateSkinList(DataModule.PlayerData.SkinId);
 
     /// <summary>Every entry's state, and the preview body dressed in the skin <paramref name="selectedId"/>.</summary>
     public void UpdateSkinList(int selectedId)

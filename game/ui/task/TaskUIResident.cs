@@ -15,20 +15,20 @@ public sealed class TaskUIResident : UILogicResident
 {
     // Filled from the object paths when the screen initialises.
 #pragma warning disable CS0649
-    [ObjectPath("BGBtn")] private Button? _bgBtn;
-    [ObjectPath("CloseBtn")] private Button? _closeBtn;
-    [ObjectPath("RefreshBtn")] private Button? _refreshBtn;
-    [ObjectPath("GetGenGO")] private SceneObject? _getGenGO;
-    [ObjectPath("GetGenGO/GetGenBtn")] private Button? _getGenBtn;
-    [ObjectPath("GetGenGO/GetGenBtn/Text")] private Text? _getGenText;
-    [ObjectPath("GetGenGO/AdsGenBtn")] private Button? _adsGenBtn;
-    [ObjectPath("GetGenGO/AdsGenBtn/Text")] private Text? _adsGenText;
-    [ObjectPath("CountDown")] private Text? _countDownText;
+    [ObjectPath("BGBtn")] public Button? _bgBtn;
+    [ObjectPath("CloseBtn")] public Button? _closeBtn;
+    [ObjectPath("RefreshBtn")] public Button? _refreshBtn;
+    [ObjectPath("GetGenGO")] public SceneObject? _getGenGO;
+    [ObjectPath("GetGenGO/GetGenBtn")] public Button? _getGenBtn;
+    [ObjectPath("GetGenGO/GetGenBtn/Text")] public Text? _getGenText;
+    [ObjectPath("GetGenGO/AdsGenBtn")] public Button? _adsGenBtn;
+    [ObjectPath("GetGenGO/AdsGenBtn/Text")] public Text? _adsGenText;
+    [ObjectPath("CountDown")] public Text? _countDownText;
 #pragma warning restore CS0649
 
-    private int _finishGen;
-    private readonly List<TaskUIItem> _taskUIItems = new();
-    private float _countDownTime;
+    public int _finishGen;
+    public readonly List<TaskUIItem> _taskUIItems = new();
+    public float _countDownTime;
     private long _shownSecond = long.MinValue;
 
     /// <summary>Gems of the finished tasks not claimed yet.</summary>

@@ -144,8 +144,9 @@ public sealed class PanelTests
     [Fact]
     public void Bubble_sort_sorts_ascending()
     {
+        using var fixture = new PlanFixture();
         int[] values = [5, -1, 9, 9, 0, 3];
-        Flop.BubbleSort(values);
+        fixture.Plan._Flop!.BubbleSort(values);
         Assert.Equal([-1, 0, 3, 5, 9, 9], values);
     }
 

@@ -43,8 +43,35 @@ public sealed class TestPanelTests
         PlanFixture.Click(fixture.Plan._CaptureScreens!._ButtonVideo);
         Assert.Contains("分享奖励", log.Infos);
 
+        test.Show("分享");
+        Assert.Contains("弹出过分享", log.Infos);
+
         test.Show("转盘");
         Assert.Contains("从未完成过转盘", log.Infos);
+        Roulette wheel = fixture.Plan._Roulette!;
+        PlanFixture.Click(wheel._ButtonLuck);
+        while (wheel.IsStar) fixture.Step();
+        Assert.Contains("转盘奖励：" + fixture.Plan._RewardData[wheel._rewardIndex], log.Infos);
+        test.Show("转盘");
+        Assert.Contains("完成过转盘", log.Infos);
+
+        test.Show("签到");
+        Assert.Contains("今日已领", log.Infos);
+
+        test.Show("推荐");
+        PlanFixture.Click(fixture.Plan._EnterExtend!._ButtonVideo);
+        Assert.Contains("获取", log.Infos);
+
+        GameOnline online = fixture.Plan._GameOnline!;
+        (fixture.Plan._AddReward, fixture.Plan._AddTime) = (5, 0.5f);
+        test.Show("在线");
+        fixture.StepSeconds(0.6);
+        int offered = online.Gold;
+        Assert.True(offered > 0);
+        PlanFixture.Click(online._BUttonIcon);
+        PlanFixture.Click(online._ButtonGet);
+        Assert.Contains("获得金币:" + offered, log.Infos);
+
         test.Show("没有这个");
         Assert.Equal(gem, fixture.Gem);
     }

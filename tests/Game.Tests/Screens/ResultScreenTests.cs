@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dusktag;
 using Engine;
 using Game.Tests.Match;
@@ -189,5 +190,40 @@ public class ResultScreenTests
         Assert.False(result.UIEntity!.FindChildren("ItemUnlock")!.ActiveSelf);
         Assert.Equal(level + 1, DataModule.PlayerData.Level);
         Assert.True(!match.IsAlive || match.GameStep == EnumGameStep.SettleFinish);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_cards_are_laid_out_their_buttons_wait_for_the_animation_and_only_a_later_win_of_the_day_opens_the_flop(bool dayFirst, bool flop)
+    {
+        using ScreenFixture screens = PlayTo(win: true);
+        ResultUIResident result = Result;
+        result._gameLevelInfo!.IsDayFirstWin = dayFirst;
+        Assert.Equal(AdsManager.ADPlan_Share_IsShowed(), result._shareBtn!.SceneObject.ActiveSelf);
+
+        ResultUnlockUiItem cur = result.CurUnlockItem!, next = result.NextUnlockItem!;
+        Assert.Same(result.TopTrans, cur.Transform.Parent);
+        Assert.Equal((551f, 250f, new Vector3(0, 120, 0)), (cur.SelfRect!.SizeDelta.Y, cur.IconRect!.SizeDelta.X, cur.IconRect.LocalPosition));
+        Assert.True(cur.TopGO!.ActiveSelf);
+        Assert.False(cur.BottomDescText!.SceneObject.ActiveSelf);
+        Assert.Equal(DataModule.GetResPoolItem(cur.EnumResItem)!.Desc, cur.DescText!.Value);
+        Assert.Same(result.BottomTrans, next.Transform.Parent);
+        Assert.Equal((215f, 60f, new Vector3(-165, 47.5f, 0)), (next.SelfRect!.SizeDelta.Y, next.IconRect!.SizeDelta.X, next.IconRect.LocalPosition));
+        Assert.False(next.TopGO!.ActiveSelf);
+        Assert.True(next.BottomDescText!.SceneObject.ActiveSelf);
+        Assert.True(next.AdsBtnGO!.ActiveSelf && !next.UnlockBtnGO!.ActiveSelf);
+
+        screens.Click<ResultUIResident>("Settle/NextLevelBtn");
+        result.IsAnimEnd = false;
+        int owned = DataModule.PlayerData.Items!.Count, videos = screens.VideoCalls;
+        cur.BtnEvent_Unlock();
+        cur.BtnEvent_AdsUnlock();
+        Assert.Equal((owned, videos), (DataModule.PlayerData.Items!.Count, screens.VideoCalls));
+        result.IsAnimEnd = true;
+
+        screens.Click<ResultUIResident>("ItemUnlock/NextBtn");
+        Assert.Equal(flop, PlanManager.Instance!._Flop!.SceneObject.ActiveSelf);
+        Assert.Equal(!flop, PlanManager.Instance._Roulette!.SceneObject.ActiveSelf);
     }
 }

@@ -39,6 +39,15 @@ public class TaskScreenTests
         Assert.Equal("领取 " + gems, ScreenFixture.TextAt<TaskUIResident>("GetGenGO/GetGenBtn/Text"));
         Assert.Equal((gems * 4).ToString(), ScreenFixture.TextAt<TaskUIResident>("GetGenGO/AdsGenBtn/Text"));
         Assert.False(ScreenFixture.Find<TaskUIResident>("RefreshBtn").ActiveSelf);
+
+        // Rows without a task are hidden; with nothing finished the refresh comes back in place of the claim.
+        Tasks.RemoveRange(1, 2);
+        Tasks[0].FinishNum = 0;
+        tasks.UpdateTaskList();
+        Assert.Equal([true, false, false], tasks.TaskUIItems.Select(r => r.SceneObject.ActiveSelf));
+        Assert.Equal(0, tasks.FinishGen);
+        Assert.True(ScreenFixture.Shown<TaskUIResident>("RefreshBtn"));
+        Assert.False(ScreenFixture.Find<TaskUIResident>("GetGenGO").ActiveSelf);
     }
 
     [Theory]
