@@ -32,12 +32,12 @@ public class TcpChannelTests : NetworkTestBase
         Assert.Equal(["begin", "success"], Events);
 
         Assert.True(Network.SendMessage<TcpChannel>(new TcpNetworkInfo(3, 1L << 40, 10, 20, 1, 2, ["你好", "x"])));
-        StepUntil(() => Received.Count == 1);
+        StepUntil(() => Received.Count == 1 && Events.Contains("sent"));
 
         var echo = Assert.IsType<TcpNetworkInfo>(Received[0]);
         Assert.Equal((3, 1L << 40, 10, 20, 1, 2), (echo.CheckCode, echo.Sessionid, echo.Command, echo.Subcommand, echo.Encrypt, echo.ReturnCode));
         Assert.Equal(["你好", "x"], echo.Messages);
-        Assert.Equal(["begin", "success", "sent", "received"], Events);
+        AssertSentAndEchoed();
     }
 
     [Fact]
@@ -47,10 +47,10 @@ public class TcpChannelTests : NetworkTestBase
         string big = string.Concat(Enumerable.Range(0, 90_000).Select(i => (char)('a' + i % 26))) + new string('界', 100_000);
 
         Assert.True(Network.SendMessage<TcpChannel>(Message(8, big, "tail")));
-        StepUntil(() => Received.Count == 1);
+        StepUntil(() => Received.Count == 1 && Events.Contains("sent"));
 
         Assert.Equal([big, "tail"], ((TcpNetworkInfo)Received[0]).Messages);
-        Assert.Equal(["begin", "success", "sent", "received"], Events);
+        AssertSentAndEchoed();
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class TcpChannelTests : NetworkTestBase
         StepUntil(() => Events.Contains("disconnect"));
         Settle(0.2);
 
-        Assert.Equal(["begin", "success", "sent", "received", "disconnect"], Events);
+        AssertSentAndEchoed("disconnect");
         Assert.True(((TcpNetworkInfo)Received[0]).IsDisconnectRequest);
         Assert.Null(Channel<TcpChannel>().Client);
     }
@@ -138,8 +138,16 @@ public class TcpChannelTests : NetworkTestBase
         Main.Current.Pause = true;
 
         Assert.True(Network.SendMessage<TcpChannel>(Message(3, "paused")));
-        StepUntil(() => Received.Count == 1);
-        Assert.Equal(["begin", "success", "sent", "received"], Events);
+        StepUntil(() => Received.Count == 1 && Events.Contains("sent"));
+        AssertSentAndEchoed();
+    }
+
+    // The send and the answer are reported from the sending and the receiving thread: either may reach the main thread first.
+    private void AssertSentAndEchoed(params string[] after)
+    {
+        Assert.Equal(["begin", "success"], Events.Take(2));
+        Assert.Equal(["received", "sent"], Events.Skip(2).Take(2).Order(StringComparer.Ordinal));
+        Assert.Equal(after, Events.Skip(4));
     }
 
     public static TheoryData<string> PeerEndings => new() { "close", "reset" };
