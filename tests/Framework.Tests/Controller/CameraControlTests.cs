@@ -229,6 +229,26 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void Key_panning_stops_a_damped_move_where_it_is()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 2f, damping: false);
+        controller.SetLookPoint(new Vector3(0f, 0f, 10f));
+        harness.StepSeconds(0.5);
+
+        Main.m_Input.SetAxis(InputAxisType.Horizontal, 1f);
+        harness.Step();
+        Main.m_Input.SetAxis(InputAxisType.Horizontal, 0f);
+        Vector3 panned = controller.LookPoint;
+        Assert.InRange(panned.Z, 3f, 7f);
+        harness.StepSeconds(1);
+        Assert.Equal(panned, controller.LookPoint);
+    }
+
+    [Fact]
     public void Each_frame_the_camera_covers_the_frame_time_times_the_damping_rate_of_the_way()
     {
         using var harness = new EngineHarness(frameSeconds: 0.02);
