@@ -337,6 +337,7 @@ public class InputModuleTests : IDisposable
     {
         var error = Assert.Throws<LumoFrameworkException>(() => new DefaultInputHelper().LoadDevice(deviceType));
         Assert.Contains(message, error.Message);
+        Assert.Equal(LumoFrameworkModule.Input, error.Module);
     }
 }
 
