@@ -57,8 +57,8 @@ public sealed class MouseRotation : LumoBehaviour
             X += input.GetAxis(InputAxisType.MouseX) * XSpeed * deltaTime;
             Y -= input.GetAxis(InputAxisType.MouseY) * YSpeed * deltaTime;
         }
-        float wheel = input.GetAxisRaw(InputAxisType.MouseScrollWheel);
-        if (wheel == 0f) return;
+        if (input.GetAxisRaw(InputAxisType.MouseScrollWheel) == 0f) return;
+        float wheel = input.GetAxis(InputAxisType.MouseScrollWheel);
         Distance -= wheel * MSpeed * deltaTime;
         if (AllowOverstepDistance && (Distance <= MinDistance || Distance >= MaxDistance))
             Target!.Transform.Translate(Transform.Forward * (wheel * MSpeed * deltaTime));

@@ -21,12 +21,12 @@ public static class HighlightableToolkit
     private static State Sets => FrameworkSystem.Current.Highlights;
 
     /// <summary>Highlighters with a constant highlight opened here.</summary>
-    public static IReadOnlyCollection<Highlighter> HOs => Sets.HOs;
-    public static IReadOnlyCollection<Highlighter> FlashHOs => Sets.FlashHOs;
-    public static IReadOnlyCollection<Highlighter> OccluderHOs => Sets.OccluderHOs;
+    public static HashSet<Highlighter> HOs => Sets.HOs;
+    public static HashSet<Highlighter> FlashHOs => Sets.FlashHOs;
+    public static HashSet<Highlighter> OccluderHOs => Sets.OccluderHOs;
 
     /// <summary>The one list the descendant and ancestor searches fill; empty between calls.</summary>
-    public static IReadOnlyList<Highlighter> HOCache => Sets.HOCache;
+    public static List<Highlighter> HOCache => Sets.HOCache;
 
     public static void OpenOnceHighLight(SceneObject? target) => OpenOnceHighLight(target, Color.Cyan);
 

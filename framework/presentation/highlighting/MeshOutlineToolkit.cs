@@ -19,10 +19,10 @@ public static class MeshOutlineToolkit
     private static State Sets => FrameworkSystem.Current.MeshOutlines;
 
     /// <summary>Outlines opened here.</summary>
-    public static IReadOnlyCollection<MeshOutlineObject> MOs => Sets.MOs;
+    public static HashSet<MeshOutlineObject> MOs => Sets.MOs;
 
     /// <summary>The one list the descendant and ancestor searches fill; empty between calls.</summary>
-    public static IReadOnlyList<MeshOutlineObject> MOCache => Sets.MOCache;
+    public static List<MeshOutlineObject> MOCache => Sets.MOCache;
 
     public static void OpenMeshOutline(SceneObject? target, float intensity = 1f) => OpenMeshOutline(target, MeshOutlineShaders.DefaultHighlightColor, intensity);
 

@@ -124,10 +124,10 @@ public sealed class DefaultInputHelper : IInputHelper
     public bool GetButtonDown(string name) => ButtonOf(name).IsDown;
     public bool GetButtonUp(string name) => ButtonOf(name).IsUp;
 
-    public float GetAxis(string name, bool isRaw)
+    public float GetAxis(string name, bool raw)
     {
         float value = AxisOf(name).Value;
-        if (!isRaw) return value;
+        if (!raw) return value;
         return value < 0f ? -1f : value > 0f ? 1f : 0f;
     }
 

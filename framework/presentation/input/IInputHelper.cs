@@ -28,7 +28,7 @@ public interface IInputHelper : IInternalModuleHelper
     bool GetButton(string name);
     bool GetButtonDown(string name);
     bool GetButtonUp(string name);
-    float GetAxis(string name, bool isRaw);
+    float GetAxis(string name, bool raw);
 
     bool GetKey(KeyCode key);
     bool GetKeyDown(KeyCode key);

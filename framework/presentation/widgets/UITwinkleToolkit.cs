@@ -16,8 +16,8 @@ public static class UITwinkleToolkit
     private static readonly RunLocal<Dictionary<Graphic, Twinkle>> s_graphics = new(static () => new());
     private static readonly RunLocal<Dictionary<Selectable, Twinkle>> s_selectables = new(static () => new());
 
-    public static IReadOnlyDictionary<Graphic, Twinkle> Graphics => s_graphics.Value;
-    public static IReadOnlyDictionary<Selectable, Twinkle> Selectables => s_selectables.Value;
+    public static Dictionary<Graphic, Twinkle> Graphics => s_graphics.Value;
+    public static Dictionary<Selectable, Twinkle> Selectables => s_selectables.Value;
 
     public static void OpenTwinkle(Graphic? graphic, Color color, float time)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
+using Engine.UI;
 using Lumo.Framework;
 using TestSupport;
 
@@ -161,6 +162,23 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void The_default_free_control_raises_nothing_and_coming_back_to_it_raises_its_event_once()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        int free = 0, first = 0;
+        controller.SwitchToFreeControlEvent += () => free++;
+        controller.SwitchToFirstPersonEvent += () => first++;
+        harness.Step();
+        Assert.Equal((0, 0), (free, first));
+        controller.Mode = ControlMode.FirstPerson;
+        controller.Mode = ControlMode.FreeControl;
+        controller.Mode = ControlMode.FreeControl;
+        Assert.Equal((1, 1), (free, first));
+    }
+
+    [Fact]
     public void The_middle_button_pans_against_the_pointer_and_stops_a_damped_move()
     {
         using var harness = new EngineHarness();
@@ -178,14 +196,99 @@ public class CameraControlTests
         input.SetButtonDown(InputButtonType.MouseMiddle);
         input.SetAxis(InputAxisType.MouseX, 1f);
         input.SetAxis(InputAxisType.MouseY, 2f);
+        input.SetAxis(InputAxisType.Horizontal, 1f); // not read while the middle button pans
         harness.Step();
         input.SetButtonUp(InputButtonType.MouseMiddle);
         input.SetAxis(InputAxisType.MouseX, 0f);
         input.SetAxis(InputAxisType.MouseY, 0f);
+        input.SetAxis(InputAxisType.Horizontal, 0f);
         Vector3 panned = controller.LookPoint;
         Near(new Vector3(-0.1f, -0.2f, halfWay.Z), panned, 0.02f);
         harness.StepSeconds(1);
         Assert.Equal(panned, controller.LookPoint); // the damped move was stopped where it was
+    }
+
+    [Fact]
+    public void A_damped_look_point_takes_the_damping_time_and_ends_at_its_bounded_place()
+    {
+        using var harness = new EngineHarness(frameSeconds: 0.02);
+        ControllerRig.Build(controller => controller.AddBounds(new Vector3(-1f, -1f, -1f), new Vector3(8f, 1f, 1f)));
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        ControllerRig.Position.DampingTime = 2f;
+        controller.SetLookPoint(new Vector3(10f, 0f, 0f));
+        harness.Step(50);
+        Near(new Vector3(5f, 0f, 0f), controller.LookPoint, 0.25f); // linear, by the run's default ease
+        harness.Step(55);
+        Assert.Equal(new Vector3(10f, 0f, 0f), controller.LookPoint);
+
+        controller.IsEnableBounds = true;
+        controller.SetLookPoint(new Vector3(20f, 0f, 30f));
+        harness.Step(105);
+        Assert.Equal(new Vector3(8f, 0f, 1f), controller.LookPoint);
+    }
+
+    [Fact]
+    public void Key_panning_stops_a_damped_move_where_it_is()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 2f, damping: false);
+        controller.SetLookPoint(new Vector3(0f, 0f, 10f));
+        harness.StepSeconds(0.5);
+
+        Main.m_Input.SetAxis(InputAxisType.Horizontal, 1f);
+        harness.Step();
+        Main.m_Input.SetAxis(InputAxisType.Horizontal, 0f);
+        Vector3 panned = controller.LookPoint;
+        Assert.InRange(panned.Z, 3f, 7f);
+        harness.StepSeconds(1);
+        Assert.Equal(panned, controller.LookPoint);
+    }
+
+    [Fact]
+    public void Each_frame_the_camera_covers_the_frame_time_times_the_damping_rate_of_the_way()
+    {
+        using var harness = new EngineHarness(frameSeconds: 0.02);
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 2f, damping: false);
+        Vector3 start = ControllerRig.Camera.Transform.Position;
+        controller.SetLookAngle(0f, 0f, 4f);
+        harness.Step();
+        Near(Vector3.Lerp(start, new Vector3(0f, 0f, -4f), 0.02f * 3f), ControllerRig.Camera.Transform.Position);
+    }
+
+    [Fact]
+    public void Over_the_ui_the_pointer_neither_pans_nor_orbits_unless_control_on_the_ui_is_allowed()
+    {
+        using var harness = new EngineHarness();
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        InputManager input = Main.m_Input;
+        var canvas = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster)) { Layer = Layers.UI };
+        UIObjects.Create("Panel", canvas.Transform, typeof(Image)).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        var driver = new UIDriver(harness);
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 2f, damping: false);
+        driver.MoveTo(driver.ScreenCenter("Canvas/Panel"), 2);
+
+        input.SetAxis(InputAxisType.Horizontal, 1f);
+        input.SetButtonDown(InputButtonType.MouseRight);
+        input.SetAxis(InputAxisType.MouseX, 1f);
+        input.SetAxis(InputAxisType.MouseScrollWheel, 1f);
+        harness.Step(3);
+        Assert.Equal(Vector3.Zero, controller.LookPoint);
+        Assert.Equal(new Vector3(0f, 0f, 2f), controller.LookAngle);
+
+        controller.IsCanControlOnUI = true;
+        harness.Step();
+        Assert.NotEqual(Vector3.Zero, controller.LookPoint);
+        Assert.NotEqual(0f, controller.LookAngle.X);
+        Assert.True(controller.LookAngle.Z < 2f);
     }
 
     [Theory]
@@ -326,6 +429,22 @@ public class CameraControlTests
         Assert.Equal(0f, controller.LookAngle.Z);
         if (allow) Assert.True(controller.LookPoint.Z > 3f, controller.LookPoint.ToString()); // 30 units a second along +z
         else Assert.Equal(Vector3.Zero, controller.LookPoint);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(-0.25f)]
+    public void The_wheel_zooms_by_its_value_times_the_zoom_speed_and_the_frame_time(float wheel)
+    {
+        using var harness = new EngineHarness(frameSeconds: 0.02);
+        ControllerRig.Build();
+        ControllerManager controller = Main.m_Controller;
+        harness.Step();
+        controller.SetLookAngle(0f, 0f, 2f, damping: false);
+        Main.m_Input.SetAxis(InputAxisType.MouseScrollWheel, wheel);
+        harness.Step();
+        Near(new Vector3(0f, 0f, 2f - wheel * 30f * 0.02f), controller.LookAngle);
+        Assert.Equal(Vector3.Zero, controller.LookPoint); // within the limits the look point stays
     }
 
     [Fact]

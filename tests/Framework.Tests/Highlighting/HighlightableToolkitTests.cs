@@ -216,4 +216,23 @@ public class HighlightableToolkitTests : IDisposable
         HighlightableToolkit.OpenHighLight(_child);
         Assert.True(Of(_child)!.Constant);
     }
+
+    [Fact]
+    public void With_the_effect_switched_off_without_auto_die_the_highlighters_stay_and_closing_still_works()
+    {
+        var outlined = new SceneObject("Outlined", typeof(MeshRenderer));
+        outlined.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("Standard"));
+        HighlightableToolkit.OpenHighLight(_child);
+        MeshOutlineToolkit.OpenMeshOutline(outlined);
+
+        Main.m_Controller.EnableHighlightingEffect = false;
+        _harness.Step();
+        Assert.Equal((false, true), (Of(_child)!.Constant, Of(_child)!.TransitionActive)); // fading out
+        Assert.NotNull(outlined.GetComponent<MeshOutlineObject>());
+
+        Of(_child)!.Flashing = true;
+        HighlightableToolkit.CloseFlashHighLight(_child, die: true);
+        _harness.Step();
+        Assert.Null(Of(_child));
+    }
 }

@@ -69,6 +69,21 @@ public class MeshOutlineTests : IDisposable
         Assert.Same(own, body.SharedMaterials);
     }
 
+    [Fact]
+    public void Mesh_renderers_are_cached_before_skinned_ones_and_both_are_outlined()
+    {
+        var body = new SceneObject("Body");
+        SkinnedMeshRenderer skin = body.AddComponent<SkinnedMeshRenderer>();
+        skin.SharedMaterials = [Surface("Opaque", Color.Red)];
+        MeshRenderer prop = Renderer("Prop", body.Transform, Surface("Opaque", Color.Green));
+
+        MeshOutlineToolkit.OpenMeshOutline(body);
+        MeshOutlineObject outline = body.GetComponent<MeshOutlineObject>()!;
+        Assert.Equal<Renderer>([prop, skin], outline.MeshOutlineRenderers.Select(r => r.RendererCached));
+        Assert.True(MeshOutlineShaders.IsOutline(skin.SharedMaterial!.Shader));
+        Assert.True(MeshOutlineShaders.IsOutline(prop.SharedMaterial!.Shader));
+    }
+
     [Theory]
     [InlineData("Opaque", MeshOutlineShaders.OpaqueName)]
     [InlineData("", MeshOutlineShaders.OpaqueName)]

@@ -62,6 +62,42 @@ public class InputModuleTests : IDisposable
         Assert.Equal((false, true, false), Edges("Fire"));
     }
 
+    [Fact]
+    public void An_edge_shows_to_every_reader_of_the_next_frame_whenever_it_reads()
+    {
+        var reader = new SceneObject("Reader", typeof(EdgeReader)).GetComponent<EdgeReader>()!;
+        _harness.Step();
+        _harness.Input.PressMouse(0);
+        _harness.Step();
+        int pressed = Time.FrameCount;
+        _harness.Step(2);
+        _harness.Input.ReleaseMouse(0);
+        _harness.Step();
+        int released = Time.FrameCount;
+        _harness.Step(2);
+
+        Assert.Equal([pressed + 1], reader.Seen.Where(s => s.Down).Select(s => s.Frame));
+        Assert.Equal([released + 1], reader.Seen.Where(s => s.Up).Select(s => s.Frame));
+    }
+
+    [Fact]
+    public void Enabling_the_device_and_resuming_keep_what_callers_set()
+    {
+        _input.IsEnableInputDevice = false;
+        _input.SetAxis("Throttle", 0.7f);
+        _input.IsEnableInputDevice = true;
+        Assert.Equal(0.7f, _input.GetAxis("Throttle"));
+
+        _main.Pause = true;
+        _harness.Step();
+        _input.SetButtonDown("Fire"); // after the pause's reset
+        _input.SetAxis("Throttle", 0.3f);
+        _main.Pause = false;
+        _harness.Step();
+        Assert.True(_input.GetButton("Fire"));
+        Assert.Equal(0.3f, _input.GetAxis("Throttle"));
+    }
+
     private void Click()
     {
         _harness.Input.PressMouse(0);
@@ -147,10 +183,16 @@ public class InputModuleTests : IDisposable
 
     [Theory]
     [InlineData("focus")]
+    [InlineData("refocus")]
     [InlineData("pause")]
     [InlineData("disable")]
     public void Every_reset_zeroes_every_axis_and_releases_every_button(string cause)
     {
+        if (cause == "refocus")
+        {
+            _harness.Player.SetFocus(false);
+            _harness.Step();
+        }
         _input.SetAxis("Throttle", 0.7f);
         _input.SetAxisNegative("Yaw");
         _input.SetButtonDown("Fire");
@@ -159,6 +201,7 @@ public class InputModuleTests : IDisposable
         switch (cause)
         {
             case "focus": _harness.Player.SetFocus(false); break;
+            case "refocus": _harness.Player.SetFocus(true); break;
             case "pause": _main.Pause = true; break;
             case "disable": _input.IsEnableInputDevice = false; break;
         }
@@ -225,6 +268,28 @@ public class InputModuleTests : IDisposable
     }
 
     [Fact]
+    public void Every_set_and_get_of_an_unknown_name_registers_it_fresh()
+    {
+        (string Name, Action Use)[] axes =
+        [
+            ("A1", () => _input.SetAxisPositive("A1")), ("A2", () => _input.SetAxisNegative("A2")), ("A3", () => _input.SetAxisZero("A3")),
+            ("A4", () => _input.SetAxis("A4", 2f)), ("A5", () => _input.GetAxis("A5")), ("A6", () => _input.GetAxisRaw("A6")),
+        ];
+        (string Name, Action Use)[] buttons =
+        [
+            ("B1", () => _input.SetButtonDown("B1")), ("B2", () => _input.SetButtonUp("B2")), ("B3", () => _input.GetButton("B3")),
+            ("B4", () => _input.GetButtonDown("B4")), ("B5", () => _input.GetButtonUp("B5")),
+        ];
+        foreach (var (name, use) in axes.Concat(buttons)) use();
+
+        foreach (var (name, _) in axes) Assert.True(_input.IsExistVirtualAxis(name) && !_input.IsExistVirtualButton(name), name);
+        foreach (var (name, _) in buttons) Assert.True(_input.IsExistVirtualButton(name) && !_input.IsExistVirtualAxis(name), name);
+        Assert.Equal((1f, -1f, 2f, 0f), (_input.GetAxis("A1"), _input.GetAxis("A2"), _input.GetAxis("A4"), _input.GetAxis("A5")));
+        Assert.Equal((false, false, false), (_input.GetButton("B5"), _input.GetButtonDown("B5"), _input.GetButtonUp("B5")));
+        Assert.Empty(_harness.Log.Errors);
+    }
+
+    [Fact]
     public void Raw_axes_give_the_sign_and_set_values_are_not_clamped()
     {
         _input.SetAxis("Throttle", 2.5f);
@@ -248,9 +313,12 @@ public class InputModuleTests : IDisposable
         Assert.False(_input.GetKeyDown(KeyCode.LeftAlt, KeyCode.S));
         Assert.True(_input.GetKey(KeyCode.LeftControl, KeyCode.LeftShift, KeyCode.S));
 
+        Assert.True(_input.AnyKeyDown);
         _input.IsEnableInputDevice = false;
         Assert.False(_input.GetKey(KeyCode.S));
+        Assert.False(_input.GetKeyDown(KeyCode.S));
         Assert.False(_input.AnyKey);
+        Assert.False(_input.AnyKeyDown);
         _input.SetButtonDown("Fire");
         Assert.True(_input.GetButton("Fire"));
 
@@ -269,7 +337,17 @@ public class InputModuleTests : IDisposable
     {
         var error = Assert.Throws<LumoFrameworkException>(() => new DefaultInputHelper().LoadDevice(deviceType));
         Assert.Contains(message, error.Message);
+        Assert.Equal(LumoFrameworkModule.Input, error.Module);
     }
+}
+
+/// <summary>Records the frames in which MouseLeft's edges show to a reader in its own update.</summary>
+public sealed class EdgeReader : Behaviour
+{
+    public readonly List<(int Frame, bool Down, bool Up)> Seen = new();
+
+    protected override void Update() =>
+        Seen.Add((Time.FrameCount, Main.m_Input.GetButtonDown(InputButtonType.MouseLeft), Main.m_Input.GetButtonUp(InputButtonType.MouseLeft)));
 }
 
 /// <summary>A device that counts its calls and presses "Probe" through the protected helpers.</summary>

@@ -143,4 +143,21 @@ public class TwinkleTests : WidgetFixture
         Assert.Empty(UITwinkleToolkit.Selectables);
         Assert.Empty(Harness.Log.Errors);
     }
+
+    [Fact]
+    public void Closing_a_control_whose_target_graphic_is_gone_only_forgets_its_blink()
+    {
+        RectTransform rect = Box("Knob", Vector2.Zero, new Vector2(100, 100), components: typeof(Button));
+        Button button = rect.SceneObject.GetComponent<Button>()!;
+        button.TargetGraphic = rect.SceneObject.GetComponent<Image>();
+        button.Transition = SelectionTransition.None;
+        UITwinkleToolkit.OpenTwinkle(button, Color.Red, 0.5f);
+        Assert.True(UITwinkleToolkit.Selectables.ContainsKey(button));
+
+        EngineObject.Destroy(button.TargetGraphic);
+        Harness.Step();
+        UITwinkleToolkit.CloseTwinkle(button);
+        Assert.Empty(UITwinkleToolkit.Selectables);
+        Assert.Empty(Harness.Log.Errors);
+    }
 }
