@@ -63,6 +63,29 @@ public sealed class DebuggerMeshRenderer : DebuggerComponentBase
     public override void OnDebuggerGUI() => RendererRows.Draw(_target);
 }
 
+/// <summary>
+/// The mesh a renderer holds: its name and vertex count. The engine's mesh renderer holds its
+/// mesh itself and the renderer's own inspector is the one mapped to it, so this one is given
+/// the renderer as its target by whoever draws it.
+/// </summary>
+public sealed class DebuggerMeshHolder : DebuggerComponentBase
+{
+    private MeshRenderer _target = null!;
+    private string _vertexCount = "0";
+
+    public override void OnEnable()
+    {
+        _target = (MeshRenderer)Target!;
+        _vertexCount = _target.Mesh is { } mesh ? mesh.VertexCount.ToString(CultureInfo.InvariantCulture) : "0";
+    }
+
+    public override void OnDebuggerGUI()
+    {
+        LabelRow("Mesh: ", _target.Mesh is { } mesh ? mesh.Name : "None");
+        LabelRow("Vertex Count: ", _vertexCount);
+    }
+}
+
 [CustomDebugger(typeof(SkinnedMeshRenderer))]
 public sealed class DebuggerSkinnedMesh : DebuggerComponentBase
 {

@@ -312,3 +312,34 @@ internal sealed class Vector3Tolerance : IEqualityComparer<Vector3>
     public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
     public int GetHashCode(Vector3 v) => 0;
 }
+
+public class DebuggerMeshHolderTests
+{
+    private sealed class Drawer : Behaviour
+    {
+        public DebuggerComponentBase? Inspector;
+        protected override void OnGUI() => Inspector?.OnDebuggerGUI();
+    }
+
+    [Fact]
+    public void The_mesh_holder_inspector_names_the_held_mesh_and_counts_its_vertices_or_shows_none()
+    {
+        using var harness = new TestSupport.EngineHarness();
+        var renderer = harness.Create("Holder", typeof(MeshRenderer)).GetComponent<MeshRenderer>()!;
+        var drawer = harness.Create("Drawer", typeof(Drawer)).GetComponent<Drawer>()!;
+        var inspector = new DebuggerMeshHolder { Target = renderer };
+        drawer.Inspector = inspector;
+
+        inspector.OnEnable();
+        harness.Step();
+        Assert.Equal(["Mesh: None", "Vertex Count: 0"], Labels(harness));
+
+        renderer.Mesh = new Mesh { Name = "Fan", Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
+        inspector.OnEnable();
+        harness.Step();
+        Assert.Equal(["Mesh: Fan", "Vertex Count: 3"], Labels(harness));
+    }
+
+    private static string[] Labels(TestSupport.EngineHarness harness) =>
+        harness.Player.GetSystem<GuiSystem>()!.LastFrame.Controls.Where(c => c.Kind == GuiControlKind.Label).Select(c => c.Label).ToArray();
+}
