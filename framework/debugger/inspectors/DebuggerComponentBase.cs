@@ -46,14 +46,44 @@ public abstract class DebuggerComponentBase : IReference
     protected internal static T EnumField<T>(T value, params ReadOnlySpan<GuiLayoutOption> options) where T : struct, Enum
     {
         T[] values = EnumValues<T>.Values;
-        string[] names = EnumValues<T>.Names;
-        T selected = value;
-        for (int i = 0; i < values.Length; i++)
+        int current = Array.IndexOf(values, value);
+        int selected = EnumToggles(EnumValues<T>.Names, current, options);
+        return selected == current ? value : values[selected];
+    }
+
+    /// <summary>The same for a value whose enumeration is known only at run time.</summary>
+    protected internal static Enum EnumField(Enum value, params ReadOnlySpan<GuiLayoutOption> options)
+    {
+        (Array values, string[] names) = RuntimeEnumValues(value.GetType());
+        int current = Array.IndexOf(values, value);
+        int selected = EnumToggles(names, current, options);
+        return selected == current ? value : (Enum)values.GetValue(selected)!;
+    }
+
+    // One toggle per value; one that comes back on selects its value. Returns the selected index.
+    private static int EnumToggles(string[] names, int current, ReadOnlySpan<GuiLayoutOption> options)
+    {
+        int selected = current;
+        for (int i = 0; i < names.Length; i++)
         {
-            bool isOn = EqualityComparer<T>.Default.Equals(values[i], value);
-            if (GuiLayout.Toggle(isOn, names[i], options) && !isOn) selected = values[i];
+            bool isOn = i == current;
+            if (GuiLayout.Toggle(isOn, names[i], options) && !isOn) selected = i;
         }
         return selected;
+    }
+
+    private static readonly Dictionary<Type, (Array Values, string[] Names)> s_runtimeEnums = new();
+
+    private static (Array Values, string[] Names) RuntimeEnumValues(Type type)
+    {
+        if (!s_runtimeEnums.TryGetValue(type, out var entry))
+        {
+            Array values = Enum.GetValues(type);
+            var names = new string[values.Length];
+            for (int i = 0; i < names.Length; i++) names[i] = values.GetValue(i)!.ToString()!;
+            s_runtimeEnums[type] = entry = (values, names);
+        }
+        return entry;
     }
 
     protected internal static Vector3 Vector3Field(Vector3 value)

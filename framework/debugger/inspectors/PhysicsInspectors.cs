@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI.Immediate;
@@ -76,7 +77,7 @@ public sealed class DebuggerCharacterController : DebuggerComponentBase
         float radius = FloatRow("Radius: ", _target.Radius, 60f);
         if (radius != _target.Radius) _target.Radius = radius;
         LabelRow("Is Grounded: ", _target.IsGrounded ? "True" : "False");
-        LabelRow("Velocity: ", _target.Velocity.ToString());
+        LabelRow("Velocity: ", _target.Velocity.ToString("G", CultureInfo.InvariantCulture));
     }
 }
 

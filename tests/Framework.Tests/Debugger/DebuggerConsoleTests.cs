@@ -91,6 +91,48 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
+    public void The_engine_callback_takes_text_stack_trace_and_kind_and_maps_each_kind_to_its_level()
+    {
+        var kinds = new (LogType Kind, string Type)[]
+        {
+            (LogType.Error, "Error"), (LogType.Exception, "Error"), (LogType.Assert, "Fatal"), (LogType.Warning, "Warning"), (LogType.Log, "Info"),
+        };
+        foreach ((LogType kind, _) in kinds) Window.OnLogMessageReceived("text " + kind, "trace " + kind, kind);
+
+        Assert.Equal(kinds.Select(k => (k.Type, "text " + k.Kind, "trace " + k.Kind, "14:05:07", "[" + k.Type + "] [14:05:07] text " + k.Kind)),
+            Window.ConsoleLogs.Select(l => (l.Type, l.Message, l.StackTrace, l.Time, l.Name)));
+        Assert.Equal((1, 1, 2, 1), Window.LogCounts);
+        Assert.Equal(Color.Red, Window.FpsColor);
+    }
+
+    [Fact]
+    public void An_entry_of_no_known_level_is_not_listed_and_the_details_join_message_and_stack_trace()
+    {
+        Window.OnLogMessageReceived("odd", "odd trace", LogType.Log);
+        Window.OnLogMessageReceived("plain", "plain trace", LogType.Log);
+        Window.ConsoleLogs[0].Type = "Other";
+        Harness.Step();
+        Assert.Equal(["[Info] [14:05:07] plain"], ListLines());
+
+        Gui.Click("[Info] [14:05:07] plain", GuiControlKind.Toggle);
+        Harness.Step();
+        Assert.Equal(1, Window.CurrentLogIndex);
+        Assert.True(Gui.Exists("plain\r\n\r\nplain trace", GuiControlKind.Label));
+    }
+
+    [Fact]
+    public void Clear_leaves_the_level_filters_as_they_were()
+    {
+        Harness.Step();
+        Gui.Click("Info [0]", GuiControlKind.Toggle);
+        Gui.Click("Clear", GuiControlKind.Button);
+        EngineLog.Info("after");
+        Harness.Step();
+        Assert.True(Gui.Exists("Info [1]", GuiControlKind.Toggle));
+        Assert.Empty(ListLines());
+    }
+
+    [Fact]
     public void A_message_logged_while_the_window_is_hidden_is_still_captured_and_counted()
     {
         Debug.IsEnableDebugger = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -97,6 +98,20 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
     }
 
     [Fact]
+    public void An_enum_field_also_takes_a_value_typed_only_as_an_enumeration()
+    {
+        Debug.IsEnableDebugger = false;
+        var probe = Harness.Create("EnumProbe", typeof(EnumFieldProbe)).GetComponent<EnumFieldProbe>()!;
+        Harness.Step();
+        Assert.Equal(["FreeControl", "FirstPerson", "ThirdPerson"], Gui.Controls.Where(c => c.Kind == GuiControlKind.Toggle).Select(c => c.Label));
+        Assert.True(Gui.Find("ThirdPerson", GuiControlKind.Toggle).IsOn);
+        Gui.Click("FirstPerson", GuiControlKind.Toggle);
+        Assert.Equal(ControlMode.FirstPerson, probe.Picked);
+        Gui.Click("FirstPerson", GuiControlKind.Toggle);
+        Assert.Equal(ControlMode.FirstPerson, probe.Picked);
+    }
+
+    [Fact]
     public void The_add_list_offers_only_addable_classes_and_an_added_component_can_be_deleted_again()
     {
         SelectObject("Hero");
@@ -137,7 +152,7 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
             ([typeof(SphereCollider)], "SphereCollider", ["Enabled", "Is Trigger", "Center: ", "Radius: "]),
             ([typeof(BoxCollider)], "BoxCollider", ["Enabled", "Is Trigger", "Center: ", "Size: "]),
             ([typeof(CapsuleCollider)], "CapsuleCollider", ["Enabled", "Is Trigger", "Center: ", "Direction: ", "Height: ", "Radius: "]),
-            ([typeof(CharacterController)], "CharacterController", ["Enabled", "Is Trigger", "Center: ", "Height: ", "Radius: ", "Is Grounded: False"]),
+            ([typeof(CharacterController)], "CharacterController", ["Enabled", "Is Trigger", "Center: ", "Height: ", "Radius: ", "Is Grounded: False", "Velocity: <0, 0, 0>"]),
             ([typeof(RigidBody)], "RigidBody", ["Use Gravity", "Is Kinematic", "Velocity:"]),
             ([typeof(Light)], "Light", ["Enabled", "Type: Directional", "Intensity: ", "Range: ", "Spot Angle: ", "Shadow: ", "None", "Hard", "Soft"]),
             ([typeof(Camera)], "Camera", ["Enabled", "Clear Flags: ", "Field Of View: ", "Depth: "]),
@@ -156,19 +171,31 @@ public class DebuggerInspectorTests : DebuggerSceneFixture
             ([ui, typeof(Engine.UI.Toggle)], "Toggle", ["Enabled", "Interactable", "Is On", "OnValueChanged Event Count: 0", "OnValueChanged"]),
             ([ui, typeof(Button)], "Button", ["Enabled", "Interactable", "OnClick Event Count: 0", "OnClick"]),
         };
-        foreach ((Type[] types, string inspected, string[] labels) in cases)
+        // The rows read the same whatever the user's culture.
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
         {
-            SceneObject probe = Harness.Create("Probe" + inspected, types);
-            Gui.Click("Refresh", GuiControlKind.Button);
-            Harness.Step();
-            SelectObject(probe.Name);
-            SelectComponent(inspected);
-            Assert.NotNull(Model.CurrentDebuggerComponent);
-            List<string> shown = Gui.Controls.Where(c => c.Kind is GuiControlKind.Label or GuiControlKind.Toggle or GuiControlKind.Button or GuiControlKind.RepeatButton && labels.Contains(c.Label))
-                .Select(c => c.Label).Distinct().ToList();
-            Assert.True(labels.SequenceEqual(shown), inspected + ": " + string.Join(" | ", shown));
-            EngineObject.Destroy(probe);
+            foreach ((Type[] types, string inspected, string[] labels) in cases) ShowsRowsInOrder(types, inspected, labels);
         }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    private void ShowsRowsInOrder(Type[] types, string inspected, string[] labels)
+    {
+        SceneObject probe = Harness.Create("Probe" + inspected, types);
+        Gui.Click("Refresh", GuiControlKind.Button);
+        Harness.Step();
+        SelectObject(probe.Name);
+        SelectComponent(inspected);
+        Assert.NotNull(Model.CurrentDebuggerComponent);
+        List<string> shown = Gui.Controls.Where(c => c.Kind is GuiControlKind.Label or GuiControlKind.Toggle or GuiControlKind.Button or GuiControlKind.RepeatButton && labels.Contains(c.Label))
+            .Select(c => c.Label).Distinct().ToList();
+        Assert.True(labels.SequenceEqual(shown), inspected + ": " + string.Join(" | ", shown));
+        EngineObject.Destroy(probe);
     }
 
     [Fact]
@@ -342,4 +369,12 @@ public class DebuggerMeshHolderTests
 
     private static string[] Labels(TestSupport.EngineHarness harness) =>
         harness.Player.GetSystem<GuiSystem>()!.LastFrame.Controls.Where(c => c.Kind == GuiControlKind.Label).Select(c => c.Label).ToArray();
+}
+
+/// <summary>Draws one enumeration field over a value typed only as an enumeration.</summary>
+public sealed class EnumFieldProbe : Behaviour
+{
+    public Enum Picked = ControlMode.ThirdPerson;
+
+    protected override void OnGUI() => Picked = ProbeInspector.Pick(Picked);
 }

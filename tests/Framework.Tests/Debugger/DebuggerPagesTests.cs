@@ -227,7 +227,10 @@ public class DebuggerChinesePagesTests : DebuggerFixture
     {
         OpenTab("绘制");
         Assert.Equal(["绘制 信息", "绘制信息只在编辑器模式下可见！"], Labels().Take(2));
+        OpenTab("时间");
+        Assert.Equal("0.1 倍", Gui.Controls.First(c => c.Kind == GuiControlKind.Button && c.Label.EndsWith(" 倍")).Label);
         OpenTab("内存");
+        Assert.Equal("内存 信息", Labels().First());
         Assert.Matches(@"^总内存: \d+MB        \[最小值: \d+  最大值: \d+\]$", Labels().ElementAt(1));
         OpenTab("屏幕");
         Assert.Contains("程序分辨率: 1280 x 960", Labels());

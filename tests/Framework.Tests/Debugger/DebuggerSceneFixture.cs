@@ -103,3 +103,33 @@ public class ConstructorProbe : Behaviour
     public ConstructorProbe(int value) => Value = value;
     public int Value { get; }
 }
+
+/// <summary>A component with an inspector of the tests' own, which records what the scene model calls.</summary>
+public sealed class InspectedProbe : Behaviour { }
+
+[CustomDebugger(typeof(InspectedProbe))]
+public sealed class ProbeInspector : DebuggerComponentBase
+{
+    public readonly List<string> Calls = new();
+    public InspectedProbe? Bound;
+
+    public override void OnEnable()
+    {
+        Calls.Add(Target is InspectedProbe ? "enable with target" : "enable without target");
+        Bound = (InspectedProbe)Target!;
+    }
+
+    public override void OnDebuggerGUI()
+    {
+        if (Calls[^1] != "gui") Calls.Add("gui");
+    }
+
+    public override void Reset()
+    {
+        Calls.Add("reset");
+        base.Reset();
+    }
+
+    /// <summary>The field editor for a value whose enumeration is known only at run time.</summary>
+    public static Enum Pick(Enum value) => EnumField(value);
+}

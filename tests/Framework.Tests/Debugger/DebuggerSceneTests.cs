@@ -200,6 +200,46 @@ public class DebuggerSceneTests : DebuggerSceneFixture
     }
 
     [Fact]
+    public void An_inspector_is_bound_before_it_is_enabled_drawn_each_pass_and_reset_when_the_selection_changes()
+    {
+        Assert.Equal(typeof(ProbeInspector), Model.DebuggerComponents[typeof(InspectedProbe)]);
+        InspectedProbe component = Hero.AddComponent<InspectedProbe>();
+        SelectObject("Hero");
+        SelectComponent("InspectedProbe");
+        var inspector = Assert.IsType<ProbeInspector>(Model.CurrentDebuggerComponent);
+        Assert.Equal(["enable with target", "gui"], inspector.Calls);
+
+        // Choosing the same component from code changes nothing: the inspector is neither replaced nor enabled again.
+        Model.CurrentComponent = component;
+        Assert.Same(inspector, Model.CurrentDebuggerComponent);
+        Assert.Equal(["enable with target", "gui"], inspector.Calls);
+
+        Model.CurrentComponent = null;
+        Assert.Equal(["enable with target", "gui", "reset"], inspector.Calls);
+        Assert.Null(inspector.Target);
+        Assert.Same(component, inspector.Bound);
+    }
+
+    [Fact]
+    public void Selecting_a_destroyed_object_again_lists_no_components_and_drops_the_component_and_the_panel()
+    {
+        DebuggerSceneObject node = Model.SceneObjects.First(n => n.Name == "Hero");
+        Model.CurrentSceneObject = node;
+        Assert.Equal(Hero.Components.Count, Model.Components.Count);
+        Model.CurrentComponent = Model.Components[0];
+        Model.IsReadyAddComponent = true;
+        EngineObject.Destroy(Hero);
+        Harness.Step();
+
+        Model.CurrentSceneObject = node;
+        Assert.Same(node, Model.CurrentSceneObject);
+        Assert.Empty(Model.Components);
+        Assert.Null(Model.CurrentComponent);
+        Assert.Null(Model.CurrentDebuggerComponent);
+        Assert.False(Model.IsReadyAddComponent);
+    }
+
+    [Fact]
     public void A_rectangle_transform_gets_its_own_inspector_with_the_child_count_of_each_pass()
     {
         var canvas = Harness.Create("Panel", typeof(RectTransform));
