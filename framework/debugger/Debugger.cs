@@ -77,8 +77,6 @@ public sealed partial class Debugger
     public void OnTermination()
     {
         EngineLog.MessageLogged -= OnLogMessageReceived;
-        _debuggerScene?.Release();
-        ClearConsole();
     }
 
     /// <summary>A hook for when the window is switched on or off; nothing depends on it yet.</summary>

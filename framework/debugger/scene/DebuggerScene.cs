@@ -152,16 +152,4 @@ public sealed class DebuggerScene
         (parent?.Childrens ?? SceneObjectRoots).Add(node);
         for (int i = 0; i < transform.ChildCount; i++) CollectDebuggerSceneObject(transform.GetChild(i), node);
     }
-
-    /// <summary>Returns the snapshot and the inspector to the pool (the window is closing).</summary>
-    internal void Release()
-    {
-        if (Main.IsPublished(LumoFrameworkModule.ReferencePool) && Main.m_ReferencePool.IsReady)
-        {
-            CurrentSceneObject = null;
-            Main.m_ReferencePool.Despawns(_sceneObjects);
-        }
-        _sceneObjects.Clear();
-        SceneObjectRoots.Clear();
-    }
 }

@@ -51,6 +51,27 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
+    public void The_frame_rate_button_is_drawn_in_the_console_colour_in_both_states()
+    {
+        PointerAway();
+        Color white = Gui.Controls.First(c => c.Kind == GuiControlKind.Button && c.Label.StartsWith("FPS: ", StringComparison.Ordinal)).TextColor;
+        Assert.Equal(Gui.Find("Console", GuiControlKind.Button).TextColor, white);
+        EngineLog.Warning("careful");
+        PointerAway();
+        Assert.Equal(Color.Yellow * white, FpsButton().TextColor);
+        Assert.Equal(white, Gui.Find("Console", GuiControlKind.Button).TextColor);
+
+        ClickFps();
+        EngineLog.Error("bad");
+        PointerAway();
+        Assert.False(Window.IsExpand);
+        Assert.Equal(Color.Red * white, FpsButton().TextColor);
+    }
+
+    private GuiControlRecord FpsButton() =>
+        Gui.Controls.First(c => c.Kind == GuiControlKind.Button && c.Label.StartsWith("FPS: ", StringComparison.Ordinal));
+
+    [Fact]
     public void A_failed_assertion_leaves_the_button_colour_as_it_was()
     {
         EngineLog.Assert(false);

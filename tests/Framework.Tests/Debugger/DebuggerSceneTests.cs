@@ -47,6 +47,37 @@ public class DebuggerSceneTests : DebuggerSceneFixture
     }
 
     [Fact]
+    public void A_snapshot_links_parents_and_children_in_pre_order_names_layers_marks_the_main_object_and_clears_the_selection()
+    {
+        Crate.Layer = Layers.UI;
+        Model.SceneObjectFiltrate = "crate";
+        Model.ExecuteSceneObjectFiltrate(new List<DebuggerSceneObject>());
+        Model.CurrentSceneObject = Model.SceneObjects.First(n => n.Name == "Hero");
+        Model.Refresh();
+        Harness.Step();
+
+        Assert.Null(Model.CurrentSceneObject);
+        Assert.Empty(Model.Components);
+        Assert.False(Model.IsShowSceneObjectFiltrate);
+        Assert.Equal("crate", Model.SceneObjectFiltrate);
+
+        List<DebuggerSceneObject> roots = Model.SceneObjectRoots;
+        Assert.Equal(["LumoFramework", "MainCamera", "UICamera", "World", "Hero"], roots.Select(n => n.Name));
+        Assert.All(roots, root => Assert.Null(root.Parent));
+        Assert.Same(Hero, roots[4].Target);
+        DebuggerSceneObject crate = Assert.Single(roots[3].Childrens);
+        DebuggerSceneObject label = Assert.Single(crate.Childrens);
+        Assert.Equal((roots[3], crate, "UI", "Default"), (crate.Parent, label.Parent, crate.Layer, label.Layer));
+
+        Assert.Equal(PreOrder(roots), Model.SceneObjects);
+        Assert.Equal(["LumoFramework"], Model.SceneObjects.Where(n => n.IsMain).Select(n => n.Name));
+        Assert.DoesNotContain(Model.SceneObjects, n => n.IsExpand);
+    }
+
+    private static IEnumerable<DebuggerSceneObject> PreOrder(IEnumerable<DebuggerSceneObject> nodes) =>
+        nodes.SelectMany(n => PreOrder(n.Childrens).Prepend(n));
+
+    [Fact]
     public void A_node_is_reset_whole_when_it_goes_back_to_the_pool()
     {
         var node = new DebuggerSceneObject { Target = Hero, Name = "n", Layer = "l", IsMain = true, IsExpand = true, Parent = new DebuggerSceneObject() };

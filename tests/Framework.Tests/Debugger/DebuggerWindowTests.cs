@@ -264,6 +264,25 @@ public class DebuggerStandaloneTests
     }
 
     [Fact]
+    public void Termination_stops_only_that_window_capture_and_keeps_what_it_captured()
+    {
+        using var harness = new TestSupport.EngineHarness();
+        EngineLog.Info("before any window");
+        var first = new Lumo.Framework.Debugger();
+        var second = new Lumo.Framework.Debugger();
+        first.OnInitialization(null, false);
+        second.OnInitialization(null, false);
+        EngineLog.Warning("both");
+        first.OnTermination();
+        EngineLog.Info("second only");
+
+        Assert.Equal(["both"], first.ConsoleLogs.Select(l => l.Message));
+        Assert.Equal(((0, 1, 0, 0), Color.Yellow), (first.LogCounts, first.FpsColor));
+        Assert.Equal(["both", "second only"], second.ConsoleLogs.Select(l => l.Message));
+        second.OnTermination();
+    }
+
+    [Fact]
     public void A_helper_without_a_window_goes_through_every_operation_and_reports_the_frame_time()
     {
         using var harness = new TestSupport.EngineHarness();
@@ -279,5 +298,97 @@ public class DebuggerStandaloneTests
         harness.Step();
         Assert.InRange(helper.FPS, 59, 60);
         Assert.Empty(harness.Log.Errors);
+    }
+}
+
+/// <summary>A debug module whose helper is a class of the tests, named in its settings.</summary>
+public class DebuggerCustomHelperTests : IDisposable
+{
+    private readonly TestSupport.EngineHarness _harness = new();
+    private readonly GuiSkin _skin = DefaultGuiSkin.Create();
+
+    public DebuggerCustomHelperTests()
+    {
+        TestMain.Build(root =>
+        {
+            DebugManager debug = root.GetComponent<DebugManager>()!;
+            TestMain.SetHelper(debug, typeof(RecordingDebugHelper).FullName!);
+            debug.DebuggerSkin = _skin;
+            debug.IsChinese = true;
+        });
+    }
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void The_module_forwards_its_life_cycle_the_window_settings_the_gui_and_the_monitor_to_its_helper()
+    {
+        RecordingDebugHelper helper = RecordingDebugHelper.Last!;
+        Assert.Same(Main.m_Debug, helper.Module);
+        Assert.Equal(["initialisation", "window True"], helper.Calls);
+        Assert.Same(_skin, helper.Skin);
+
+        _harness.Step();
+        Assert.Equal(["initialisation", "window True", "preparatory", "refresh"], helper.Calls.Take(4));
+        Assert.Contains("gui", helper.Calls);
+        Assert.Equal(42, Main.m_Debug.FPS);
+
+        helper.Calls.Clear();
+        bool ran = false;
+        MonitorData executed = Main.m_Debug.MonitorExecute(() => ran = true, "work");
+        Main.m_Debug.BeginMonitor("section");
+        MonitorData ended = Main.m_Debug.EndMonitor();
+        Assert.True(ran);
+        Assert.Equal(["execute work", "begin section", "end"], helper.Calls);
+        Assert.Equal(("work", "section"), (executed.Name, ended.Name));
+    }
+}
+
+public sealed class RecordingDebugHelper : IDebugHelper
+{
+    public static RecordingDebugHelper? Last;
+    public readonly List<string> Calls = new();
+    public GuiSkin? Skin;
+    private string _begun = string.Empty;
+
+    public RecordingDebugHelper() => Last = this;
+
+    public IModuleManager Module { get; set; } = null!;
+    public int FPS => 42;
+    public void OnInitialization() => Calls.Add("initialisation");
+    public void OnPreparatory() => Calls.Add("preparatory");
+    public void OnRefresh() => Calls.Add("refresh");
+    public void OnPause() => Calls.Add("pause");
+    public void OnResume() => Calls.Add("resume");
+    public void OnTermination() => Calls.Add("termination");
+
+    public void OnInitDebugger(GuiSkin? debuggerSkin, bool isChinese)
+    {
+        Skin = debuggerSkin;
+        Calls.Add("window " + isChinese);
+    }
+
+    public void OnDebuggerGUI()
+    {
+        if (Calls.Count == 0 || Calls[^1] != "gui") Calls.Add("gui");
+    }
+
+    public MonitorData MonitorExecute(LumoFAction function, string name)
+    {
+        function();
+        Calls.Add("execute " + name);
+        return new MonitorData(name, 0f, 0, 0);
+    }
+
+    public void BeginMonitor(string name)
+    {
+        _begun = name;
+        Calls.Add("begin " + name);
+    }
+
+    public MonitorData EndMonitor()
+    {
+        Calls.Add("end");
+        return new MonitorData(_begun, 0f, 0, 0);
     }
 }
