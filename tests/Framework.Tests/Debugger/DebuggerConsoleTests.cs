@@ -230,6 +230,15 @@ public class DebuggerConsoleTests : DebuggerFixture
     }
 
     [Fact]
+    public void Clear_keeps_no_more_entries_for_reuse_than_the_reference_pool_limit()
+    {
+        for (int i = 0; i < Main.m_ReferencePool.Limit + 50; i++) EngineLog.Info("m" + i);
+        Gui.Click("Clear", GuiControlKind.Button);
+        Assert.Empty(Window.ConsoleLogs);
+        Assert.Equal(Main.m_ReferencePool.Limit, Main.m_ReferencePool.GetPoolCount<DebuggerConsoleLog>());
+    }
+
+    [Fact]
     public void Warnings_carry_their_stack_trace_plain_messages_none_and_entries_come_from_the_reference_pool()
     {
         EngineLog.Info("plain");
