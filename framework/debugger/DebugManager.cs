@@ -39,7 +39,8 @@ public sealed class DebugManager : InternalModuleBase<IDebugHelper>
     // A start-up that failed leaves the module without a helper: then there is nothing to draw.
     protected override void OnGUI() => _helper?.OnDebuggerGUI();
 
-    public MonitorData MonitorExecute(LumoFAction function, string name) => Helper.MonitorExecute(function, name);
-    public void BeginMonitor(string name) => Helper.BeginMonitor(name);
+    // A missing name is the helper's to fill in: the standard one names the section after the method.
+    public MonitorData MonitorExecute(LumoFAction function, string? name) => Helper.MonitorExecute(function, name!);
+    public void BeginMonitor(string? name) => Helper.BeginMonitor(name!);
     public MonitorData EndMonitor() => Helper.EndMonitor();
 }

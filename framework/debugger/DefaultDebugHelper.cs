@@ -67,7 +67,7 @@ public sealed class DefaultDebugHelper : IDebugHelper
         _debugger = null;
     }
 
-    public MonitorData MonitorExecute(LumoFAction function, string name)
+    public MonitorData MonitorExecute(LumoFAction function, string? name)
     {
         ArgumentNullException.ThrowIfNull(function);
         if (string.IsNullOrEmpty(name)) name = function.Method.Name;
@@ -78,7 +78,7 @@ public sealed class DefaultDebugHelper : IDebugHelper
         return new MonitorData(name, Time.RealtimeSinceStartup - time, GC.GetTotalMemory(false) - memory, GC.CollectionCount(0) - gc);
     }
 
-    public void BeginMonitor(string name)
+    public void BeginMonitor(string? name)
     {
         _monitorName = name ?? string.Empty;
         _isMonitoring = true;

@@ -11,7 +11,7 @@ public class DebuggerMonitorTests : DebuggerFixture
     [Fact]
     public void The_monitor_measures_a_known_allocation_and_names_an_unnamed_section_after_its_method()
     {
-        MonitorData data = Debug.MonitorExecute(AllocateAMegabyte, null!);
+        MonitorData data = Debug.MonitorExecute(AllocateAMegabyte, null);
         Assert.Equal(nameof(AllocateAMegabyte), data.Name);
         Assert.Equal(nameof(AllocateAMegabyte), Debug.MonitorExecute(AllocateAMegabyte, "").Name);
         Assert.InRange(data.MemoryIncrement, 1_000_000, 1_100_000);
