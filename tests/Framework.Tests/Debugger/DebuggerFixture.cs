@@ -12,7 +12,7 @@ public abstract class DebuggerFixture : IDisposable
     protected readonly GuiDriver Gui;
     protected readonly DebugManager Debug;
 
-    protected DebuggerFixture(bool enabled = true, bool chinese = false, int width = 1280, int height = 960)
+    protected DebuggerFixture(bool enabled = true, bool chinese = false, int width = 1280, int height = 960, GuiSkin? skin = null)
     {
         Harness = new EngineHarness(screenWidth: width, screenHeight: height);
         Gui = new GuiDriver(Harness);
@@ -21,6 +21,7 @@ public abstract class DebuggerFixture : IDisposable
             DebugManager debug = root.GetComponent<DebugManager>()!;
             debug.IsEnableDebugger = enabled;
             debug.IsChinese = chinese;
+            debug.DebuggerSkin = skin;
         });
         Debug = Main.m_Debug;
         Harness.Step(2);

@@ -206,6 +206,28 @@ public class DebuggerNarrowChineseTests : DebuggerFixture
     }
 }
 
+public class DebuggerSkinTests : DebuggerFixture
+{
+    public DebuggerSkinTests() : base(skin: SkinWithButtonText(Color.Green)) { }
+
+    private static GuiSkin SkinWithButtonText(Color color)
+    {
+        GuiSkin skin = DefaultGuiSkin.Create();
+        skin.Button.Normal.TextColor = color;
+        return skin;
+    }
+
+    [Fact]
+    public void The_window_is_drawn_with_the_skin_of_its_start_and_a_later_skin_does_not_reach_it()
+    {
+        PointerAway();
+        Assert.Equal(Color.Green, Gui.Find("FPS: 0", GuiControlKind.Button).TextColor);
+        Debug.DebuggerSkin = SkinWithButtonText(Color.Blue);
+        PointerAway();
+        Assert.Equal(Color.Green, Gui.Find("FPS: 0", GuiControlKind.Button).TextColor);
+    }
+}
+
 public class DebuggerSwitchedOffTests : DebuggerFixture
 {
     public DebuggerSwitchedOffTests() : base(enabled: false) { }
