@@ -86,6 +86,38 @@ public class DebuggerWindowTests : DebuggerFixture
     }
 
     [Fact]
+    public void The_page_controls_have_their_sizes()
+    {
+        // Tab, control, kind, width (0: any), height (0: any).
+        var cases = new (string Tab, string Label, GuiControlKind Kind, float Width, float Height)[]
+        {
+            ("Console", "Clear", GuiControlKind.Button, 60, 20),
+            ("Console", "Info [0]", GuiControlKind.Toggle, 0, 20),
+            ("Console", "Fatal [0]", GuiControlKind.Toggle, 0, 20),
+            ("Scene", "Refresh", GuiControlKind.Button, 80, 20),
+            ("Scene", "Hierarchy", GuiControlKind.Label, 0, 20),
+            ("Scene", "Search:", GuiControlKind.Label, 60, 0),
+            ("Scene", "Search", GuiControlKind.Button, 60, 0),
+            ("Memory", "Memory Information", GuiControlKind.Label, 0, 20),
+            ("Memory", "Garbage Collection", GuiControlKind.Button, 0, 20),
+            ("Screen", "Screen Capture", GuiControlKind.Button, 0, 20),
+            ("Quality", "Upgrade", GuiControlKind.Button, 0, 20),
+            ("Time", "10 Multiple", GuiControlKind.Button, 0, 20),
+            ("Environment", "Quit", GuiControlKind.Button, 0, 20),
+        };
+        Expand();
+        Gui.Click("Clear", GuiControlKind.Button);
+        foreach ((string tab, string label, GuiControlKind kind, float width, float height) in cases)
+        {
+            if (Window.Module.ToString() != tab) OpenTab(tab);
+            Harness.Step();
+            Rect rect = Gui.Find(label, kind).Rect;
+            if (width > 0) Assert.True(width == rect.Width, label + " is " + width + " wide, not " + rect.Width);
+            if (height > 0) Assert.True(height == rect.Height, label + " is " + height + " high, not " + rect.Height);
+        }
+    }
+
+    [Fact]
     public void Choosing_the_scene_tab_again_while_it_is_current_takes_no_new_snapshot()
     {
         Window.Module = DebuggerModule.Scene;
