@@ -48,6 +48,8 @@ public class CameraControlTests
     [InlineData(45f, 100f, 2f, 45f, 85f, 2f)]
     [InlineData(45f, -100f, 9f, 45f, -85f, 4f)]
     [InlineData(45f, 400f, -1f, 45f, 40f, 0f)]
+    [InlineData(720f, -370f, 2f, 0f, -10f, 2f)]
+    [InlineData(360f, 20f, 2f, 360f, 20f, 2f)]
     public void Yaw_wraps_pitch_and_distance_stay_within_their_limits(float x, float y, float distance, float wrappedX, float heldY, float heldDistance)
     {
         using var harness = new EngineHarness();
@@ -506,6 +508,9 @@ public class CameraControlTests
             rotation.YMaxAngleLimit, rotation.MinDistance, rotation.MaxDistance, rotation.CanControl, rotation.IsCanOnUI));
         Assert.True(controller.IsCanControlOnUI);
         Assert.False(controller.EnablePositionControl || controller.EnableRotationControl);
+
+        controller.LookAngle = new Vector3(10f, 20f, 3f);
+        Assert.Equal((10f, 20f, 3f), (rotation.X, rotation.Y, rotation.Distance));
     }
 
     [Fact]

@@ -168,6 +168,40 @@ public class MouseRayTests : IDisposable
     }
 
     [Fact]
+    public void The_plain_hover_highlight_is_on_at_once_and_the_outline_takes_the_ray_s_colour_and_intensity()
+    {
+        _ray.TriggerHighlighting = MouseRay.HighlightingType.Normal;
+        _ray.NormalColor = Color.Green;
+        MouseRayTarget crate = Crate("Crate", 10f);
+        _harness.Step();
+        Highlighter highlighter = crate.SceneObject.GetComponent<Highlighter>()!;
+        Assert.Equal((true, Color.Green, 1f, false), (highlighter.Constant, highlighter.ConstantColor, highlighter.TransitionValue, highlighter.TransitionActive));
+        crate.Transform.Position = new Vector3(0f, 50f, 10f);
+        _harness.Step();
+        Assert.Equal((false, true), (highlighter.Constant, highlighter.TransitionActive)); // fading out
+
+        _ray.TriggerHighlighting = MouseRay.HighlightingType.Outline;
+        _ray.OutlineIntensity = 2.5f;
+        crate.Transform.Position = new Vector3(0f, 0f, 10f);
+        _harness.Step();
+        Material outline = crate.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.Equal((Color.Green, 2.5f), (outline.GetColor(MeshOutlineShaders.HighlightColorProperty), outline.GetFloat(MeshOutlineShaders.HighlightIntensityProperty)));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Either_highlight_switch_off_leaves_a_picked_target_unhighlighted(bool rayHighlights, bool targetHighlights)
+    {
+        _ray.IsOpenHighlight = rayHighlights;
+        MouseRayTarget crate = Crate("Crate", 10f);
+        crate.IsOpenHighlight = targetHighlights;
+        _harness.Step();
+        Assert.Same(crate, _controller.RayTarget);
+        Assert.Null(crate.SceneObject.GetComponent<Highlighter>());
+    }
+
+    [Fact]
     public void With_the_layer_mask_empty_nothing_in_the_scene_is_picked()
     {
         Crate("Crate", 10f);
@@ -310,5 +344,29 @@ public class MouseRayTests : IDisposable
         Assert.Equal(1, clicks);
         Assert.Null(button.SceneObject.GetComponent<Highlighter>());
         Assert.Null(button.SceneObject.GetComponent<MeshOutlineObject>());
+    }
+
+    [Fact]
+    public void Moving_from_a_scene_target_onto_a_ui_target_ends_the_scene_hover_prompts_the_ui_name_and_keeps_the_hit_point()
+    {
+        var (background, label) = PromptBox();
+        _controller.SetMouseRayFocusImage(background, label);
+        MouseRayTarget crate = Crate("Crate", 10f);
+        _harness.Step();
+        Vector3 hit = _controller.RayHitPoint;
+        Assert.True(crate.SceneObject.GetComponent<Highlighter>()!.Flashing);
+
+        RectTransform root = Main.m_UI.OverlayUIRoot!;
+        root.SceneObject.AddComponent<GraphicRaycaster>();
+        RectTransform door = UIObjects.Create("Door", root, typeof(Image), typeof(MouseRayUITarget))
+            .Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        door.SceneObject.GetComponent<MouseRayUITarget>()!.Name = "出口";
+        new UIDriver(_harness).MoveTo(new Vector2(Centre.X, Centre.Y), frames: 2);
+        _harness.Step();
+
+        Assert.Same(door.SceneObject, _controller.RayTargetObj);
+        Assert.False(crate.SceneObject.GetComponent<Highlighter>()!.Flashing);
+        Assert.Equal(("出口", true), (label.Value, background.SceneObject.ActiveSelf));
+        Assert.Equal(hit, _controller.RayHitPoint); // over the UI no scene ray is cast
     }
 }

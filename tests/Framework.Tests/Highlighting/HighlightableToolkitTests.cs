@@ -53,6 +53,14 @@ public class HighlightableToolkitTests : IDisposable
     }
 
     [Fact]
+    public void A_constant_highlight_without_a_colour_is_cyan_and_fully_on_at_once()
+    {
+        HighlightableToolkit.OpenHighLight(_child);
+        Highlighter highlighter = Of(_child)!;
+        Assert.Equal((true, Color.Cyan, 1f, false), (highlighter.Constant, highlighter.ConstantColor, highlighter.TransitionValue, highlighter.TransitionActive));
+    }
+
+    [Fact]
     public void Flash_occluder_and_once_highlights_take_their_settings()
     {
         HighlightableToolkit.OpenFlashHighLight(_child);
