@@ -68,7 +68,7 @@ public sealed class NetworkManager : InternalModuleBase<INetworkHelper>
         Helper.ReceiveMessageEvent += (channel, message) => ReceiveMessageEvent?.Invoke(channel, message);
     }
 
-    public IReadOnlyDictionary<Type, ProtocolChannelBase> ProtocolChannels => Helper.ProtocolChannels;
+    public Dictionary<Type, ProtocolChannelBase> ProtocolChannels => Helper.ProtocolChannels;
 
     public bool IsConnect(Type channelType) => Helper.IsConnect(channelType);
     public bool IsConnect<T>() where T : ProtocolChannelBase => Helper.IsConnect(typeof(T));
