@@ -48,7 +48,7 @@ public sealed partial class TaskMaster : InternalModuleBase<ITaskMasterHelper>
     public int CurrentTaskContentIndex => _currentTaskContentIndex;
 
     /// <summary>The playable contents, in asset order.</summary>
-    public IReadOnlyList<TaskContentBase> AllTaskContent => _taskContentsList;
+    public List<TaskContentBase> AllTaskContent => _taskContentsList;
 
     public bool IsRunning => _running;
 

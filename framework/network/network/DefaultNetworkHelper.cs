@@ -11,7 +11,7 @@ public sealed class DefaultNetworkHelper : INetworkHelper
 
     public IModuleManager Module { get; set; } = null!;
 
-    public IReadOnlyDictionary<Type, ProtocolChannelBase> ProtocolChannels => _channels;
+    public Dictionary<Type, ProtocolChannelBase> ProtocolChannels => _channels;
 
     /// <summary>The channels in the order of the module's list.</summary>
     public IEnumerable<ProtocolChannelBase> ChannelsInOrder => _order.Select(type => _channels[type]);

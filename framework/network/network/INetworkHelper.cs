@@ -3,7 +3,7 @@ namespace Lumo.Framework;
 /// <summary>Helper interface of <see cref="NetworkManager"/>.</summary>
 public interface INetworkHelper : IInternalModuleHelper
 {
-    IReadOnlyDictionary<Type, ProtocolChannelBase> ProtocolChannels { get; }
+    Dictionary<Type, ProtocolChannelBase> ProtocolChannels { get; }
 
     event LumoFAction<ProtocolChannelBase>? BeginConnectServerEvent;
     event LumoFAction<ProtocolChannelBase>? ConnectServerSuccessEvent;

@@ -68,16 +68,16 @@ public sealed class NetworkManager : InternalModuleBase<INetworkHelper>
         Helper.ReceiveMessageEvent += (channel, message) => ReceiveMessageEvent?.Invoke(channel, message);
     }
 
-    public IReadOnlyDictionary<Type, ProtocolChannelBase> ProtocolChannels => Helper.ProtocolChannels;
+    public Dictionary<Type, ProtocolChannelBase> ProtocolChannels => Helper.ProtocolChannels;
 
     public bool IsConnect(Type channelType) => Helper.IsConnect(channelType);
-    public bool IsConnect<T>() where T : ProtocolChannelBase => Helper.IsConnect(typeof(T));
+    public bool IsConnect<T>() => Helper.IsConnect(typeof(T));
     public void ConnectServer(Type channelType) => Helper.ConnectServer(channelType);
-    public void ConnectServer<T>() where T : ProtocolChannelBase => Helper.ConnectServer(typeof(T));
+    public void ConnectServer<T>() => Helper.ConnectServer(typeof(T));
     public void DisconnectServer(Type channelType, INetworkMessage message) => Helper.DisconnectServer(channelType, message);
-    public void DisconnectServer<T>(INetworkMessage message) where T : ProtocolChannelBase => Helper.DisconnectServer(typeof(T), message);
+    public void DisconnectServer<T>(INetworkMessage message) => Helper.DisconnectServer(typeof(T), message);
     public bool SendMessage(Type channelType, INetworkMessage message) => Helper.SendMessage(channelType, message);
-    public bool SendMessage<T>(INetworkMessage message) where T : ProtocolChannelBase => Helper.SendMessage(typeof(T), message);
+    public bool SendMessage<T>(INetworkMessage message) => Helper.SendMessage(typeof(T), message);
 
     /// <summary>The next connection and every later datagram go to this server.</summary>
     public void SetServerIP(string ip, int port)

@@ -19,7 +19,7 @@ public sealed class TcpNetworkInfo : INetworkMessage
     }
 
     /// <summary>Keeps the non-empty texts and sizes the body to hold exactly them.</summary>
-    public TcpNetworkInfo(int checkCode, long sessionid, int command, int subcommand, int encrypt, int returnCode, List<string?>? messages)
+    public TcpNetworkInfo(int checkCode, long sessionid, int command, int subcommand, int encrypt, int returnCode, IEnumerable<string?>? messages)
     {
         CheckCode = checkCode;
         Sessionid = sessionid;
@@ -28,7 +28,7 @@ public sealed class TcpNetworkInfo : INetworkMessage
         Encrypt = encrypt;
         ReturnCode = returnCode;
         if (messages is null) return;
-        Messages = new List<string>(messages.Count);
+        Messages = new List<string>();
         foreach (string? text in messages)
         {
             if (string.IsNullOrEmpty(text)) continue;

@@ -13,7 +13,7 @@ public sealed class DefaultWebRequestHelper : IWebRequestHelper
 
     public IModuleManager Module { get; set; } = null!;
 
-    public IReadOnlyDictionary<string, WebInterfaceBase> WebInterfaces => _webInterfaces;
+    public Dictionary<string, WebInterfaceBase> WebInterfaces => _webInterfaces;
 
     public bool IsConnectedInternet => Reachability.Current != NetworkReachability.NotReachable;
 

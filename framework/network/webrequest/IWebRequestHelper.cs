@@ -5,7 +5,7 @@ namespace Lumo.Framework;
 /// <summary>Helper interface of <see cref="WebRequestManager"/>.</summary>
 public interface IWebRequestHelper : IInternalModuleHelper
 {
-    IReadOnlyDictionary<string, WebInterfaceBase> WebInterfaces { get; }
+    Dictionary<string, WebInterfaceBase> WebInterfaces { get; }
     bool IsConnectedInternet { get; }
 
     void RegisterInterface(string interfaceName, string interfaceUrl, LumoFAction<string?> handler, LumoFAction? offlineHandle);

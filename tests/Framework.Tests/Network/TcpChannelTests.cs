@@ -249,6 +249,14 @@ public class TcpChannelTests : NetworkTestBase
         Assert.Contains("连接服务器出错：System.String 未启用或并不是有效的通信协议！", Harness.Log.Warnings);
         Network.DisconnectServer(typeof(string), Message(1));
         Assert.Contains("与服务器断开连接出错：System.String 未启用或并不是有效的通信协议！", Harness.Log.Warnings);
+        // The generic twins take any class, as the forms that take a class do.
+        Assert.False(Network.SendMessage<Uri>(Message(1)));
+        Assert.Contains("发送消息出错：System.Uri 未启用或并不是有效的通信协议！", Harness.Log.Warnings);
+        Network.ConnectServer<Uri>();
+        Assert.Contains("连接服务器出错：System.Uri 未启用或并不是有效的通信协议！", Harness.Log.Warnings);
+        Network.DisconnectServer<Uri>(Message(-1));
+        Assert.Contains("与服务器断开连接出错：System.Uri 未启用或并不是有效的通信协议！", Harness.Log.Warnings);
+        Assert.False(Network.IsConnect<Uri>());
 
         Network.ConnectServer<UdpChannel>();
         Assert.Contains("连接服务器出错：Udp协议通道 不需要与服务器保持连接！", Harness.Log.Warnings);

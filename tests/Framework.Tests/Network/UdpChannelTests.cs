@@ -11,8 +11,13 @@ public class UdpChannelTests : NetworkTestBase
 
     public UdpChannelTests()
     {
-        // The server answers "long" with a datagram over the channel's limit, anything else with its echo.
-        _server = new LoopbackUdpServer(datagram => Encoding.UTF8.GetString(datagram) == "long" ? new byte[1500] : datagram);
+        // The server answers "long" with a datagram over the channel's limit, "size:N" with N bytes, anything else with its echo.
+        _server = new LoopbackUdpServer(datagram => Encoding.UTF8.GetString(datagram) switch
+        {
+            "long" => new byte[1500],
+            ['s', 'i', 'z', 'e', ':', .. string size] => Enumerable.Repeat((byte)'x', int.Parse(size, System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
+            _ => datagram,
+        });
         Start(_server.Port, typeof(UdpChannel));
     }
 
@@ -43,6 +48,17 @@ public class UdpChannelTests : NetworkTestBase
 
         StepUntil(() => Received.Count == 1);
         Assert.Equal("short", ((UdpNetworkInfo)Received[0]).Message);
+    }
+
+    [Fact]
+    public void A_datagram_of_exactly_1024_bytes_arrives_whole_and_one_byte_more_is_dropped()
+    {
+        Network.SendMessage<UdpChannel>(new UdpNetworkInfo("size:1025"));
+        StepUntil(() => Harness.Log.Warnings.Any(w => w.Contains("1024", StringComparison.Ordinal)));
+        Network.SendMessage<UdpChannel>(new UdpNetworkInfo("size:1024"));
+
+        StepUntil(() => Received.Count == 1);
+        Assert.Equal(new string('x', 1024), ((UdpNetworkInfo)Received[0]).Message);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using TestSupport;
 namespace Lumo.Framework
 {
     // The same full name as a framework class, in a module later in the resolution order.
-    public sealed class DefaultWebRequestHelper;
+    public sealed class GuideHighlight;
 }
 
 namespace Framework.Tests
@@ -27,7 +27,7 @@ namespace Framework.Tests
         [Fact]
         public void A_name_in_two_modules_resolves_to_the_earlier_module()
         {
-            Type? type = ReflectionToolkit.GetTypeInRunTimeAssemblies("Lumo.Framework.DefaultWebRequestHelper");
+            Type? type = ReflectionToolkit.GetTypeInRunTimeAssemblies("Lumo.Framework.GuideHighlight");
 
             Assert.Equal("LumoFramework.RunTime", type!.Assembly.GetName().Name);
             Assert.Equal(typeof(Main).Assembly, type.Assembly);
@@ -44,7 +44,7 @@ namespace Framework.Tests
         [Fact]
         public void The_type_scan_keeps_module_order()
         {
-            List<Type> types = ReflectionToolkit.GetTypesInRunTimeAssemblies(t => t.Name == "DefaultWebRequestHelper");
+            List<Type> types = ReflectionToolkit.GetTypesInRunTimeAssemblies(t => t.Name == "GuideHighlight");
 
             Assert.Equal(["LumoFramework.RunTime", "Framework.Tests"], types.Select(t => t.Assembly.GetName().Name));
         }
