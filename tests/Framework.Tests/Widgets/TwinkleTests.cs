@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Lumo.Framework;
 
@@ -31,7 +32,7 @@ public class TwinkleTests : WidgetFixture
         Near(Color.Lerp(Start, Color.Red, 0.5f), lamp.Color); // on the way back
         Harness.Step(25 + 500);
         Near(Start, lamp.Color);
-        Assert.True(UITwinkleToolkit.Graphics[lamp].Tween.IsPlaying);
+        Assert.True(UITwinkleToolkit.Graphics[lamp].IsPlaying);
 
         Harness.Step(30);
         UITwinkleToolkit.CloseTwinkle(lamp);
@@ -46,16 +47,32 @@ public class TwinkleTests : WidgetFixture
     {
         Image lamp = Graphic();
         UITwinkleToolkit.OpenTwinkle(lamp, Color.Red, 1f);
-        Twinkle first = UITwinkleToolkit.Graphics[lamp];
+        ValueTween<Color> first = UITwinkleToolkit.Graphics[lamp];
         Harness.Step(20);
 
         UITwinkleToolkit.OpenTwinkle(lamp, Color.Blue, 0.1f);
-        Assert.Equal(first, UITwinkleToolkit.Graphics[lamp]);
+        Assert.Same(first, UITwinkleToolkit.Graphics[lamp]);
         Harness.Step(5);
         Near(Color.Lerp(Start, Color.Red, 0.5f), lamp.Color); // still the red blink, half way
 
         UITwinkleToolkit.CloseTwinkle(lamp);
         Assert.Equal(Start, lamp.Color);
+    }
+
+    [Fact]
+    public void A_blink_closed_before_its_first_step_restores_the_start_colour()
+    {
+        Image lamp = Graphic();
+        Button button = Control(SelectionTransition.ColorTint);
+        Color normal = button.Colors.NormalColor;
+        UITwinkleToolkit.OpenTwinkle(lamp, Color.Red, 1f);
+        UITwinkleToolkit.OpenTwinkle(button, Color.Red, 1f);
+        Assert.Equal(Start, UITwinkleToolkit.Graphics[lamp].StartValue);
+        Assert.Equal(normal, UITwinkleToolkit.Selectables[button].StartValue);
+
+        UITwinkleToolkit.CloseAllTwinkle();
+        Assert.Equal(Start, lamp.Color);
+        Assert.Equal(normal, button.Colors.NormalColor);
     }
 
     [Fact]
