@@ -85,9 +85,9 @@ public sealed class MailReportTests : ExceptionFixture
     {
         BootMailing(bufferTime: 2f);
         EngineLog.Error("mailed");
-        StepUntilReal(() => _server.Messages.Count == 1);
-
+        // Paused at once: however long the server takes, the frames spent waiting for it do not count.
         Main.Current.Pause = true;
+        StepUntilReal(() => _server.Messages.Count == 1);
         Harness.StepSeconds(3);
         Main.Current.Pause = false;
         EngineLog.Error("dropped: the paused seconds left the buffer closed");
