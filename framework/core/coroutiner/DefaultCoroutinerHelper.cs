@@ -10,7 +10,7 @@ namespace Lumo.Framework;
 public sealed class DefaultCoroutinerHelper : ICoroutinerHelper
 {
     private readonly Dictionary<string, CoroutineEnumerator> _coroutineEnumerators = new();
-    private readonly Dictionary<Delegate, List<CoroutineEnumerator>> _warehouse = new();
+    private readonly Dictionary<Delegate, List<CoroutineEnumerator>> _warehouse = new(SameTargetAndMethod.Instance);
     private readonly List<CoroutineEnumerator> _notRunning = new();
 
     public IModuleManager Module { get; set; } = null!;

@@ -42,15 +42,12 @@ public sealed partial class Main
             : FrameworkSystem.CurrentOrNone?.Modules[(int)module] is { } found && s_accessorTypes[(int)module]?.IsInstanceOfType(found) == true;
 
     /// <summary>
-    /// The module of the value. A registered component of another class than the accessor's gives
-    /// an empty accessor; only a value with no component at all is reported as missing.
+    /// The module published for the value. An accessor start-up never filled (no main object yet,
+    /// or start-up stopped before it) reads as none, as does one whose component is of another
+    /// class; start-up itself reports the missing module.
     /// </summary>
-    private static T Published<T>(LumoFrameworkModule module) where T : class
-    {
-        IModuleManager? found = FrameworkSystem.CurrentOrNone?.Modules[(int)module];
-        if (found is null) throw new LumoFrameworkException(LumoFrameworkModule.Main, "获取内置模块失败：不存在名为 " + module + " 的内置模块！");
-        return (found as T)!;
-    }
+    private static T Published<T>(LumoFrameworkModule module) where T : class =>
+        (FrameworkSystem.CurrentOrNone?.Modules[(int)module] as T)!;
 
     // The class of each value's accessor, by value; none for Utility, which has no accessor.
     private static readonly Type?[] s_accessorTypes = Enum.GetValues<LumoFrameworkModule>()

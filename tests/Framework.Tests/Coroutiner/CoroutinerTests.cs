@@ -155,6 +155,17 @@ public class CoroutinerTests : IDisposable
     }
 
     [Fact]
+    public void Stop_by_a_plain_method_group_stops_the_tasks_of_that_object_and_method()
+    {
+        string id = Coroutiner.Run<string, int>(Frames, "f", 5);
+        // A method group handed over as a plain delegate takes the compiler's own delegate type.
+        Coroutiner.Stop(Frames);
+
+        Assert.False(Coroutiner.IsRunning(id));
+        Assert.Single(Coroutiner.Warehouse[(Func<string, int, IEnumerator>)Frames]);
+    }
+
+    [Fact]
     public void A_record_keeps_the_action_its_object_and_the_arguments_in_order_until_it_is_pooled()
     {
         string id = Coroutiner.Run<string, int>(Frames, "g", 1);

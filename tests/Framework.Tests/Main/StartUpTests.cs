@@ -34,6 +34,9 @@ public class StartUpTests : IDisposable
         var value = Enum.Parse<LumoFrameworkModule>(name);
         Assert.All(Enum.GetValues<LumoFrameworkModule>().Where(v => v is not (LumoFrameworkModule.Utility or LumoFrameworkModule.Main)),
             v => Assert.Equal(v < value, Main.IsPublished(v)));
+        // An accessor start-up did not reach reads as none.
+        Assert.Null(typeof(Main).GetProperty("m_" + name)!.GetValue(null));
+        Assert.Null(Main.m_WebRequest);
         _harness.Step(3);
         Assert.Empty(Calls.Heard);
         Assert.Single(_harness.Log.OfType(LogType.Exception));

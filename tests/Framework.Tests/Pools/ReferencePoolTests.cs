@@ -50,6 +50,16 @@ public class ReferencePoolTests : IDisposable
     }
 
     [Fact]
+    public void The_bound_is_the_limit_the_module_had_when_it_initialised()
+    {
+        ReferencePoolManager pool = Main.m_ReferencePool;
+        pool.Limit = 5;
+        for (int i = 0; i < 3; i++) pool.Despawn(new Note());
+
+        Assert.Equal(2, pool.GetPoolCount<Note>());
+    }
+
+    [Fact]
     public void An_object_returned_twice_is_kept_once_with_a_warning_so_two_takes_never_share_it()
     {
         ReferencePoolManager pool = Main.m_ReferencePool;
