@@ -8,8 +8,8 @@ public sealed partial class CameraManager
 {
     private const int MaxWallHits = 5;
 
-    private readonly RaycastHit[] _lastHits = new RaycastHit[MaxWallHits];
-    private readonly RaycastHit[] _hits = new RaycastHit[MaxWallHits];
+    public readonly RaycastHit[] _lastHits = new RaycastHit[MaxWallHits];
+    public readonly RaycastHit[] _hits = new RaycastHit[MaxWallHits];
     private int _lastHitCount;
     // The level whose walls the buffers hold; the walls of another level are never touched.
     private LevelEntity? _wallsLevel;

@@ -22,21 +22,21 @@ public sealed class GamePlayingUIResident : UILogicResident
 
     // Filled from the object paths when the screen initialises.
 #pragma warning disable CS0649
-    [ObjectPath("PeopleInfo/InfoList")] private RectTransform? _peopleInfoListRect;
-    [ObjectPath("PlayingInfo")] private SceneObject? _playingInfoGO;
-    [ObjectPath("PlayingInfo/GenNum")] private Text? _genNumText;
-    [ObjectPath("PlayingInfo/CoolTime")] private Text? _coolTimeText;
-    [ObjectPath("Guide")] private SceneObject? _guideGO;
-    [ObjectPath("Guide/GuideAnim")] private RectTransform? _guideAnimTrans;
-    [ObjectPath("Guide/GuideSign")] private RectTransform? _guideSignTrans;
-    [ObjectPath("BattleInfoPanel")] private KillInfoPanel? _killInfoPanel;
-    [ObjectPath("LastAlive")] private SceneObject? _lastAliveGO;
-    [ObjectPath("GoodSign")] private Text? _goodSignText;
-    [ObjectPath("Signs")] private RectTransform? _signsRect;
+    [ObjectPath("PeopleInfo/InfoList")] public RectTransform? _peopleInfoListRect;
+    [ObjectPath("PlayingInfo")] public SceneObject? _playingInfoGO;
+    [ObjectPath("PlayingInfo/GenNum")] public Text? _genNumText;
+    [ObjectPath("PlayingInfo/CoolTime")] public Text? _coolTimeText;
+    [ObjectPath("Guide")] public SceneObject? _guideGO;
+    [ObjectPath("Guide/GuideAnim")] public RectTransform? _guideAnimTrans;
+    [ObjectPath("Guide/GuideSign")] public RectTransform? _guideSignTrans;
+    [ObjectPath("BattleInfoPanel")] public KillInfoPanel? _killInfoPanel;
+    [ObjectPath("LastAlive")] public SceneObject? _lastAliveGO;
+    [ObjectPath("GoodSign")] public Text? _goodSignText;
+    [ObjectPath("Signs")] public RectTransform? _signsRect;
 #pragma warning restore CS0649
 
-    private readonly List<Image> _peopleInfoImageList = new();
-    private readonly List<TargetDirSign> _targetDirSigns = new();
+    public readonly List<Image> _peopleInfoImageList = new();
+    public readonly List<TargetDirSign> _targetDirSigns = new();
 
     /// <summary>The icons of the row, pooled ones beyond the match's count included.</summary>
     public IReadOnlyList<Image> PeopleInfoImages => _peopleInfoImageList;

@@ -14,11 +14,11 @@ public sealed class KillInfoItem : Behaviour
     public Text? ZombieNameText;
     public Text? PeopleNameText;
 
-    private CanvasGroup? _canvasGroup;
-    private Tween? _scleTweener;
-    private Tween? _moveTweener;
-    private float _showTime;
-    private KillInfoPanel? _killInfoPanel;
+    public CanvasGroup? _canvasGroup;
+    public Tween? _scleTweener;
+    public Tween? _moveTweener;
+    public float _showTime;
+    public KillInfoPanel? _killInfoPanel;
 
     protected override void Awake() => _canvasGroup = SceneObject.GetComponent<CanvasGroup>();
 

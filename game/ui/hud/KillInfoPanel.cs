@@ -9,7 +9,7 @@ public sealed class KillInfoPanel : Behaviour
     /// <summary>The step between entries.</summary>
     public float ItemHight = 47f;
 
-    private readonly List<KillInfoItem> _killInfoItems = new();
+    public readonly List<KillInfoItem> _killInfoItems = new();
 
     /// <summary>Newest first.</summary>
     public IReadOnlyList<KillInfoItem> KillInfoItems => _killInfoItems;

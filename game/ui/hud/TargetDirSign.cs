@@ -12,8 +12,8 @@ public sealed class TargetDirSign : Behaviour
     public Image? ZombieImg;
     public Image? PeopleImg;
 
-    private Transform? _targetTrans;
-    private Image? _img;
+    public Transform? _targetTrans;
+    public Image? _img;
 
     public Transform? TargetTrans => _targetTrans;
 

@@ -49,6 +49,42 @@ public class CameraManagerTests
     }
 
     [Fact]
+    public void Awake_it_has_no_mode_and_the_level_camera_only_the_follow_and_end_show_cameras_take_a_target()
+    {
+        using var harness = new TestSupport.EngineHarness();
+        GameScene.LoadWithoutMatchFlow();
+        harness.Step();
+        Assert.Equal(EnumCameraMode.None, Cameras._curMode);
+        Assert.Same(Cameras.LevelVirtualCamera, Cameras.CurCamera);
+        Assert.True(Cameras.LevelVirtualCamera!.ActiveSelf);
+        Assert.False(Cameras.MainVirtualCamera!.ActiveSelf);
+        Assert.False(Cameras.EndShowVirtualCamera!.ActiveSelf);
+
+        Transform target = new SceneObject("Target").Transform;
+        Transform? showFollow = Rig(Cameras.LevelShowVirtualCamera).Follow, showLook = Rig(Cameras.LevelShowVirtualCamera).LookAt;
+        Cameras.LookAt(EnumCameraMode.ShowLevel, target);
+        Assert.Same(Cameras.LevelShowVirtualCamera, Cameras.CurCamera);
+        Assert.False(Cameras.LevelVirtualCamera.ActiveSelf);
+        Assert.Same(showFollow, Rig(Cameras.LevelShowVirtualCamera).Follow);
+        Assert.Same(showLook, Rig(Cameras.LevelShowVirtualCamera).LookAt);
+
+        Cameras.LookAt(EnumCameraMode.EndShow, target);
+        Assert.Same(target, Rig(Cameras.EndShowVirtualCamera).Follow);
+        Assert.Same(target, Rig(Cameras.EndShowVirtualCamera).LookAt);
+        Assert.False(Cameras.LevelShowVirtualCamera!.ActiveSelf);
+        // No match: no win to show.
+        Assert.False(Cameras.WinColored!.ActiveSelf);
+
+        // None leaves the end show live; Level then replaces it.
+        Cameras.LookAt(EnumCameraMode.None);
+        Assert.True(Cameras.EndShowVirtualCamera.ActiveSelf);
+        Cameras.LookAt(EnumCameraMode.Level);
+        Assert.Same(Cameras.LevelVirtualCamera, Cameras.CurCamera);
+        Assert.True(Cameras.LevelVirtualCamera.ActiveSelf);
+        Assert.False(Cameras.EndShowVirtualCamera.ActiveSelf);
+    }
+
+    [Fact]
     public void The_follow_camera_holds_the_player_in_the_middle_of_the_screen_as_it_runs()
     {
         using var game = new MatchFixture();

@@ -193,11 +193,14 @@ public class ResultScreenTests
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void The_cards_are_laid_out_their_buttons_wait_for_the_animation_and_only_a_later_win_of_the_day_opens_the_flop(bool dayFirst, bool flop)
+    [InlineData(true, false, SystemLanguage.ChineseSimplified)]
+    [InlineData(false, true, SystemLanguage.English)]
+    public void The_cards_are_laid_out_their_buttons_wait_for_the_animation_and_only_a_later_win_of_the_day_opens_the_flop(bool dayFirst, bool flop, SystemLanguage language)
     {
-        using ScreenFixture screens = PlayTo(win: true);
+        using ScreenFixture screens = PlayTo(win: true, atMenu: () => Application.SystemLanguage = language);
+        string DescOf(ResultUnlockUiItem card) => language == SystemLanguage.English
+            ? DataModule.GetResPoolItem(card.EnumResItem)!.Desc_EN
+            : DataModule.GetResPoolItem(card.EnumResItem)!.Desc;
         ResultUIResident result = Result;
         result._gameLevelInfo!.IsDayFirstWin = dayFirst;
         Assert.Equal(AdsManager.ADPlan_Share_IsShowed(), result._shareBtn!.SceneObject.ActiveSelf);
@@ -207,11 +210,12 @@ public class ResultScreenTests
         Assert.Equal((551f, 250f, new Vector3(0, 120, 0)), (cur.SelfRect!.SizeDelta.Y, cur.IconRect!.SizeDelta.X, cur.IconRect.LocalPosition));
         Assert.True(cur.TopGO!.ActiveSelf);
         Assert.False(cur.BottomDescText!.SceneObject.ActiveSelf);
-        Assert.Equal(DataModule.GetResPoolItem(cur.EnumResItem)!.Desc, cur.DescText!.Value);
+        Assert.Equal(DescOf(cur), cur.DescText!.Value);
         Assert.Same(result.BottomTrans, next.Transform.Parent);
         Assert.Equal((215f, 60f, new Vector3(-165, 47.5f, 0)), (next.SelfRect!.SizeDelta.Y, next.IconRect!.SizeDelta.X, next.IconRect.LocalPosition));
         Assert.False(next.TopGO!.ActiveSelf);
         Assert.True(next.BottomDescText!.SceneObject.ActiveSelf);
+        Assert.Equal(DescOf(next), next.BottomDescText.Value);
         Assert.True(next.AdsBtnGO!.ActiveSelf && !next.UnlockBtnGO!.ActiveSelf);
 
         screens.Click<ResultUIResident>("Settle/NextLevelBtn");

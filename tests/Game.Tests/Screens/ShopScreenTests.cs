@@ -57,6 +57,28 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void The_shop_redraws_on_a_skin_change_only_while_it_is_open()
+    {
+        using ScreenFixture screens = OpenShop(0);
+        SkinShopUIItem previewed = Shop.Items.First(i => i.SkinConfig!.ID != DataModule.PlayerData.SkinId);
+        previewed.BtnEvent_Selected();
+        Assert.Equal(previewed.SkinConfig!.ID, Shop.SelectedId);
+        SkinShopUIResident shop = Shop;
+        screens.Click<SkinShopUIResident>("Top/BackBtn");
+        Assert.False(shop.IsOpened);
+
+        int elsewhere = shop.Items.First(i => i != previewed && i.SkinConfig!.ID != DataModule.PlayerData.SkinId).SkinConfig!.ID;
+        DataModule.Instance.AddSkin(elsewhere);
+        Assert.Equal(previewed.SkinConfig.ID, shop.SelectedId);
+
+        screens.Click<MainUIResident>("ShopBtn");
+        Assert.Equal(elsewhere, shop.SelectedId);
+        DataModule.Instance.AddSkin(previewed.SkinConfig.ID);
+        Assert.Equal(previewed.SkinConfig.ID, shop.SelectedId);
+        Assert.True(previewed.EquipIconGO!.ActiveSelf);
+    }
+
+    [Fact]
     public void Too_poor_shows_the_hint_for_one_and_a_half_seconds_and_changes_nothing()
     {
         using ScreenFixture screens = OpenShop(0);
