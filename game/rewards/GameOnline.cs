@@ -77,9 +77,11 @@ public sealed class GameOnline : Behaviour
         if (plan._AddTime > 0f)
         {
             if (_CDImage != null) _CDImage.FillAmount = elapsed % plan._AddTime / plan._AddTime;
-            // Whole steps since the start, each worth _AddReward on top of what was carried over.
-            long steps = (long)(elapsed / plan._AddTime);
-            Gold = (int)Math.Clamp(plan._StarReward + steps * plan._AddReward, 0L, int.MaxValue);
+            // The amount accrues smoothly from what was carried over; the offer moves on only when
+            // it reaches a whole multiple of the step amount.
+            double accrued = (double)elapsed * plan._AddReward / plan._AddTime + plan._StarReward;
+            int t = (int)Math.Clamp(Math.Truncate(accrued), int.MinValue, int.MaxValue);
+            if (plan._AddReward > 0 && t % plan._AddReward == 0) Gold = t;
         }
         if (Gold != _savedGold)
         {

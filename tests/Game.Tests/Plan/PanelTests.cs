@@ -152,7 +152,8 @@ public sealed class PanelTests
 
     [Theory]
     [InlineData(0, 5, 60f, new[] { 0, 5, 10 })]
-    [InlineData(3, 5, 60f, new[] { 3, 8, 13 })]
+    // A carried-over amount that is no multiple of the step waits for the next multiple.
+    [InlineData(3, 5, 60f, new[] { 3, 5, 10 })]
     [InlineData(0, 7, 0.5f, new[] { 0, 7, 14 })]
     public void The_online_reward_grows_a_step_every_step_time(int start, int add, float seconds, int[] offers)
     {
