@@ -115,6 +115,13 @@ public sealed class UIScreenTests : UITestBase
         Assert.Null(UI.OpenUI(typeof(RecordingResident)));
         Assert.Null(UI.PreloadingUI(typeof(UILogicBase)));
         Assert.Null(UI.GetOpenedUI(typeof(CameraHud)));
+        // The generic forms take any class and filter it the same way.
+        Assert.Null(UI.OpenUI<string>());
+        Assert.Null(UI.PreloadingUI<object>());
+        Assert.Null(UI.GetOpenedUI<string>());
+        UI.PlaceTopUI<string>();
+        UI.CloseUI<object>();
+        UI.DestroyUI<string>();
         UI.CloseUI<CameraHud>();
         UI.DestroyUI<BoardPanel>();
         Assert.Empty(Heard);
