@@ -262,6 +262,34 @@ public class AudioModuleTests : IDisposable
         Assert.Equal(99, pooled.Priority);
     }
     [Fact]
+    public void Each_priority_and_volume_reaches_its_own_channel_s_sources_only()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayMultipleSound(Clip("a", 5f));
+        _audio.PlayMultipleSound(Clip("b", 5f));
+        _audio.PlayWorldSound(target, Clip("w", 5f));
+        AudioSource world = _audio.WorldSources[target];
+        (string Channel, AudioSource[] Sources, Action<int> SetPriority, Action<float> SetVolume)[] channels =
+        [
+            ("background", [_audio.BackgroundSource], p => _audio.BackgroundPriority = p, v => _audio.BackgroundVolume = v),
+            ("single", [_audio.SingleSource], p => _audio.SinglePriority = p, v => _audio.SingleVolume = v),
+            ("multiple", [.. _audio.MultipleSources], p => _audio.MultiplePriority = p, v => _audio.MultipleVolume = v),
+            ("world", [world], p => _audio.WorldPriority = p, v => _audio.WorldVolume = v),
+            ("one-shot", [_audio.OneShootSource], p => _audio.OneShootPriority = p, v => _audio.OneShootVolume = v),
+        ];
+
+        for (int i = 0; i < channels.Length; i++)
+        {
+            channels[i].SetPriority(100 + i);
+            channels[i].SetVolume(0.1f * (i + 1));
+        }
+
+        for (int i = 0; i < channels.Length; i++)
+            Assert.All(channels[i].Sources, s => Assert.Equal((channels[i].Channel, 100 + i, 0.1f * (i + 1)), (channels[i].Channel, s.Priority, s.Volume)));
+        Assert.Equal((100, 101, 102, 103, 104), (_audio.BackgroundPriority, _audio.SinglePriority, _audio.MultiplePriority, _audio.WorldPriority, _audio.OneShootPriority));
+    }
+
+    [Fact]
     public void Resuming_during_a_gradual_pause_cancels_the_fade_out_and_fades_up_from_silence()
     {
         _audio.PlayBackgroundMusic(Clip("music", 10f));
