@@ -347,6 +347,28 @@ public class AudioModuleTests : IDisposable
     }
 
     [Fact]
+    public void Playing_sets_the_loop_and_the_speed_and_the_fixed_channels_restore_their_volume()
+    {
+        AudioClip clip = Clip("c", 5f);
+        (string Channel, Action PlayDefault, Action PlayGiven, Func<AudioSource> Source, bool DefaultLoop, float Volume)[] channels =
+        [
+            ("background", () => _audio.PlayBackgroundMusic(clip), () => _audio.PlayBackgroundMusic(clip, false, 2f), () => _audio.BackgroundSource, true, 0.6f),
+            ("single", () => _audio.PlaySingleSound(clip), () => _audio.PlaySingleSound(clip, true, 2f), () => _audio.SingleSource, false, 1f),
+            ("multiple", () => _audio.PlayMultipleSound(clip), () => _audio.PlayMultipleSound(clip, true, 2f), () => _audio.MultipleSources[0], false, 0.2f),
+        ];
+        foreach (var (channel, playDefault, playGiven, source, defaultLoop, volume) in channels)
+        {
+            playDefault();
+            Assert.Equal((channel, defaultLoop, 1f), (channel, source().Loop, source().Pitch));
+            source().Volume = 0.2f; // a stray change: the fixed channels put their volume back, the pool does not set it
+            source().Stop();
+            playGiven();
+            Assert.Equal((channel, !defaultLoop, 2f, volume, true), (channel, source().Loop, source().Pitch, source().Volume, source().IsPlaying));
+        }
+        Assert.Single(_audio.MultipleSources);
+    }
+
+    [Fact]
     public void Stopping_a_multiple_clip_stops_only_the_sources_playing_it()
     {
         AudioClip hit = Clip("hit", 5f);
