@@ -124,6 +124,14 @@ public sealed class UIScreenTests : UITestBase
         UI.DestroyUI<string>();
         UI.CloseUI<CameraHud>();
         UI.DestroyUI<BoardPanel>();
+        // A root outside the three kinds has no screens and raises nothing.
+        Assert.Null(UI.PreloadingUI<StrayScreen>());
+        Assert.Null(UI.OpenUI<StrayScreen>());
+        Assert.Null(UI.GetOpenedUI<StrayScreen>());
+        UI.PlaceTopUI<StrayScreen>();
+        UI.CloseUI<StrayScreen>();
+        UI.DestroyUI<StrayScreen>();
+        Assert.False(ScreenLog.Logics.ContainsKey(typeof(StrayScreen)));
         Assert.Empty(Heard);
     }
 
