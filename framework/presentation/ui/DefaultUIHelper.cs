@@ -12,17 +12,18 @@ public sealed partial class DefaultUIHelper : IUIHelper
     private const string UIEntityName = "UIEntity";
 
     /// <summary>The overlay or camera root: its rectangle, its two panels, its screens and its open temporary screen.</summary>
-    private sealed class ScreenRoot(Transform root, RectTransform rect, Transform residentPanel, Transform temporaryPanel)
+    private sealed class ScreenRoot(Transform root, RectTransform rect, Transform residentPanel, Transform temporaryPanel, Dictionary<Type, UILogicBase> screens)
     {
         public readonly Transform Root = root;
         public readonly RectTransform Rect = rect;
         public readonly Transform ResidentPanel = residentPanel;
         public readonly Transform TemporaryPanel = temporaryPanel;
-        public readonly Dictionary<Type, UILogicBase> Screens = new();
+        public readonly Dictionary<Type, UILogicBase> Screens = screens;
         public UILogicTemporary? CurrentTemporary;
     }
 
-    private readonly Dictionary<Type, UILogicBase> _emptyScreens = new();
+    private readonly Dictionary<Type, UILogicBase> _overlayUIs = new();
+    private readonly Dictionary<Type, UILogicBase> _cameraUIs = new();
     private readonly Dictionary<string, UIWorldDomain> _worldUIs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject?> _defineUIAndEntitys = new(StringComparer.Ordinal);
     private ScreenRoot? _overlay;
@@ -35,9 +36,9 @@ public sealed partial class DefaultUIHelper : IUIHelper
 
     private UIManager Manager => (UIManager)Module;
 
-    public IReadOnlyDictionary<Type, UILogicBase> OverlayUIs => _overlay?.Screens ?? _emptyScreens;
-    public IReadOnlyDictionary<Type, UILogicBase> CameraUIs => _camera?.Screens ?? _emptyScreens;
-    public IReadOnlyDictionary<string, UIWorldDomain> WorldUIs => _worldUIs;
+    public Dictionary<Type, UILogicBase> OverlayUIs => _overlayUIs;
+    public Dictionary<Type, UILogicBase> CameraUIs => _cameraUIs;
+    public Dictionary<string, UIWorldDomain> WorldUIs => _worldUIs;
     public Camera? UICamera { get; private set; }
     public RectTransform? OverlayUIRoot => _overlay?.Rect;
     public RectTransform? CameraUIRoot => _camera?.Rect;
@@ -89,20 +90,20 @@ public sealed partial class DefaultUIHelper : IUIHelper
     {
         Transform uiEntity = module.SceneObject.Name == UIEntityName ? module : Require(module, UIEntityName);
         _UIEntity = uiEntity.SceneObject;
-        _overlay = FindRoot(uiEntity, "OverlayUIRoot");
+        _overlay = FindRoot(uiEntity, "OverlayUIRoot", _overlayUIs);
         _maskPanel = Require(_overlay.Root, "MaskPanel").SceneObject;
-        _camera = FindRoot(uiEntity, "CameraUIRoot");
+        _camera = FindRoot(uiEntity, "CameraUIRoot", _cameraUIs);
         _worldUIRoot = Require(uiEntity, "WorldUIRoot");
         Transform uiCamera = Require(uiEntity, "UICamera");
         UICamera = uiCamera.SceneObject.GetComponent<Camera>()
             ?? throw Failure("初始化UI模块失败：UI布局对象 " + uiCamera.GetPath() + " 缺少 Camera 组件！");
     }
 
-    private static ScreenRoot FindRoot(Transform uiEntity, string name)
+    private static ScreenRoot FindRoot(Transform uiEntity, string name, Dictionary<Type, UILogicBase> screens)
     {
         Transform root = Require(uiEntity, name);
         if (root is not RectTransform rect) throw Failure("初始化UI模块失败：UI布局对象 " + root.GetPath() + " 缺少 RectTransform 组件！");
-        return new ScreenRoot(root, rect, Require(root, "ResidentPanel"), Require(root, "TemporaryPanel"));
+        return new ScreenRoot(root, rect, Require(root, "ResidentPanel"), Require(root, "TemporaryPanel"), screens);
     }
 
     internal static Transform Require(Transform under, string path) =>

@@ -6,9 +6,9 @@ namespace Lumo.Framework;
 /// <summary>Helper interface of <see cref="UIManager"/>.</summary>
 public interface IUIHelper : IInternalModuleHelper
 {
-    IReadOnlyDictionary<Type, UILogicBase> OverlayUIs { get; }
-    IReadOnlyDictionary<Type, UILogicBase> CameraUIs { get; }
-    IReadOnlyDictionary<string, UIWorldDomain> WorldUIs { get; }
+    Dictionary<Type, UILogicBase> OverlayUIs { get; }
+    Dictionary<Type, UILogicBase> CameraUIs { get; }
+    Dictionary<string, UIWorldDomain> WorldUIs { get; }
     Camera? UICamera { get; }
     RectTransform? OverlayUIRoot { get; }
     RectTransform? CameraUIRoot { get; }

@@ -5,7 +5,8 @@ namespace Lumo.Framework;
 
 /// <summary>
 /// The UI module: resident and temporary screens on the overlay root, the camera root and the
-/// world UI domains. Calls with a class that is not a screen of the right kind do nothing.
+/// world UI domains. Calls with a class that is not a screen of the right kind do nothing,
+/// in the generic forms too.
 /// A returned task is the template load of the screen's entity; none means the work is done.
 /// </summary>
 [InternalModule(LumoFrameworkModule.UI)]
@@ -28,7 +29,7 @@ public sealed class UIManager : InternalModuleBase<IUIHelper>
     public bool IsHideAll { get => Helper.IsHideAll; set => Helper.IsHideAll = value; }
     public bool IsDisplayMask { get => Helper.IsDisplayMask; set => Helper.IsDisplayMask = value; }
 
-    public FrameTask? PreloadingUI<T>() where T : UILogicBase => PreloadingUI(typeof(T));
+    public FrameTask? PreloadingUI<T>() => PreloadingUI(typeof(T));
 
     public FrameTask? PreloadingUI(Type type)
     {
@@ -38,7 +39,7 @@ public sealed class UIManager : InternalModuleBase<IUIHelper>
         return null;
     }
 
-    public FrameTask? OpenUI<T>(params object[] args) where T : UILogicBase => OpenUI(typeof(T), args);
+    public FrameTask? OpenUI<T>(params object[] args) => OpenUI(typeof(T), args);
 
     public FrameTask? OpenUI(Type type, params object[] args)
     {
@@ -48,25 +49,25 @@ public sealed class UIManager : InternalModuleBase<IUIHelper>
         return null;
     }
 
-    public T? GetOpenedUI<T>() where T : UILogicBase => GetOpenedUI(typeof(T)) as T;
+    public T? GetOpenedUI<T>() where T : class => GetOpenedUI(typeof(T)) as T;
 
     public UILogicBase? GetOpenedUI(Type type) => IsScreen(type) ? Helper.GetOpenedUI(type) : null;
 
-    public void PlaceTopUI<T>() where T : UILogicBase => PlaceTopUI(typeof(T));
+    public void PlaceTopUI<T>() => PlaceTopUI(typeof(T));
 
     public void PlaceTopUI(Type type)
     {
         if (!type.IsAbstract && type.IsSubclassOf(typeof(UILogicResident))) Helper.PlaceTopUI(type);
     }
 
-    public void CloseUI<T>() where T : UILogicBase => CloseUI(typeof(T));
+    public void CloseUI<T>() => CloseUI(typeof(T));
 
     public void CloseUI(Type type)
     {
         if (IsScreen(type)) Helper.CloseUI(type);
     }
 
-    public void DestroyUI<T>() where T : UILogicBase => DestroyUI(typeof(T));
+    public void DestroyUI<T>() => DestroyUI(typeof(T));
 
     public void DestroyUI(Type type)
     {

@@ -262,6 +262,34 @@ public class AudioModuleTests : IDisposable
         Assert.Equal(99, pooled.Priority);
     }
     [Fact]
+    public void Each_priority_and_volume_reaches_its_own_channel_s_sources_only()
+    {
+        var target = new SceneObject("Speaker");
+        _audio.PlayMultipleSound(Clip("a", 5f));
+        _audio.PlayMultipleSound(Clip("b", 5f));
+        _audio.PlayWorldSound(target, Clip("w", 5f));
+        AudioSource world = _audio.WorldSources[target];
+        (string Channel, AudioSource[] Sources, Action<int> SetPriority, Action<float> SetVolume)[] channels =
+        [
+            ("background", [_audio.BackgroundSource], p => _audio.BackgroundPriority = p, v => _audio.BackgroundVolume = v),
+            ("single", [_audio.SingleSource], p => _audio.SinglePriority = p, v => _audio.SingleVolume = v),
+            ("multiple", [.. _audio.MultipleSources], p => _audio.MultiplePriority = p, v => _audio.MultipleVolume = v),
+            ("world", [world], p => _audio.WorldPriority = p, v => _audio.WorldVolume = v),
+            ("one-shot", [_audio.OneShootSource], p => _audio.OneShootPriority = p, v => _audio.OneShootVolume = v),
+        ];
+
+        for (int i = 0; i < channels.Length; i++)
+        {
+            channels[i].SetPriority(100 + i);
+            channels[i].SetVolume(0.1f * (i + 1));
+        }
+
+        for (int i = 0; i < channels.Length; i++)
+            Assert.All(channels[i].Sources, s => Assert.Equal((channels[i].Channel, 100 + i, 0.1f * (i + 1)), (channels[i].Channel, s.Priority, s.Volume)));
+        Assert.Equal((100, 101, 102, 103, 104), (_audio.BackgroundPriority, _audio.SinglePriority, _audio.MultiplePriority, _audio.WorldPriority, _audio.OneShootPriority));
+    }
+
+    [Fact]
     public void Resuming_during_a_gradual_pause_cancels_the_fade_out_and_fades_up_from_silence()
     {
         _audio.PlayBackgroundMusic(Clip("music", 10f));
@@ -316,6 +344,28 @@ public class AudioModuleTests : IDisposable
         _audio.ClearIdleWorldAudioSource();
         Assert.Empty(_audio.MultipleSources);
         Assert.Empty(_audio.WorldSources);
+    }
+
+    [Fact]
+    public void Playing_sets_the_loop_and_the_speed_and_the_fixed_channels_restore_their_volume()
+    {
+        AudioClip clip = Clip("c", 5f);
+        (string Channel, Action PlayDefault, Action PlayGiven, Func<AudioSource> Source, bool DefaultLoop, float Volume)[] channels =
+        [
+            ("background", () => _audio.PlayBackgroundMusic(clip), () => _audio.PlayBackgroundMusic(clip, false, 2f), () => _audio.BackgroundSource, true, 0.6f),
+            ("single", () => _audio.PlaySingleSound(clip), () => _audio.PlaySingleSound(clip, true, 2f), () => _audio.SingleSource, false, 1f),
+            ("multiple", () => _audio.PlayMultipleSound(clip), () => _audio.PlayMultipleSound(clip, true, 2f), () => _audio.MultipleSources[0], false, 0.2f),
+        ];
+        foreach (var (channel, playDefault, playGiven, source, defaultLoop, volume) in channels)
+        {
+            playDefault();
+            Assert.Equal((channel, defaultLoop, 1f), (channel, source().Loop, source().Pitch));
+            source().Volume = 0.2f; // a stray change: the fixed channels put their volume back, the pool does not set it
+            source().Stop();
+            playGiven();
+            Assert.Equal((channel, !defaultLoop, 2f, volume, true), (channel, source().Loop, source().Pitch, source().Volume, source().IsPlaying));
+        }
+        Assert.Single(_audio.MultipleSources);
     }
 
     [Fact]

@@ -293,6 +293,43 @@ public class BindableValueTests : IDisposable
     }
 
     [Fact]
+    public void Each_kind_starts_at_its_default_and_converts_to_its_value_and_its_text()
+    {
+        Assert.Equal((false, 0, 0f, null, -1), (new BindableBool().Value, new BindableInt().Value, new BindableFloat().Value, new BindableString().Value, new BindableSelectable().Value));
+
+        Assert.Equal((true, "True"), ((bool)new BindableBool(true), (string)new BindableBool(true)));
+        Assert.Equal((-42, "-42"), ((int)new BindableInt(-42), (string)new BindableInt(-42)));
+        Assert.Equal((1.5f, "1.5000"), ((float)new BindableFloat(1.5f), (string)new BindableFloat(1.5f)));
+        Assert.Equal("run", (string?)new BindableString("run"));
+        var choice = new BindableSelectable(new List<string> { "a", "b" }, 9); // the initial value is clamped too
+        Assert.Equal((1, "b"), ((int)choice, (string?)choice));
+        Assert.Null((string?)new BindableSelectable());
+    }
+
+    /// <summary>A bindable on the bare base: every write notifies, equal or not.</summary>
+    private sealed class CountingBindable : BindableType<int>
+    {
+        public int Notified;
+
+        public CountingBindable() => _onValueChanged += _ => Notified++;
+    }
+
+    [Fact]
+    public void The_base_bindable_stores_and_notifies_every_write_and_binds_nothing()
+    {
+        var bare = new CountingBindable();
+        bare.Value = 0;
+        bare.Value = 0;
+        Assert.Equal(2, bare.Notified);
+
+        var toggle = new SceneObject("T", typeof(Toggle)).GetComponent<Toggle>()!;
+        bare.Binding(toggle);
+        bare.Unbind();
+        Assert.Equal(0, toggle.OnValueChanged.RuntimeListenerCount);
+        Assert.Empty(_harness.Log.Messages);
+    }
+
+    [Fact]
     public void A_selectable_keeps_its_index_inside_the_list()
     {
         var empty = new BindableSelectable();

@@ -52,6 +52,24 @@ public class InputModuleTests : IDisposable
         Assert.Equal((false, false, false), Edges(InputButtonType.MouseLeft));
     }
 
+    [Theory]
+    [InlineData(0, "MouseLeft")]
+    [InlineData(1, "MouseRight")]
+    [InlineData(2, "MouseMiddle")]
+    public void Each_mouse_button_drives_its_own_virtual_button(int button, string name)
+    {
+        string[] buttons = [InputButtonType.MouseLeft, InputButtonType.MouseRight, InputButtonType.MouseMiddle];
+        _harness.Input.PressMouse(button);
+        _harness.Step(2);
+        Assert.Equal(buttons.Select(b => b == name), buttons.Select(_input.GetButton));
+        Assert.True(_input.GetButtonDown(name));
+
+        _harness.Input.ReleaseMouse(button);
+        _harness.Step(2);
+        Assert.Equal((false, true), (_input.GetButton(name), _input.GetButtonUp(name)));
+        Assert.DoesNotContain(buttons.Where(b => b != name), b => _input.GetButtonUp(b) || _input.GetButtonDown(b));
+    }
+
     [Fact]
     public void A_second_press_while_held_keeps_the_first_press_frame()
     {
@@ -152,6 +170,11 @@ public class InputModuleTests : IDisposable
         _harness.Input.Release(KeyCode.E);
         _harness.Step();
         Assert.Equal(0f, _input.GetAxis(InputAxisType.UpperLower));
+
+        _harness.Input.Press(KeyCode.E);
+        _harness.Input.Press(KeyCode.Q); // Q wins while both are held
+        _harness.StepSeconds(0.2);
+        Assert.InRange(_input.GetAxis(InputAxisType.UpperLower), -0.3f, -0.1f);
     }
 
     [Fact]

@@ -72,6 +72,10 @@ public sealed class BoardNote : RecordingTemporary;
 [UIResource("", "", "LumoTests/UI/Resident", UIType.World, "Sign")]
 public sealed class SignPanel : RecordingResident;
 
+/// <summary>A screen on a root that does not exist: the module skips it.</summary>
+[UIResource("", "", "LumoTests/UI/Resident", (UIType)7, "World")]
+public sealed class StrayScreen : RecordingResident;
+
 /// <summary>A screen whose fields are wired from its entity and whose title is bound to its data.</summary>
 [UIResource("", "", "LumoTests/UI/Resident", UIType.Overlay, "World")]
 public sealed class ProfileScreen : RecordingResident, IDataDriver<ProfileData>

@@ -115,8 +115,23 @@ public sealed class UIScreenTests : UITestBase
         Assert.Null(UI.OpenUI(typeof(RecordingResident)));
         Assert.Null(UI.PreloadingUI(typeof(UILogicBase)));
         Assert.Null(UI.GetOpenedUI(typeof(CameraHud)));
+        // The generic forms take any class and filter it the same way.
+        Assert.Null(UI.OpenUI<string>());
+        Assert.Null(UI.PreloadingUI<object>());
+        Assert.Null(UI.GetOpenedUI<string>());
+        UI.PlaceTopUI<string>();
+        UI.CloseUI<object>();
+        UI.DestroyUI<string>();
         UI.CloseUI<CameraHud>();
         UI.DestroyUI<BoardPanel>();
+        // A root outside the three kinds has no screens and raises nothing.
+        Assert.Null(UI.PreloadingUI<StrayScreen>());
+        Assert.Null(UI.OpenUI<StrayScreen>());
+        Assert.Null(UI.GetOpenedUI<StrayScreen>());
+        UI.PlaceTopUI<StrayScreen>();
+        UI.CloseUI<StrayScreen>();
+        UI.DestroyUI<StrayScreen>();
+        Assert.False(ScreenLog.Logics.ContainsKey(typeof(StrayScreen)));
         Assert.Empty(Heard);
     }
 
@@ -397,5 +412,74 @@ public sealed class UIScreenTests : UITestBase
         UI.IsEnableOverlayUI = true;
         Harness.Step(2);
         Assert.Equal(updates + 2, Screen<MenuScreen>().Updates);
+    }
+}
+
+/// <summary>A screen on the bare logic base, neither resident nor temporary.</summary>
+public sealed class BareScreen : UILogicBase;
+
+/// <summary>A helper that records which of its operations the module calls, and with which class.</summary>
+public sealed class SpyUIHelper : IUIHelper
+{
+    public static readonly List<string> Calls = new();
+
+    public IModuleManager Module { get; set; } = null!;
+    public Dictionary<Type, UILogicBase> OverlayUIs { get; } = new();
+    public Dictionary<Type, UILogicBase> CameraUIs { get; } = new();
+    public Dictionary<string, UIWorldDomain> WorldUIs { get; } = new();
+    public Camera? UICamera => null;
+    public Engine.UI.RectTransform? OverlayUIRoot => null;
+    public Engine.UI.RectTransform? CameraUIRoot => null;
+    public Engine.UI.RectTransform? WorldUIDomainRoot(string domainName) => null;
+    public bool IsLockTemporaryUI { get; set; }
+    public bool IsHideAll { get; set; }
+    public bool IsDisplayMask { get; set; }
+
+    public FrameTask? PreloadingResidentUI(Type type) { Record(nameof(PreloadingResidentUI), type); return null; }
+    public FrameTask? PreloadingTemporaryUI(Type type) { Record(nameof(PreloadingTemporaryUI), type); return null; }
+    public FrameTask? OpenResidentUI(Type type, object[] args) { Record(nameof(OpenResidentUI), type, args); return null; }
+    public FrameTask? OpenTemporaryUI(Type type, object[] args) { Record(nameof(OpenTemporaryUI), type, args); return null; }
+    public UILogicBase? GetOpenedUI(Type type) { Record(nameof(GetOpenedUI), type); return null; }
+    public void PlaceTopUI(Type type) => Record(nameof(PlaceTopUI), type);
+    public void CloseUI(Type type) => Record(nameof(CloseUI), type);
+    public void DestroyUI(Type type) => Record(nameof(DestroyUI), type);
+
+    private static void Record(string operation, Type type, object[]? args = null) =>
+        Calls.Add(operation + " " + type.Name + (args is { Length: > 0 } ? " " + string.Join(" ", args) : ""));
+}
+
+public sealed class UIManagerFilterTests : IDisposable
+{
+    private readonly EngineHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void The_module_passes_each_class_to_the_helper_operation_of_its_kind_and_keeps_the_others_back()
+    {
+        SpyUIHelper.Calls.Clear();
+        TestMain.Build(root => TestMain.SetHelper(root.GetComponent<UIManager>()!, typeof(SpyUIHelper).FullName!));
+        UIManager ui = Main.m_UI;
+        Type[] classes = [typeof(MenuScreen), typeof(GemPopup), typeof(BareScreen), typeof(RecordingResident), typeof(UILogicTemporary), typeof(UILogicBase), typeof(string)];
+        Action<Type>[] operations =
+        [
+            t => ui.PreloadingUI(t), t => ui.OpenUI(t, "a", 1), t => ui.GetOpenedUI(t),
+            t => ui.PlaceTopUI(t), t => ui.CloseUI(t), t => ui.DestroyUI(t),
+        ];
+        string[] expected =
+        [
+            "PreloadingResidentUI MenuScreen", "PreloadingTemporaryUI GemPopup",
+            "OpenResidentUI MenuScreen a 1", "OpenTemporaryUI GemPopup a 1",
+            "GetOpenedUI MenuScreen", "GetOpenedUI GemPopup", "GetOpenedUI BareScreen",
+            "PlaceTopUI MenuScreen",
+            "CloseUI MenuScreen", "CloseUI GemPopup", "CloseUI BareScreen",
+            "DestroyUI MenuScreen", "DestroyUI GemPopup", "DestroyUI BareScreen",
+        ];
+
+        foreach (Action<Type> operation in operations)
+            foreach (Type type in classes) operation(type);
+
+        Assert.Equal(expected, SpyUIHelper.Calls);
+        Assert.Empty(_harness.Log.OfType(LogType.Exception));
     }
 }
