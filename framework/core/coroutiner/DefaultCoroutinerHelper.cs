@@ -76,4 +76,11 @@ public sealed class DefaultCoroutinerHelper : ICoroutinerHelper
         record.Run();
         return record.ID;
     }
+
+    public void OnInitialization() { }
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnTermination() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }

@@ -95,4 +95,9 @@ public sealed class DefaultDataSetHelper : IDataSetHelper
         DataSets.TryGetValue(type, out List<DataSetBase>? list)
             ? list
             : throw new LumoFrameworkException(LumoFrameworkModule.DataSet, head + type.Name + " 并不是有效的数据集类型！");
+
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }

@@ -85,4 +85,9 @@ public sealed class DefaultEventHelper : IEventHelper
         table.TryGetValue(type, out D? handlers)
             ? handlers
             : throw new LumoFrameworkException(LumoFrameworkModule.Event, absentMessage + type.Name + " ！");
+
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }

@@ -69,4 +69,11 @@ public sealed class DefaultFSMHelper : IFSMHelper
         // By index: a machine may leave the group while the group is being switched.
         for (int i = 0; i < members.Count; i++) members[i].Final();
     }
+
+    public void OnInitialization() { }
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnTermination() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }

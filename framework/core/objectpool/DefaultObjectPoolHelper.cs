@@ -110,4 +110,9 @@ public sealed class DefaultObjectPoolHelper : IObjectPoolHelper
         Log.Error("回收对象失败：不存在对象池 " + name + " ！");
         return null;
     }
+
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }

@@ -120,4 +120,7 @@ public sealed class DefaultProcedureHelper : IProcedureHelper
         if (ProcedureTypes.Count == 0)
             throw new LumoFrameworkException(LumoFrameworkModule.Procedure, "切换流程失败：当前不存在任何已激活的流程！");
     }
+
+    public void OnPause() { }
+    public void OnResume() { }
 }

@@ -74,4 +74,9 @@ public sealed class DefaultReferencePoolHelper : IReferencePoolHelper
         }
         return pool;
     }
+
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }

@@ -154,4 +154,10 @@ public sealed partial class DefaultResourceHelper : IResourceHelper
     }
 
     private static LumoFrameworkException Failure(string message) => new(LumoFrameworkModule.Resource, message);
+
+    public void OnInitialization() { }
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }

@@ -388,4 +388,7 @@ public sealed class DefaultAudioHelper : IAudioHelper
         Channel.Single => _singleVolume,
         _ => _worldVolume,
     };
+
+    public void OnPreparatory() { }
+    public void OnTermination() { }
 }

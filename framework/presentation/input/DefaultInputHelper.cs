@@ -195,4 +195,7 @@ public sealed class DefaultInputHelper : IInputHelper
             _releasedFrame = Time.FrameCount;
         }
     }
+
+    public void OnInitialization() { }
+    public void OnResume() { }
 }

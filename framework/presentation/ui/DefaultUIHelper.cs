@@ -179,4 +179,8 @@ public sealed partial class DefaultUIHelper : IUIHelper
         foreach (UIWorldDomain domain in _worldUIs.Values) domain.OnTermination();
         _worldUIs.Clear();
     }
+
+    public void OnPreparatory() { }
+    public void OnPause() { }
+    public void OnResume() { }
 }
