@@ -95,16 +95,22 @@ public class MovementTests
         arena.Box("Wall", new Vector3(0f, 2f, 3f), new Vector3(8f, 4f, 1f));
         arena.Joystick();
         PlayerFSMData player = arena.SpawnPlayer(Vector3.Zero);
+        Animator animator = player.Trans.SceneObject.GetComponent<Animator>()!;
         arena.StartMatch();
         arena.Harness.Input.Press(KeyCode.W);
+        arena.StepSeconds(0.1);
+        Assert.True(animator.GetFloat("MoveSpeed") > 0f);
+        Assert.Equal((int)AnimAirState.Ground, animator.GetInteger("AirState"));
         arena.Harness.StepUntil(() => player.IsClimbing, 120);
 
         float y = player.Trans.Position.Y;
         arena.StepSeconds(0.1);
         Assert.True(player.IsClimbing);
         Assert.Equal(1.0f, player.Trans.Position.Y - y, 0.05f);
+        Assert.Equal((true, false), (animator.GetBool("IsClimb"), animator.GetBool("IsGlide")));
 
         arena.Harness.StepUntil(() => player.IsGlide, 120);
+        Assert.Equal((false, true), (animator.GetBool("IsClimb"), animator.GetBool("IsGlide")));
         var collider = player.Trans.SceneObject.GetComponent<CapsuleCollider>()!;
         float glideStart = Time.SinceStart;
         float glideHeight = player.Trans.Position.Y;

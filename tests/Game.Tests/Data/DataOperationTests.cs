@@ -110,6 +110,26 @@ public sealed class DataOperationTests : IDisposable
     }
 
     [Fact]
+    public void A_paid_refresh_draws_three_fresh_tasks_in_a_new_list_saves_them_and_keeps_the_day()
+    {
+        _data.Start();
+        TaskSaveData record = DataModule.TaskSaveData;
+        List<TaskInfo> before = record.TaskInfos!;
+        string day = record.LastRefresh;
+        foreach (TaskInfo task in before) (task.FinishNum, task.IsReceived) = (1, true);
+
+        DataModule.Instance.RefreshTask();
+
+        List<TaskInfo> after = record.TaskInfos!;
+        Assert.NotSame(before, after);
+        Assert.Equal(3, after.Select(t => t.TaskId).Distinct().Count());
+        Assert.All(after, t => Assert.Equal((0, false, 0), (t.FinishNum, t.IsReceived, t.ID)));
+        Assert.All(after, t => Assert.Contains(DataModule.TaskDataSet.TaskConfigs, c => c.ID == t.TaskId && c.TaskType == t.TaskType && c.NeedNum == t.NeedNum && c.Gen == t.Gen));
+        Assert.Equal(day, record.LastRefresh);
+        Assert.Equal(RecordJson.Write(record), DataFixture.Stored("TaskSaveData"));
+    }
+
+    [Fact]
     public void Without_task_configurations_the_list_stays_empty()
     {
         _data.Tasks = new TaskDataSet();

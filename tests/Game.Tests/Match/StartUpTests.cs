@@ -35,6 +35,10 @@ public class StartUpTests
         Assert.False(Main.m_UI.IsDisplayMask);
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.Equal(-DataModule.GameData.Role_Gravity, Physics.Gravity.Y);
+        var roots = new List<SceneObject>();
+        GlobalTools.GetRootSceneObjectsInAllScene(roots);
+        UIRoleShowController stage = roots.Select(r => r.GetComponentInChildren<UIRoleShowController>(includeInactive: true)).First(c => c is not null)!;
+        Assert.Same(stage, DataModule.Instance.UIRoleShowController);
         LevelEntity level = game.Level;
         Assert.StartsWith("Level_01", level.SceneObject.Name);
         Assert.Same(game.Manager.Transform, level.Transform.Parent);
