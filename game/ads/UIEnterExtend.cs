@@ -25,8 +25,8 @@ public sealed class UIEnterExtend : Behaviour
     public Vector3 leftVec;
     public Vector3 rightVec;
 
-    private Action? _enter;
-    private Action? _ad;
+    [NonSerialized] public Action? _enter;
+    [NonSerialized] public Action? _ad;
     private FrameTask? _timeout;
     private int _request;
 

@@ -21,7 +21,7 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>Shown at the end show of a won match.</summary>
     public SceneObject? WinColored;
 
-    public EnumCameraMode _curMode;
+    [NonSerialized] public EnumCameraMode _curMode;
 
     public static CameraManager? Instance => s_instance.Value is { IsAlive: true } manager ? manager : null;
 

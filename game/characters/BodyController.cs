@@ -14,7 +14,7 @@ public sealed class BodyController : Behaviour, ICollisionHandler
     public SceneObject? BodyGO;
     public BecomeZombieItem? becomeZombieItem;
 
-    private PeopleFSMData? _fsmData;
+    [NonSerialized] public PeopleFSMData? _fsmData;
 
     public PeopleFSMData? FsmData => _fsmData;
 

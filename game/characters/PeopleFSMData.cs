@@ -15,65 +15,65 @@ public partial class PeopleFSMData : FSMDataBase
     public EnumPeopleType PeopleType;
     public Transform Trans = null!;
 
-    protected RigidBody _rigidbody = null!;
-    protected Animator? _animator;
-    protected Collider _collider = null!;
-    protected SkinController? _skinController;
-    protected BodyController _bodyController = null!;
-    protected Transform? _aboveTrans;
-    protected Transform? _belowTrans;
-    protected PeopleNameItem? _nameItem;
+    [NonSerialized] public RigidBody _rigidbody = null!;
+    [NonSerialized] public Animator? _animator;
+    [NonSerialized] public Collider _collider = null!;
+    [NonSerialized] public SkinController? _skinController;
+    [NonSerialized] public BodyController _bodyController = null!;
+    [NonSerialized] public Transform? _aboveTrans;
+    [NonSerialized] public Transform? _belowTrans;
+    [NonSerialized] public PeopleNameItem? _nameItem;
 
     /// <summary>The wanted heading; zero means no movement this step.</summary>
-    protected Vector3 _direction;
+    [NonSerialized] public Vector3 _direction;
     /// <summary>Displacement per second of this step.</summary>
-    protected Vector3 _moveDirection;
+    [NonSerialized] public Vector3 _moveDirection;
     /// <summary>Run blend, 0 to 1; it also scales the run speed.</summary>
-    protected float _animMoveSpeed;
-    protected AnimAirState _animAirState;
+    [NonSerialized] public float _animMoveSpeed;
+    [NonSerialized] public AnimAirState _animAirState;
     /// <summary>0 playing, 1 won, 2 lost.</summary>
-    protected int _animGameState;
-    protected float _hSpeed;
-    protected float _vSpeed;
-    protected bool _isGround;
-    protected RaycastHit _groundHit;
-    protected bool _isGlide;
-    protected bool _isClimbing;
-    protected bool _isTopView;
-    protected RaycastHit _topHit;
-    protected bool _isBottomView;
-    protected RaycastHit _bottomHit;
+    [NonSerialized] public int _animGameState;
+    [NonSerialized] public float _hSpeed;
+    [NonSerialized] public float _vSpeed;
+    [NonSerialized] public bool _isGround;
+    [NonSerialized] public RaycastHit _groundHit;
+    [NonSerialized] public bool _isGlide;
+    [NonSerialized] public bool _isClimbing;
+    [NonSerialized] public bool _isTopView;
+    [NonSerialized] public RaycastHit _topHit;
+    [NonSerialized] public bool _isBottomView;
+    [NonSerialized] public RaycastHit _bottomHit;
     /// <summary>Time left of the current jump; the upward push acts while it is above 0.8.</summary>
-    protected float _jumpRollTime;
+    [NonSerialized] public float _jumpRollTime;
     /// <summary>The wall contact at which the current glide began; none outside a glide.</summary>
-    protected ContactPoint? _glideInitPoint;
-    protected float _glideTime;
+    [NonSerialized] public ContactPoint? _glideInitPoint;
+    [NonSerialized] public float _glideTime;
     /// <summary>While above 0 the movement step only counts it down.</summary>
-    protected float _waitTime = 1f;
+    [NonSerialized] public float _waitTime = 1f;
     public float DizzyTime;
     /// <summary>Towards whatever knocked the character over; the push goes the other way.</summary>
     public Vector3 ImpactDir;
-    protected float _impactCoolTime;
+    [NonSerialized] public float _impactCoolTime;
     public float FreezeTime;
     /// <summary>Inner-wall contacts in front of the character, by the wall object's instance id.</summary>
-    protected Dictionary<int, ContactPoint> _climbContactDic = new();
+    public Dictionary<int, ContactPoint> _climbContactDic = new();
     /// <summary>The wall contact picked in this step; none when no wall qualifies.</summary>
-    protected ContactPoint? _curContactPoint;
+    [NonSerialized] public ContactPoint? _curContactPoint;
     /// <summary>0 for the player, 1 upwards for computer-controlled characters.</summary>
-    protected int _index;
+    [NonSerialized] public int _index;
     public CharaProperty? CharaProperty;
-    protected float _playerZombieTime;
-    protected bool _isPlayerContactZombie;
+    [NonSerialized] public float _playerZombieTime;
+    [NonSerialized] public bool _isPlayerContactZombie;
     /// <summary>Time left of the change into a zombie.</summary>
     public float ChangeTime;
 
-    protected AccSkill? _accSkill;
-    protected InvisibleSkill? _invisibleSkill;
-    protected HighJumpSkill? _highJumpSkill;
+    [NonSerialized] public AccSkill? _accSkill;
+    [NonSerialized] public InvisibleSkill? _invisibleSkill;
+    [NonSerialized] public HighJumpSkill? _highJumpSkill;
     public AvoidSkill? AvoidSkill;
     public TeleportSkill? TeleportSkill;
-    protected IceSkill? _iceSkill;
-    protected GodSkill? _godSkill;
+    [NonSerialized] public IceSkill? _iceSkill;
+    [NonSerialized] public GodSkill? _godSkill;
 
     public bool IsClimbing => _isClimbing;
     public bool IsGlide => _isGlide;

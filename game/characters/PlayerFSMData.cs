@@ -12,9 +12,9 @@ public class PlayerFSMData : PeopleFSMData
 
     public FloatingJoystick? Joystick;
 
-    private bool _isAddEvent;
-    private List<PeopleFSMData> _lastCloseRangeZombies = new();
-    private List<PeopleFSMData> _closeRangeZombies = new();
+    [NonSerialized] public bool _isAddEvent;
+    [NonSerialized] public List<PeopleFSMData> _lastCloseRangeZombies = new();
+    [NonSerialized] public List<PeopleFSMData> _closeRangeZombies = new();
     private LumoFAction<object, EventHandlerBase>? _updateSkin;
 
     public override void OnInit()

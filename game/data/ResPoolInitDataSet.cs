@@ -23,7 +23,7 @@ public sealed class ResPoolInitDataSet : DataSetBase
 
 /// <summary>An object-pool entry: the template to pool.</summary>
 [Serializable]
-public abstract class ResPoolObj
+public class ResPoolObj
 {
     public SceneObject? Pfb;
 }

@@ -10,7 +10,7 @@ public sealed class BrisaAdsManager : Behaviour
 {
     public const string ObjectName = "BrisaAdsManager";
 
-    private static readonly RunLocal<BrisaAdsManager?> _instance = new();
+    public static readonly RunLocal<BrisaAdsManager?> _instance = new();
     private static readonly RunLocal<Action?> s_videoCallBack = new();
     private static readonly RunLocal<Action?> s_videoFail = new();
     private static readonly RunLocal<string> s_channelName = new(static () => "debug");

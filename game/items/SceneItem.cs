@@ -10,7 +10,7 @@ namespace Dusktag;
 /// to walk into it takes it, and it pops out and goes back to its pool. In a zombie match it
 /// carries an overlay that marks it out of reach. In the menus it is a still picture.
 /// </summary>
-public abstract class SceneItem : Behaviour, ITriggerHandler
+public class SceneItem : Behaviour, ITriggerHandler
 {
     /// <summary>Left between the end of the pop-out and the return to the pool.</summary>
     private const float RecoveryMargin = 0.2f;
@@ -19,10 +19,10 @@ public abstract class SceneItem : Behaviour, ITriggerHandler
     public float ScaleAnimTime = 0.5f;
     public SceneObject? DisableGO;
 
-    protected bool _isInit;
-    protected Tween? _tweener;
-    protected PeopleFSMData? _triggerPeople;
-    protected bool _isUI;
+    [NonSerialized] public bool _isInit;
+    [NonSerialized] public Tween? _tweener;
+    [NonSerialized] public PeopleFSMData? _triggerPeople;
+    [NonSerialized] public bool _isUI;
 
     private bool _isHiding;
     private FrameTask? _recovery;

@@ -20,20 +20,20 @@ public sealed partial class LevelEntity : Behaviour
     /// <summary>The wall material chosen at load; the match camera restores walls to it.</summary>
     public Material? LevelWallMat;
 
-    private Transform _transform = null!;
-    private Transform? _playerPosTrans;
-    private List<Transform> _rolePosList = new();
-    private List<Transform> _itemPosTransList = new();
-    private int _maxItemNum;
-    private float _itemGenTime;
-    private List<Transform> _gemPosTransList = new();
-    private int _maxGemNum;
-    private float _gemGenTime;
-    private List<PeopleFSMData> _peopleFsmDatas = new();
+    [NonSerialized] public Transform _transform = null!;
+    [NonSerialized] public Transform? _playerPosTrans;
+    [NonSerialized] public List<Transform> _rolePosList = new();
+    [NonSerialized] public List<Transform> _itemPosTransList = new();
+    [NonSerialized] public int _maxItemNum;
+    [NonSerialized] public float _itemGenTime;
+    [NonSerialized] public List<Transform> _gemPosTransList = new();
+    [NonSerialized] public int _maxGemNum;
+    [NonSerialized] public float _gemGenTime;
+    [NonSerialized] public List<PeopleFSMData> _peopleFsmDatas = new();
     public List<PeopleFSMData> ZombieFsmDatas = new();
-    private GamePlayingUIResident? _gamePlayingUiResident;
-    private GameLevelInfo _gameLevelInfo = new();
-    private Dictionary<PeopleFSMData, int> _peopleDic = new();
+    [NonSerialized] public GamePlayingUIResident? _gamePlayingUiResident;
+    [NonSerialized] public GameLevelInfo _gameLevelInfo = new();
+    public Dictionary<PeopleFSMData, int> _peopleDic = new();
 
     private static GameDataSet GameData => DataModule.GameData;
 

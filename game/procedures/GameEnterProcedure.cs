@@ -11,7 +11,7 @@ public sealed class GameEnterProcedure : ProcedureBase
     private const float StickThreshold = 0.01f;
     private static readonly string s_fogPool = "Effect_" + EnumRes_Effect.ShowFog;
 
-    private bool _isLoaded;
+    public bool _isLoaded;
 
     /// <summary>The characters are in and the guide shows; only now does the joystick count.</summary>
     public bool IsLoaded => _isLoaded;

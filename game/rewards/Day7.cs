@@ -31,8 +31,8 @@ public sealed class Day7 : Behaviour
     public Image?[] _images = new Image?[7];
     public int loginDays;
 
-    private Action<int, int, Transform>? _action;
-    private Action? _close;
+    public Action<int, int, Transform>? _action;
+    [NonSerialized] public Action? _close;
 
     /// <summary>Today's reward was claimed.</summary>
     public bool isSameDay() => DayStamp.IsToday(PreferenceKeys.LastDay);

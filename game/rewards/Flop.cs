@@ -28,7 +28,7 @@ public sealed class Flop : Behaviour
     /// <summary>Cards turned.</summary>
     public int getNum;
 
-    private Action<int, Transform>? _action;
+    public Action<int, Transform>? _action;
 
     public void Show(Action? _next, Action<int, Transform>? _action)
     {

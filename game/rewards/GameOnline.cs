@@ -28,7 +28,7 @@ public sealed class GameOnline : Behaviour
     /// <summary>When the accrual started; -1 before the first show.</summary>
     public float starTime = -1f;
 
-    private Action<int, Transform>? _action;
+    public Action<int, Transform>? _action;
     private int _savedGold = -1;
     private int _shownGold = -1;
 

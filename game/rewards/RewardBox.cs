@@ -30,7 +30,7 @@ public sealed class RewardBox : Behaviour
     public int mTuiJianEnterTemp;
     public Vector3[] listVec = new Vector3[3];
 
-    private Action<int, Transform>? _action;
+    public Action<int, Transform>? _action;
     private FrameTask? _hintTask;
 
     protected override void Awake()

@@ -33,7 +33,7 @@ public sealed class Roulette : Behaviour
     public int getNum;
 
     public Action<int, Transform>? rewardAction;
-    private Action? _close;
+    [NonSerialized] public Action? _close;
 
     public static string LuckKey(int sector) => PreferenceKeys.RouLuck + sector;
 

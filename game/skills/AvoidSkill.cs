@@ -5,7 +5,7 @@ public sealed class AvoidSkill : BaseSkill
 {
     public float Config_Time = 3f;
 
-    private float _durTime;
+    [NonSerialized] public float _durTime;
 
     protected override void Awake()
     {

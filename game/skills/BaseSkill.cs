@@ -8,13 +8,13 @@ namespace Dusktag;
 /// A timed effect on a character: a pooled object from "Skill_" + its kind, started by the
 /// character's <see cref="PeopleFSMData.UseItem"/> and returned to its pool when it ends.
 /// </summary>
-public abstract class BaseSkill : Behaviour
+public class BaseSkill : Behaviour
 {
     public EnumSkillType SkillType;
 
-    protected PeopleFSMData? _peopleFsmData;
-    protected SceneItem? _sceneItem;
-    protected Collider? _collider;
+    [NonSerialized] public PeopleFSMData? _peopleFsmData;
+    [NonSerialized] public SceneItem? _sceneItem;
+    [NonSerialized] public Collider? _collider;
 
     private string _poolName = string.Empty;
 

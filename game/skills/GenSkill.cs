@@ -8,7 +8,7 @@ public sealed class GenSkill : BaseSkill
     public float Config_DurTime = 3f;
     public ParticleSystem? ParticleSystem;
 
-    private float _durTime;
+    [NonSerialized] public float _durTime;
 
     protected override void Awake()
     {

@@ -5,7 +5,7 @@ public sealed class GodSkill : BaseSkill
 {
     public float Config_DurTime = 5f;
 
-    private float _durTime;
+    [NonSerialized] public float _durTime;
 
     protected override void Awake()
     {

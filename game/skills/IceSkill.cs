@@ -12,7 +12,7 @@ public sealed class IceSkill : BaseSkill, ITriggerHandler
     public float Config_FreezeTime = 3f;
     public ParticleSystem? ParticleSystem;
 
-    private float _durTime;
+    [NonSerialized] public float _durTime;
 
     protected override void Awake()
     {

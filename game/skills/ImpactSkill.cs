@@ -15,7 +15,7 @@ public sealed class ImpactSkill : BaseSkill, ITriggerHandler
     public Transform? RingTrans;
     public DecalProjector? DecalGO;
 
-    private float _closeTime;
+    [NonSerialized] public float _closeTime;
     private Tween? _ringTween;
 
     protected override void Awake()

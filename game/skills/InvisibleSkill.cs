@@ -10,10 +10,10 @@ public sealed class InvisibleSkill : BaseSkill
     public float Config_DurTime = 10f;
     public Material? InvisibleMat;
 
-    private readonly Dictionary<Renderer, Material?> _renderMatDic = new();
+    public readonly Dictionary<Renderer, Material?> _renderMatDic = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<Material> _copies = new();
-    private float _durTime;
+    [NonSerialized] public float _durTime;
 
     protected override void Awake()
     {

@@ -21,8 +21,8 @@ public sealed class TeleportSkill : BaseSkill
     public float Config_Speed = 10f;
     public Vector3 CheckExtent = new(0.4f, 0.4f, 0.4f);
 
-    private Vector3 _endPoint;
-    private readonly Vector3[] _path = new Vector3[5];
+    [NonSerialized] public Vector3 _endPoint;
+    public readonly Vector3[] _path = new Vector3[5];
     private Tween? _flight;
 
     protected override void Awake()

@@ -5,8 +5,8 @@ namespace Dusktag;
 /// <summary>A skill that lasts a set time while its after-image trail follows the owner's body.</summary>
 public abstract class TrailSkill : BaseSkill
 {
-    protected float _durTime;
-    protected AfterImageTrail? _afterImage;
+    [NonSerialized] public float _durTime;
+    [NonSerialized] public AfterImageTrail? _afterImage;
 
     /// <summary>How long the skill lasts once picked up (or picked up again).</summary>
     protected abstract float Duration { get; }

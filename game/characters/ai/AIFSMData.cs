@@ -11,20 +11,20 @@ namespace Dusktag;
 /// </summary>
 public partial class AIFSMData : PeopleFSMData
 {
-    private PathSeeker _pathAgent = null!;
-    private NavPath? _path;
+    [NonSerialized] public PathSeeker _pathAgent = null!;
+    [NonSerialized] public NavPath? _path;
     /// <summary>The next corner to take; -1 until the first path arrives.</summary>
-    private int _curPathPointIndex = -1;
+    [NonSerialized] public int _curPathPointIndex = -1;
     /// <summary>The corner being approached; none before the first corner of a path is taken.</summary>
-    private Vector3? _nextPoint;
+    [NonSerialized] public Vector3? _nextPoint;
     /// <summary>The graph node nearest to the requested target; none before any request.</summary>
-    private Vector3? _endPoint;
-    private Vector3 _selfAStarPos;
-    private float _viewInr;
-    private readonly Collider[] _targetsInViewRadius = new Collider[5];
-    private List<Transform> _stopPeoples = new();
-    private float _stopPatrolTime;
-    private float _runAway;
+    [NonSerialized] public Vector3? _endPoint;
+    [NonSerialized] public Vector3 _selfAStarPos;
+    [NonSerialized] public float _viewInr;
+    public readonly Collider[] _targetsInViewRadius = new Collider[5];
+    [NonSerialized] public List<Transform> _stopPeoples = new();
+    [NonSerialized] public float _stopPatrolTime;
+    [NonSerialized] public float _runAway;
     private Action<NavPath>? _onPathComplete;
 
     /// <summary>The person this zombie chases; none when it chases nobody.</summary>

@@ -5,7 +5,7 @@ namespace Dusktag;
 /// <summary>A state of a character's machine, with the character's data at hand.</summary>
 public abstract class PeopleStateBase : FiniteStateBase
 {
-    protected PeopleFSMData _data = null!;
+    public PeopleFSMData _data = null!;
 
     public override void OnInit()
     {

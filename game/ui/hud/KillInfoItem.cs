@@ -14,11 +14,11 @@ public sealed class KillInfoItem : Behaviour
     public Text? ZombieNameText;
     public Text? PeopleNameText;
 
-    public CanvasGroup? _canvasGroup;
-    public Tween? _scleTweener;
-    public Tween? _moveTweener;
-    public float _showTime;
-    public KillInfoPanel? _killInfoPanel;
+    [NonSerialized] public CanvasGroup? _canvasGroup;
+    [NonSerialized] public Tween? _scleTweener;
+    [NonSerialized] public Tween? _moveTweener;
+    [NonSerialized] public float _showTime;
+    [NonSerialized] public KillInfoPanel? _killInfoPanel;
 
     protected override void Awake() => _canvasGroup = SceneObject.GetComponent<CanvasGroup>();
 

@@ -12,8 +12,8 @@ public sealed class TargetDirSign : Behaviour
     public Image? ZombieImg;
     public Image? PeopleImg;
 
-    public Transform? _targetTrans;
-    public Image? _img;
+    [NonSerialized] public Transform? _targetTrans;
+    [NonSerialized] public Image? _img;
 
     public Transform? TargetTrans => _targetTrans;
 
