@@ -8,11 +8,15 @@ namespace Lumo.Framework;
 /// <summary>String helpers: unique names, joining, enumeration and vector parsing, rich-text wrapping.</summary>
 public static class StringToolkit
 {
+    // Outside a run (a tool, a plain unit test) the names and the builder are the process's own.
+    private static readonly HashSet<string> s_noRepeatNamesOutsideRun = new(StringComparer.Ordinal);
+    private static readonly StringBuilder s_stringInstanceOutsideRun = new();
+
     /// <summary>The names handed out by <see cref="GetNoRepeatName"/> since the last <see cref="BeginNoRepeatNaming"/>.</summary>
-    public static HashSet<string> NoRepeatNames => FrameworkSystem.Current.NoRepeatNames;
+    public static HashSet<string> NoRepeatNames => EnginePlayer.Current is null ? s_noRepeatNamesOutsideRun : FrameworkSystem.Current.NoRepeatNames;
 
     /// <summary>The one builder <see cref="Concat(string[])"/> works in; not for use from two threads at once.</summary>
-    public static StringBuilder StringInstance => FrameworkSystem.Current.StringBuilder;
+    public static StringBuilder StringInstance => EnginePlayer.Current is null ? s_stringInstanceOutsideRun : FrameworkSystem.Current.StringBuilder;
 
     public static void BeginNoRepeatNaming() => NoRepeatNames.Clear();
 

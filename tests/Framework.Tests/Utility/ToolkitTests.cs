@@ -325,3 +325,30 @@ public class ToolkitTests : IDisposable
         Assert.Equal(Vector3.One, empty.LocalScale);
     }
 }
+
+/// <summary>The helpers that keep no scene state work in a plain test or tool, with no player running.</summary>
+public sealed class ToolkitOutsideRunTests
+{
+    [Fact]
+    public void Naming_joining_picking_and_shuffling_work_without_a_running_player()
+    {
+        Assert.Null(EnginePlayer.Current);
+
+        StringToolkit.BeginNoRepeatNaming();
+        Assert.Equal(["Cube", "Cube 0", "Cube 1"], new[] { "Cube", "Cube", "Cube" }.Select(StringToolkit.GetNoRepeatName));
+        StringToolkit.BeginNoRepeatNaming();
+        Assert.Equal("Cube", StringToolkit.GetNoRepeatName("Cube"));
+        Assert.Equal("ab", StringToolkit.Concat(new[] { "a", "b" }));
+
+        Assert.Equal("only", MathToolkit.RandomValue(new[] { "only" }));
+        int[] items = [1, 2, 3];
+        EngineRandom.InitState(7);
+        GlobalTools.Disrupt(items);
+        int[] shuffled = items.ToArray();
+        items = [1, 2, 3];
+        EngineRandom.InitState(7);
+        GlobalTools.Disrupt(items);
+        Assert.Equal(shuffled, items);
+        Assert.Equal([1, 2, 3], items.Order());
+    }
+}
