@@ -291,6 +291,23 @@ public class ToolkitTests : IDisposable
         Assert.Equal((2, 2), ((int)ButtonAttribute.EnableMode.Playmode, (int)CircleAreaHandlerAttribute.Axis.Z));
         Assert.IsAssignableFrom<InspectorAttribute>(new ReadOnlyAttribute());
         Assert.IsAssignableFrom<SceneHandlerAttribute>(new RadiusHandlerAttribute("r"));
+
+        // Every inspector annotation fits a field, the event text included (it also names event classes).
+        var field = typeof(Annotated).GetField(nameof(Annotated.Everything))!;
+        Assert.Equal(18, field.GetCustomAttributes(typeof(InspectorAttribute), false).Length);
+        Assert.Equal("shown", ((EventAttribute)Attribute.GetCustomAttribute(field, typeof(EventAttribute))!).Text);
+        Assert.Equal(5, typeof(Annotated).GetField(nameof(Annotated.Handled))!.GetCustomAttributes(typeof(SceneHandlerAttribute), false).Length);
+    }
+
+    private sealed class Annotated
+    {
+        [Color(1, 0, 0, 1), Display("IsOn"), Drawer("Group", true, true), Dropdown("a", "b"), Enable("IsOn"), Event("shown"), FilePath("png"),
+         FolderPath, GenericMenu("Make", "Choose"), GenericTable, Hyperlink("Docs"), Label("名称"), Layer, Password, Preview(64f),
+         PropertyDisplay("Value", true), ReadOnly, ReorderableList]
+        public int Everything;
+
+        [BoundsHandler("b"), CircleAreaHandler(CircleAreaHandlerAttribute.Axis.Y, true), DirectionHandler(false), MoveHandler("m"), RadiusHandler("r")]
+        public Vector3 Handled;
     }
 
     [Fact]
