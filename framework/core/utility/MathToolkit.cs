@@ -20,7 +20,7 @@ public static class MathToolkit
     public static T? RandomValue<T>(this List<T>? values) => values is null || values.Count == 0 ? default : values[EngineRandom.Range(0, values.Count)];
 
     /// <summary>Calls one uniformly chosen action; an empty slot calls nothing.</summary>
-    public static void RandomExecute(LumoFAction?[]? values)
+    public static void RandomExecute(params LumoFAction?[]? values)
     {
         if (values is null || values.Length == 0) return;
         values[EngineRandom.Range(0, values.Length)]?.Invoke();

@@ -30,7 +30,7 @@ public static class StringToolkit
         return name;
     }
 
-    public static string Concat(string[]? str)
+    public static string Concat(params string[]? str)
     {
         StringBuilder builder = StringInstance;
         builder.Clear();

@@ -117,6 +117,7 @@ public class ToolkitTests : IDisposable
         Assert.Null(StringToolkit.Concat(new List<string>()));
         Assert.Equal("", StringToolkit.Concat(Array.Empty<string>()));
         Assert.Equal("ab", StringToolkit.Concat(new[] { "a", "b" }));
+        Assert.Equal("abc", StringToolkit.Concat("a", "b", "c"));
         Assert.Equal("ab", StringToolkit.Concat(new List<string> { "a", "b" }));
         Assert.False(GlobalTools.Contains(Array.Empty<int>(), 0));
         Assert.True(GlobalTools.Contains(["x", new string('y', 1)], "y"));
@@ -137,8 +138,9 @@ public class ToolkitTests : IDisposable
 
         int calls = 0;
         MathToolkit.RandomExecute([() => calls++]);
+        MathToolkit.RandomExecute(() => calls += 10, () => calls += 10);
         MathToolkit.RandomExecute(null);
-        Assert.Equal(1, calls);
+        Assert.Equal(11, calls);
     }
 
     [Fact]
