@@ -11,9 +11,15 @@ public sealed class DefaultAspectTrackHelper : IAspectTrackHelper
 
     public IModuleManager Module { get; set; } = null!;
 
-    public IReadOnlyDictionary<IAspectTrackObject, object> ProxyObjects => _proxyObjects;
-    public IReadOnlyDictionary<IAspectTrackObject, object> Proxys => _proxys;
+    public Dictionary<IAspectTrackObject, object> ProxyObjects => _proxyObjects;
+    public Dictionary<IAspectTrackObject, object> Proxys => _proxys;
     public Dictionary<string, LumoFFunc<MethodBase, object?[]?, bool>?> InterceptConditions { get; } = new(StringComparer.Ordinal);
+
+    public void OnInitialization() { }
+    public void OnPreparatory() { }
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 
     public void OnTermination()
     {

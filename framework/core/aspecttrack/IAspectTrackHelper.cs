@@ -4,10 +4,10 @@ namespace Lumo.Framework;
 public interface IAspectTrackHelper : IInternalModuleHelper
 {
     /// <summary>Real object to the object handed out in its place.</summary>
-    IReadOnlyDictionary<IAspectTrackObject, object> ProxyObjects { get; }
+    Dictionary<IAspectTrackObject, object> ProxyObjects { get; }
 
     /// <summary>Real object to its <see cref="AspectProxyBase{T}"/>.</summary>
-    IReadOnlyDictionary<IAspectTrackObject, object> Proxys { get; }
+    Dictionary<IAspectTrackObject, object> Proxys { get; }
 
     /// <summary>Condition name to condition (the live table).</summary>
     Dictionary<string, LumoFFunc<System.Reflection.MethodBase, object?[]?, bool>?> InterceptConditions { get; }

@@ -12,8 +12,8 @@ public sealed class DefaultECSHelper : IECSHelper
 
     public IModuleManager Module { get; set; } = null!;
 
-    public IReadOnlyDictionary<Type, ECS_System> Systems => _systems;
-    public IReadOnlyDictionary<string, ECS_Entity> Entities => _entities;
+    public Dictionary<Type, ECS_System> Systems => _systems;
+    public Dictionary<string, ECS_Entity> Entities => _entities;
 
     public void OnInitialization()
     {
@@ -49,6 +49,9 @@ public sealed class DefaultECSHelper : IECSHelper
         foreach (ECS_System system in _systems.Values)
             if (system.IsEnabled) system.OnUpdate(system.StarEntities);
     }
+
+    public void OnPause() { }
+    public void OnResume() { }
 
     public void OnTermination()
     {

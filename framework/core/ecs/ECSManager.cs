@@ -8,8 +8,8 @@ namespace Lumo.Framework;
 [InternalModule(LumoFrameworkModule.ECS)]
 public sealed class ECSManager : InternalModuleBase<IECSHelper>
 {
-    public IReadOnlyDictionary<Type, ECS_System> Systems => Helper.Systems;
-    public IReadOnlyDictionary<string, ECS_Entity> Entities => Helper.Entities;
+    public Dictionary<Type, ECS_System> Systems => Helper.Systems;
+    public Dictionary<string, ECS_Entity> Entities => Helper.Entities;
 
     /// <summary>Asks for a rebuild of the systems' entity sets before the next update.</summary>
     public void SetDirty() => Helper.SetDirty();

@@ -4,10 +4,10 @@ namespace Lumo.Framework;
 public interface IECSHelper : IInternalModuleHelper
 {
     /// <summary>System class to its one instance, in creation order.</summary>
-    IReadOnlyDictionary<Type, ECS_System> Systems { get; }
+    Dictionary<Type, ECS_System> Systems { get; }
 
     /// <summary>ID to registered entity.</summary>
-    IReadOnlyDictionary<string, ECS_Entity> Entities { get; }
+    Dictionary<string, ECS_Entity> Entities { get; }
 
     void SetDirty();
     void SetSystemEnable(Type type, bool isEnable);

@@ -24,8 +24,8 @@ public sealed partial class DefaultEntityHelper : IEntityHelper
 
     public IModuleManager Module { get; set; } = null!;
 
-    public IReadOnlyDictionary<Type, List<EntityLogicBase>> Entities => _entities;
-    public IReadOnlyDictionary<Type, Queue<SceneObject>> ObjectPools => _objectPools;
+    public Dictionary<Type, List<EntityLogicBase>> Entities => _entities;
+    public Dictionary<Type, Queue<SceneObject>> ObjectPools => _objectPools;
 
     public bool IsHideAll
     {
@@ -79,6 +79,10 @@ public sealed partial class DefaultEntityHelper : IEntityHelper
         for (int i = 0; i < defineEntityNames.Count; i++)
             _defineEntities.TryAdd(defineEntityNames[i], defineEntityTargets[i]);
     }
+
+    public void OnPreparatory() { }
+    public void OnPause() { }
+    public void OnResume() { }
 
     public void OnRefresh()
     {

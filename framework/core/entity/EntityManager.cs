@@ -20,8 +20,8 @@ public sealed class EntityManager : InternalModuleBase<IEntityHelper>
         _helper?.SetDefine(DefineEntityNames, DefineEntityTargets);
     }
 
-    public IReadOnlyDictionary<Type, List<EntityLogicBase>> Entities => Helper.Entities;
-    public IReadOnlyDictionary<Type, Queue<SceneObject>> ObjectPools => Helper.ObjectPools;
+    public Dictionary<Type, List<EntityLogicBase>> Entities => Helper.Entities;
+    public Dictionary<Type, Queue<SceneObject>> ObjectPools => Helper.ObjectPools;
 
     /// <summary>Hides or shows every entity at once through the entity root; each keeps its own shown state.</summary>
     public bool IsHideAll

@@ -6,10 +6,10 @@ namespace Lumo.Framework;
 public interface IEntityHelper : IInternalModuleHelper
 {
     /// <summary>Logic class to its live logic objects, in creation order.</summary>
-    IReadOnlyDictionary<Type, List<EntityLogicBase>> Entities { get; }
+    Dictionary<Type, List<EntityLogicBase>> Entities { get; }
 
     /// <summary>Logic class to the inactive scene objects kept for reuse.</summary>
-    IReadOnlyDictionary<Type, Queue<SceneObject>> ObjectPools { get; }
+    Dictionary<Type, Queue<SceneObject>> ObjectPools { get; }
 
     bool IsHideAll { get; set; }
 

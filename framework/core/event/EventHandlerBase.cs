@@ -9,9 +9,9 @@ public abstract class EventHandlerBase : IReference
     public abstract void Reset();
 }
 
-/// <summary>A display text of an event class for the editor.</summary>
-[AttributeUsage(AttributeTargets.Class, Inherited = false, AllowMultiple = false)]
-public sealed class EventAttribute(string text) : Attribute
+/// <summary>A display text for the editor: of an event class, or in the inspector of a field.</summary>
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Field | AttributeTargets.Property, Inherited = false, AllowMultiple = false)]
+public sealed class EventAttribute(string text) : InspectorAttribute
 {
     public string Text { get; } = text;
 }

@@ -30,6 +30,10 @@ public sealed class DefaultExceptionHelper : IExceptionHelper
         if (_module.IsEnableMailReport) _sender = CreateSender();
     }
 
+    public void OnPreparatory() { }
+    public void OnPause() { }
+    public void OnResume() { }
+
     public void OnRefresh()
     {
         if (_reportBufferTimer > 0) _reportBufferTimer -= Time.DeltaTime;

@@ -20,8 +20,8 @@ public sealed class DefaultHotfixHelper : IHotfixHelper
     public BinaryAsset? HotfixDll { get; private set; }
     public Assembly? HotfixAssembly { get; private set; }
     public object? HotfixEnvironment { get; private set; }
-    public IReadOnlyDictionary<HotfixManager.HotfixMethodType, Dictionary<string, MethodInfo>> FixedMethods => _fixedMethods;
-    public IReadOnlyDictionary<HotfixManager.HotfixMethodType, Dictionary<string, Delegate>> FixedDelegates => _fixedDelegates;
+    public Dictionary<HotfixManager.HotfixMethodType, Dictionary<string, MethodInfo>> FixedMethods => _fixedMethods;
+    public Dictionary<HotfixManager.HotfixMethodType, Dictionary<string, Delegate>> FixedDelegates => _fixedDelegates;
 
     public void OnInitialization()
     {
@@ -41,6 +41,10 @@ public sealed class DefaultHotfixHelper : IHotfixHelper
             throw Failure("热更新初始化失败：热更新库不支持使用Resource加载模式！");
         Main.m_Resource.LoadAsset<BinaryAsset>(new AssetInfo(_module.HotfixDllAssetBundleName, _module.HotfixDllAssetsPath, string.Empty), null, OnCodeAssetLoaded);
     }
+
+    public void OnRefresh() { }
+    public void OnPause() { }
+    public void OnResume() { }
 
     public void OnTermination()
     {

@@ -15,10 +15,10 @@ public interface IHotfixHelper : IInternalModuleHelper
     object? HotfixEnvironment { get; }
 
     /// <summary>Kind to target name to replacement method.</summary>
-    IReadOnlyDictionary<HotfixManager.HotfixMethodType, Dictionary<string, MethodInfo>> FixedMethods { get; }
+    Dictionary<HotfixManager.HotfixMethodType, Dictionary<string, MethodInfo>> FixedMethods { get; }
 
     /// <summary>Kind to target name to the delegate already made for it.</summary>
-    IReadOnlyDictionary<HotfixManager.HotfixMethodType, Dictionary<string, Delegate>> FixedDelegates { get; }
+    Dictionary<HotfixManager.HotfixMethodType, Dictionary<string, Delegate>> FixedDelegates { get; }
 
     LumoFAction FixMethod(LumoFAction action);
     LumoFAction<T> FixMethod<T>(LumoFAction<T> action);

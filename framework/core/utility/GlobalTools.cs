@@ -137,7 +137,7 @@ public static partial class GlobalTools
     }
 
     /// <summary>The text of the value under <paramref name="key"/>, or <paramref name="defaultValue"/> when it is absent or null.</summary>
-    public static string GetValueInSafe(JsonNode? json, string key, string defaultValue)
+    public static string GetValueInSafe(this JsonNode? json, string key, string defaultValue)
     {
         if (json is not JsonObject obj || !obj.TryGetPropertyValue(key, out JsonNode? value) || value is null) return defaultValue;
         return value is JsonValue plain && plain.TryGetValue(out string? text) ? text : value.ToJsonString(s_json);
@@ -145,12 +145,12 @@ public static partial class GlobalTools
 
     // ---- dates, collections, colours --------------------------------------------------------
 
-    public static string ToDefaultDateString(DateTime dateTime) => dateTime.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+    public static string ToDefaultDateString(this DateTime dateTime) => dateTime.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>Shuffles in place; every order is equally likely.</summary>
-    public static void Disrupt<T>(T[] array) => Disrupt((IList<T>)array);
+    public static void Disrupt<T>(this T[] array) => Disrupt((IList<T>)array);
 
-    public static void Disrupt<T>(List<T> list) => Disrupt((IList<T>)list);
+    public static void Disrupt<T>(this List<T> list) => Disrupt((IList<T>)list);
 
     private static void Disrupt<T>(IList<T> items)
     {
@@ -161,21 +161,21 @@ public static partial class GlobalTools
         }
     }
 
-    public static void Foreach<T>(T[] array, LumoFAction<T, int> action)
+    public static void Foreach<T>(this T[] array, LumoFAction<T, int> action)
     {
         for (int i = 0; i < array.Length; i++) action(array[i], i);
     }
 
-    public static void Foreach<T>(List<T> list, LumoFAction<T, int> action)
+    public static void Foreach<T>(this List<T> list, LumoFAction<T, int> action)
     {
         for (int i = 0; i < list.Count; i++) action(list[i], i);
     }
 
     /// <summary>Each element as a TOutput, none where it is not one; none for none.</summary>
-    public static TOutput?[]? ConvertAllAS<TOutput, TInput>(TInput[]? array) where TOutput : class =>
+    public static TOutput?[]? ConvertAllAS<TOutput, TInput>(this TInput[]? array) where TOutput : class =>
         array is null ? null : Array.ConvertAll(array, static item => item as TOutput);
 
-    public static List<TOutput?>? ConvertAllAS<TOutput, TInput>(List<TInput>? list) where TOutput : class =>
+    public static List<TOutput?>? ConvertAllAS<TOutput, TInput>(this List<TInput>? list) where TOutput : class =>
         list?.ConvertAll(static item => item as TOutput);
 
     public static bool Contains(int[] array, int value) => Array.IndexOf(array, value) >= 0;

@@ -15,12 +15,12 @@ public static class MathToolkit
     public static Quaternion ToQuaternion(Vector3 value) => RotationMath.Euler(value);
 
     /// <summary>A uniformly chosen element; none for a null or empty array.</summary>
-    public static T? RandomValue<T>(T[]? values) => values is null || values.Length == 0 ? default : values[EngineRandom.Range(0, values.Length)];
+    public static T? RandomValue<T>(this T[]? values) => values is null || values.Length == 0 ? default : values[EngineRandom.Range(0, values.Length)];
 
-    public static T? RandomValue<T>(List<T>? values) => values is null || values.Count == 0 ? default : values[EngineRandom.Range(0, values.Count)];
+    public static T? RandomValue<T>(this List<T>? values) => values is null || values.Count == 0 ? default : values[EngineRandom.Range(0, values.Count)];
 
     /// <summary>Calls one uniformly chosen action; an empty slot calls nothing.</summary>
-    public static void RandomExecute(LumoFAction?[]? values)
+    public static void RandomExecute(params LumoFAction?[]? values)
     {
         if (values is null || values.Length == 0) return;
         values[EngineRandom.Range(0, values.Length)]?.Invoke();

@@ -8,11 +8,15 @@ namespace Lumo.Framework;
 /// <summary>String helpers: unique names, joining, enumeration and vector parsing, rich-text wrapping.</summary>
 public static class StringToolkit
 {
+    // Outside a run (a tool, a plain unit test) the names and the builder are the process's own.
+    private static readonly HashSet<string> s_noRepeatNamesOutsideRun = new(StringComparer.Ordinal);
+    private static readonly StringBuilder s_stringInstanceOutsideRun = new();
+
     /// <summary>The names handed out by <see cref="GetNoRepeatName"/> since the last <see cref="BeginNoRepeatNaming"/>.</summary>
-    public static HashSet<string> NoRepeatNames => FrameworkSystem.Current.NoRepeatNames;
+    public static HashSet<string> NoRepeatNames => EnginePlayer.Current is null ? s_noRepeatNamesOutsideRun : FrameworkSystem.Current.NoRepeatNames;
 
     /// <summary>The one builder <see cref="Concat(string[])"/> works in; not for use from two threads at once.</summary>
-    public static StringBuilder StringInstance => FrameworkSystem.Current.StringBuilder;
+    public static StringBuilder StringInstance => EnginePlayer.Current is null ? s_stringInstanceOutsideRun : FrameworkSystem.Current.StringBuilder;
 
     public static void BeginNoRepeatNaming() => NoRepeatNames.Clear();
 
@@ -26,7 +30,7 @@ public static class StringToolkit
         return name;
     }
 
-    public static string Concat(string[]? str)
+    public static string Concat(params string[]? str)
     {
         StringBuilder builder = StringInstance;
         builder.Clear();
@@ -39,14 +43,14 @@ public static class StringToolkit
     public static string? Concat(List<string>? str) => str is null || str.Count == 0 ? null : string.Concat(str);
 
     /// <summary>The value named <paramref name="value"/> exactly; numbers and unknown names give <paramref name="defaultValue"/>.</summary>
-    public static T ToEnum<T>(string? value, T defaultValue) where T : struct, Enum
+    public static T ToEnum<T>(this string? value, T defaultValue) where T : struct, Enum
     {
         if (string.IsNullOrEmpty(value) || Array.IndexOf(Enum.GetNames<T>(), value) < 0) return defaultValue;
         return Enum.Parse<T>(value);
     }
 
     /// <summary>"x,y,z" with optional "f" suffixes, in the invariant culture; anything else gives zero.</summary>
-    public static Vector3 ToVector3(string? value)
+    public static Vector3 ToVector3(this string? value)
     {
         if (value is null) return Vector3.Zero;
         string[] parts = value.Replace("f", string.Empty, StringComparison.Ordinal).Split(',');
@@ -59,18 +63,18 @@ public static class StringToolkit
     internal static bool TryParseFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
-    public static string ToRichBoldColor(string value, string subStr, Color color) =>
+    public static string ToRichBoldColor(this string value, string subStr, Color color) =>
         WrapFirst(value, subStr, "<b><color=" + GlobalTools.ToHexSystemString(color) + ">", "</color></b>");
 
-    public static string ToRichColor(string value, string subStr, Color color) =>
+    public static string ToRichColor(this string value, string subStr, Color color) =>
         WrapFirst(value, subStr, "<color=" + GlobalTools.ToHexSystemString(color) + ">", "</color>");
 
-    public static string ToRichSize(string value, string subStr, int size) =>
+    public static string ToRichSize(this string value, string subStr, int size) =>
         WrapFirst(value, subStr, "<size=" + size.ToString(CultureInfo.InvariantCulture) + ">", "</size>");
 
-    public static string ToRichBold(string value, string subStr) => WrapFirst(value, subStr, "<b>", "</b>");
+    public static string ToRichBold(this string value, string subStr) => WrapFirst(value, subStr, "<b>", "</b>");
 
-    public static string ToRichItalic(string value, string subStr) => WrapFirst(value, subStr, "<i>", "</i>");
+    public static string ToRichItalic(this string value, string subStr) => WrapFirst(value, subStr, "<i>", "</i>");
 
     /// <summary>
     /// Wraps the first occurrence of <paramref name="subStr"/> in the tags. The closing tag goes

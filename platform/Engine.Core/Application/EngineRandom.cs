@@ -7,10 +7,17 @@ namespace Engine;
 /// </summary>
 public static class EngineRandom
 {
-    private static System.Random Generator => ApplicationSystem.Current.Random;
+    // Outside a run (a tool, a plain unit test) the numbers come from one generator of the process.
+    private static System.Random s_outsideRun = new();
+
+    private static System.Random Generator => EnginePlayer.Current is null ? s_outsideRun : ApplicationSystem.Current.Random;
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed) => ApplicationSystem.Current.Random = new System.Random(seed);
+    public static void InitState(int seed)
+    {
+        if (EnginePlayer.Current is null) s_outsideRun = new System.Random(seed);
+        else ApplicationSystem.Current.Random = new System.Random(seed);
+    }
 
     /// <summary>In [0, 1).</summary>
     public static float Value => Generator.NextSingle();

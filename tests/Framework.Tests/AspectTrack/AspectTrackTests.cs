@@ -76,6 +76,15 @@ public sealed class AspectTrackTests : IDisposable
         TestMain.Build(root => root.GetComponent<AspectTrackManager>()!.IsEnableAspectTrack = track).GetComponent<AspectTrackManager>()!;
 
     [Fact]
+    public void A_fresh_module_neither_tracks_nor_intercepts_and_marks_results_by_the_return_type_name()
+    {
+        var module = new SceneObject("Aspect").AddComponent<AspectTrackManager>();
+
+        Assert.Equal((false, false), (module.IsEnableAspectTrack, module.IsEnableIntercept));
+        Assert.Equal("Void", AspectProxyBase<ICounter>.VOIDSIGN);
+    }
+
+    [Fact]
     public void Calls_through_the_proxy_pass_before_and_after_hooks_and_reach_the_real_object()
     {
         AspectTrackManager aspect = Boot(track: true);

@@ -301,8 +301,8 @@ internal sealed class LoggingOnStartECSHelper : IECSHelper
     public IModuleManager Module { get; set; } = null!;
     public void OnInitialization() => EngineLog.Info(Text);
 
-    public IReadOnlyDictionary<Type, ECS_System> Systems => _standard.Systems;
-    public IReadOnlyDictionary<string, ECS_Entity> Entities => _standard.Entities;
+    public Dictionary<Type, ECS_System> Systems => _standard.Systems;
+    public Dictionary<string, ECS_Entity> Entities => _standard.Entities;
     public void SetDirty() => _standard.SetDirty();
     public void SetSystemEnable(Type type, bool isEnable) => _standard.SetSystemEnable(type, isEnable);
     public ECS_System? GetSystem(Type type) => _standard.GetSystem(type);

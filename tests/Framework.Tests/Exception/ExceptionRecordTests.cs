@@ -7,6 +7,20 @@ namespace Framework.Tests;
 public sealed class ExceptionRecordTests : ExceptionFixture
 {
     [Fact]
+    public void A_fresh_module_watches_nothing_mails_nothing_and_buffers_five_seconds()
+    {
+        var module = new SceneObject("Exceptions").AddComponent<ExceptionManager>();
+
+        Assert.Equal((false, false, false), (module.IsHandler, module.IsEnableFeedback, module.IsEnableMailReport));
+        Assert.Equal("Feedback.exe", module.FeedbackProgramPath);
+        Assert.Equal((string.Empty, string.Empty), (module.SendMailboxPassword, module.ReceiveMailbox));
+        Assert.Contains('@', module.SendMailbox);
+        Assert.NotEmpty(module.Host);
+        Assert.Equal((25, 5f), (module.Port, module.ReportBufferTime));
+        Assert.Equal((LogType.Error, "", ""), (new ExceptionInfo().Type, new ExceptionInfo().LogString, new ExceptionInfo().StackTrace));
+    }
+
+    [Fact]
     public void With_the_handler_off_nothing_is_recorded_thrown_or_mailed()
     {
         SetAccount(Password);

@@ -8,6 +8,18 @@ public sealed class HotfixLoadingTests : HotfixFixture
 {
     private readonly byte[] _sample = File.ReadAllBytes(SampleModule);
 
+    [Fact]
+    public void A_fresh_module_is_off_and_names_the_standard_code_asset()
+    {
+        var module = new SceneObject("Hotfix").AddComponent<HotfixManager>();
+
+        Assert.False(module.IsEnableHotfix);
+        Assert.Equal(("hotfix", "Assets/Hotfix/Hotfix.dll.bytes"), (module.HotfixDllAssetBundleName, module.HotfixDllAssetsPath));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8], Enum.GetValues<HotfixManager.HotfixMethodType>().Select(k => (int)k));
+        Assert.Equal(["Invalid", "LumoFAction", "LumoFAction_1Arg", "LumoFAction_2Arg", "LumoFAction_3Arg", "LumoFFunc", "LumoFFunc_1Arg", "LumoFFunc_2Arg", "LumoFFunc_3Arg"],
+            Enum.GetNames<HotfixManager.HotfixMethodType>());
+    }
+
     private HotfixManager BootSample()
     {
         PackCodeAsset(_sample);

@@ -117,6 +117,7 @@ public class ToolkitTests : IDisposable
         Assert.Null(StringToolkit.Concat(new List<string>()));
         Assert.Equal("", StringToolkit.Concat(Array.Empty<string>()));
         Assert.Equal("ab", StringToolkit.Concat(new[] { "a", "b" }));
+        Assert.Equal("abc", StringToolkit.Concat("a", "b", "c"));
         Assert.Equal("ab", StringToolkit.Concat(new List<string> { "a", "b" }));
         Assert.False(GlobalTools.Contains(Array.Empty<int>(), 0));
         Assert.True(GlobalTools.Contains(["x", new string('y', 1)], "y"));
@@ -137,8 +138,9 @@ public class ToolkitTests : IDisposable
 
         int calls = 0;
         MathToolkit.RandomExecute([() => calls++]);
+        MathToolkit.RandomExecute(() => calls += 10, () => calls += 10);
         MathToolkit.RandomExecute(null);
-        Assert.Equal(1, calls);
+        Assert.Equal(11, calls);
     }
 
     [Fact]
@@ -291,6 +293,23 @@ public class ToolkitTests : IDisposable
         Assert.Equal((2, 2), ((int)ButtonAttribute.EnableMode.Playmode, (int)CircleAreaHandlerAttribute.Axis.Z));
         Assert.IsAssignableFrom<InspectorAttribute>(new ReadOnlyAttribute());
         Assert.IsAssignableFrom<SceneHandlerAttribute>(new RadiusHandlerAttribute("r"));
+
+        // Every inspector annotation fits a field, the event text included (it also names event classes).
+        var field = typeof(Annotated).GetField(nameof(Annotated.Everything))!;
+        Assert.Equal(18, field.GetCustomAttributes(typeof(InspectorAttribute), false).Length);
+        Assert.Equal("shown", ((EventAttribute)Attribute.GetCustomAttribute(field, typeof(EventAttribute))!).Text);
+        Assert.Equal(5, typeof(Annotated).GetField(nameof(Annotated.Handled))!.GetCustomAttributes(typeof(SceneHandlerAttribute), false).Length);
+    }
+
+    private sealed class Annotated
+    {
+        [Color(1, 0, 0, 1), Display("IsOn"), Drawer("Group", true, true), Dropdown("a", "b"), Enable("IsOn"), Event("shown"), FilePath("png"),
+         FolderPath, GenericMenu("Make", "Choose"), GenericTable, Hyperlink("Docs"), Label("名称"), Layer, Password, Preview(64f),
+         PropertyDisplay("Value", true), ReadOnly, ReorderableList]
+        public int Everything;
+
+        [BoundsHandler("b"), CircleAreaHandler(CircleAreaHandlerAttribute.Axis.Y, true), DirectionHandler(false), MoveHandler("m"), RadiusHandler("r")]
+        public Vector3 Handled;
     }
 
     [Fact]
@@ -323,5 +342,32 @@ public class ToolkitTests : IDisposable
         recorder.AttachTo(null);
         Assert.Equal(new Vector3(1f, 0f, 0f), first.LocalPosition);
         Assert.Equal(Vector3.One, empty.LocalScale);
+    }
+}
+
+/// <summary>The helpers that keep no scene state work in a plain test or tool, with no player running.</summary>
+public sealed class ToolkitOutsideRunTests
+{
+    [Fact]
+    public void Naming_joining_picking_and_shuffling_work_without_a_running_player()
+    {
+        Assert.Null(EnginePlayer.Current);
+
+        StringToolkit.BeginNoRepeatNaming();
+        Assert.Equal(["Cube", "Cube 0", "Cube 1"], new[] { "Cube", "Cube", "Cube" }.Select(StringToolkit.GetNoRepeatName));
+        StringToolkit.BeginNoRepeatNaming();
+        Assert.Equal("Cube", StringToolkit.GetNoRepeatName("Cube"));
+        Assert.Equal("ab", StringToolkit.Concat(new[] { "a", "b" }));
+
+        Assert.Equal("only", MathToolkit.RandomValue(new[] { "only" }));
+        int[] items = [1, 2, 3];
+        EngineRandom.InitState(7);
+        GlobalTools.Disrupt(items);
+        int[] shuffled = items.ToArray();
+        items = [1, 2, 3];
+        EngineRandom.InitState(7);
+        GlobalTools.Disrupt(items);
+        Assert.Equal(shuffled, items);
+        Assert.Equal([1, 2, 3], items.Order());
     }
 }
