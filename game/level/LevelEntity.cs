@@ -145,22 +145,17 @@ public sealed partial class LevelEntity : Behaviour
     }
 
     /// <summary>
-    /// Hides every scene item in the item and gem slots, so the pooled items go back to their pools.
-    /// The engine moves nothing out of an object under teardown, so the level load calls this just
-    /// before it destroys the level rather than the level on its destroy.
+    /// The level goes: its state machines leave the registry, and every scene item in the item and
+    /// gem slots is hidden, which hands the pooled items back to their pool before the slots go.
     /// </summary>
-    public void HideSceneItems()
-    {
-        HideItemsIn(_itemPosTransList);
-        HideItemsIn(_gemPosTransList);
-    }
-
     protected override void OnDestroy()
     {
         if (Main.IsPublished(LumoFrameworkModule.FSM))
         {
             foreach (FSM fsm in GetComponentsInChildren<FSM>(includeInactive: true)) Main.m_FSM.UnRegisterFSM(fsm);
         }
+        HideItemsIn(_itemPosTransList);
+        HideItemsIn(_gemPosTransList);
     }
 
     private static void HideItemsIn(List<Transform> slots)

@@ -34,7 +34,6 @@ public sealed class LoadLevelProcedure : ProcedureBase
         levelManager.IsZombieLevel = false;
         if (levelManager.CurLevelEntity != null)
         {
-            levelManager.CurLevelEntity.HideSceneItems();
             EngineObject.Destroy(levelManager.CurLevelEntity.SceneObject);
             levelManager.CurLevelEntity = null;
             isFirstLoad = false;

@@ -17,6 +17,8 @@ public sealed class SceneObject : EngineObject
     private bool _activeSelf;
     private bool _activeInHierarchy;
     private bool _destroying;
+    // The teardown this object is part of, while it lasts.
+    private Teardown? _teardown;
     private int _layer;
     private string _tag = Untagged;
     private Scene _scene;
@@ -546,9 +548,11 @@ public sealed class SceneObject : EngineObject
         if (!IsAlive || _destroying) return;
         var subtree = new List<SceneObject>();
         CollectSubtree(this, subtree);
+        var teardown = new Teardown(this);
         foreach (SceneObject obj in subtree)
         {
             obj._destroying = true;
+            obj._teardown = teardown;
             foreach (Component component in obj._components) component.IsBeingDestroyed = true;
         }
 
@@ -560,8 +564,10 @@ public sealed class SceneObject : EngineObject
         }
         StructureChanged();
         foreach (SceneObject obj in subtree) obj.StopTasks();
+        teardown.InDestroyCallbacks = true;
         foreach (SceneObject obj in subtree)
         {
+            if (!obj._destroying) continue; // moved out by an earlier OnDestroy
             foreach (Component component in obj._components.ToArray())
             {
                 if (component is Behaviour { Awoken: true, DestroyCalled: false } behaviour && behaviour.IsAlive)
@@ -572,6 +578,7 @@ public sealed class SceneObject : EngineObject
                 }
             }
         }
+        teardown.InDestroyCallbacks = false;
 
         Transform? parent = _transform.Parent;
         if (parent is not null) parent.RemoveChildInternal(_transform);
@@ -579,6 +586,7 @@ public sealed class SceneObject : EngineObject
 
         foreach (SceneObject obj in subtree)
         {
+            if (!obj._destroying) continue;
             foreach (Component component in obj._components)
             {
                 component.OnComponentDestroyed();
@@ -587,6 +595,34 @@ public sealed class SceneObject : EngineObject
             obj.MarkDestroyed();
         }
         if (parent is not null && parent.IsAlive) NotifyHierarchy(parent.SceneObject, static b => b.OnTransformChildrenChanged(), deep: false);
+    }
+
+    private sealed class Teardown(SceneObject root)
+    {
+        public readonly SceneObject Root = root;
+        public bool InDestroyCallbacks;
+    }
+
+    /// <summary>
+    /// An object below one being destroyed may be moved out of it by an OnDestroy that runs before
+    /// its own (a level handing its pooled pieces back to their pool) to a live parent: it and its
+    /// subtree are then no longer part of the teardown, and the move wakes them again there.
+    /// </summary>
+    internal bool TryLeaveTeardown(Transform? newParent)
+    {
+        if (newParent is null || _teardown is not { InDestroyCallbacks: true } teardown || ReferenceEquals(this, teardown.Root)) return false;
+        var subtree = new List<SceneObject>();
+        CollectSubtree(this, subtree);
+        foreach (SceneObject obj in subtree)
+            foreach (Component component in obj._components)
+                if (component is Behaviour { DestroyCalled: true }) return false;
+        foreach (SceneObject obj in subtree)
+        {
+            obj._destroying = false;
+            obj._teardown = null;
+            foreach (Component component in obj._components) component.IsBeingDestroyed = false;
+        }
+        return true;
     }
 
     /// <summary>Tasks end with their object's deactivation; they do not come back on reactivation.</summary>

@@ -206,9 +206,10 @@ public class Transform : Component
         MainThread.Assert(this);
         if (parent is not null && !parent.IsAlive) parent = null;
         if (ReferenceEquals(parent, _parent)) return;
-        if (SceneObject.IsBeingDestroyed || parent?.SceneObject.IsBeingDestroyed == true)
+        if (parent?.SceneObject.IsBeingDestroyed == true || (SceneObject.IsBeingDestroyed && !SceneObject.TryLeaveTeardown(parent)))
         {
-            // Moving into or out of a subtree mid-teardown would leave dead roots or orphans behind.
+            // Moving into a subtree mid-teardown, or out of it other than to a live parent during
+            // the OnDestroy calls and before the object's own, would leave dead roots or orphans behind.
             EngineLog.Error($"Cannot parent '{Name}' under '{parent?.Name ?? "the scene root"}' while either is being destroyed.");
             return;
         }

@@ -40,7 +40,8 @@ public class ReentrantTeardownTests
     private sealed class ReparentsOnDestroy : Behaviour
     {
         public Transform? Child;
-        protected internal override void OnDestroy() => Child!.SetParent(null);
+        public Transform? To;
+        protected internal override void OnDestroy() => Child!.SetParent(To);
     }
 
     private sealed class AdoptsOnDisable : Behaviour
@@ -53,23 +54,72 @@ public class ReentrantTeardownTests
         }
     }
 
+    private sealed class Watched : Behaviour
+    {
+        public int Updates, Enables, Disables, Destroys;
+        protected internal override void Update() => Updates++;
+        protected internal override void OnEnable() => Enables++;
+        protected internal override void OnDisable() => Disables++;
+        protected internal override void OnDestroy() => Destroys++;
+    }
+
     [Fact]
-    public void Reparenting_into_or_out_of_a_dying_subtree_is_refused()
+    public void An_on_destroy_can_hand_a_child_to_a_live_parent_which_keeps_it_alive()
+    {
+        using var harness = new EngineHarness();
+        var parent = harness.Create("level");
+        var pool = harness.Create("pool");
+        var item = new SceneObject("item");
+        item.Transform.SetParent(parent.Transform);
+        var part = new SceneObject("part");
+        part.Transform.SetParent(item.Transform);
+        Watched watched = part.AddComponent<Watched>();
+        var reparent = parent.AddComponent<ReparentsOnDestroy>();
+        (reparent.Child, reparent.To) = (item.Transform, pool.Transform);
+        harness.Step();
+
+        EngineObject.DestroyImmediate(parent);
+        harness.Step(2);
+
+        Assert.False(parent.IsAlive);
+        Assert.True(item.IsAlive && part.IsAlive);
+        Assert.Same(pool.Transform, item.Transform.Parent);
+        Assert.True(part.ActiveInHierarchy);
+        Assert.Equal((2, 1, 0), (watched.Enables, watched.Disables, watched.Destroys));
+        Assert.True(watched.Updates >= 2);
+        Assert.Empty(harness.Log.Errors);
+    }
+
+    private sealed class LeavesOnOwnDestroy : Behaviour
+    {
+        public Transform? To;
+        protected internal override void OnDestroy() => Transform.SetParent(To);
+    }
+
+    [Fact]
+    public void Moving_into_a_dying_subtree_or_out_of_it_to_the_root_or_after_its_own_destroy_is_refused()
     {
         using var harness = new EngineHarness();
         var parent = harness.Create("parent");
-        var child = new SceneObject("child");
-        child.Transform.SetParent(parent.Transform);
-        parent.AddComponent<ReparentsOnDestroy>().Child = child.Transform;
+        var pool = harness.Create("pool");
+        var toRoot = new SceneObject("to root");
+        toRoot.Transform.SetParent(parent.Transform);
+        parent.AddComponent<ReparentsOnDestroy>().Child = toRoot.Transform;
+        var late = new SceneObject("late leaver");
+        late.Transform.SetParent(parent.Transform);
+        late.AddComponent<LeavesOnOwnDestroy>().To = pool.Transform;
         AdoptsOnDisable adopter = parent.AddComponent<AdoptsOnDisable>();
+        harness.Step();
 
         EngineObject.DestroyImmediate(parent);
 
-        Assert.False(child.IsAlive);
+        Assert.False(toRoot.IsAlive);
+        Assert.False(late.IsAlive);
+        Assert.Equal(0, pool.Transform.ChildCount);
         Assert.DoesNotContain(harness.Player.ActiveScene.RootObjects, root => !root.IsAlive);
         Assert.True(adopter.Adopted!.IsAlive);
         Assert.Null(adopter.Adopted.Transform.Parent); // refused: it stays a live root
-        Assert.Equal(2, harness.Log.Errors.Count(e => e.Contains("being destroyed")));
+        Assert.Equal(3, harness.Log.Errors.Count(e => e.Contains("being destroyed")));
     }
 
     private sealed class DestroysSelfOnDisable : Behaviour

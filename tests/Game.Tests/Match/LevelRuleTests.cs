@@ -186,6 +186,27 @@ public class LevelRuleTests
     }
 
     [Fact]
+    public void Destroying_the_level_object_hands_its_slot_items_back_to_their_pools()
+    {
+        using var game = new MatchFixture(beforeStart: () => MatchFixture.SaveLevel(1));
+        game.ToPlaying();
+        LevelEntity level = game.Level;
+        SceneItem gem = level.GemPosTransList[0].GetComponentInChildren<SceneItem>()!;
+        int inSlots = Placed(level.GemPosTransList);
+        int pooled = Main.m_ObjectPool.GetPoolCount("Item_Gem");
+
+        EngineObject.Destroy(level.SceneObject);
+        game.Step(60);
+
+        Assert.False(level.IsAlive);
+        Assert.True(gem.IsAlive);
+        Assert.Same(game.Manager.ItemPool, gem.Transform.Parent);
+        Assert.False(gem.SceneObject.ActiveSelf);
+        Assert.Equal(pooled + inSlots, Main.m_ObjectPool.GetPoolCount("Item_Gem"));
+        Assert.Empty(game.Harness.Log.Errors);
+    }
+
+    [Fact]
     public void Game_step_follows_the_end_rules_and_revive_as_a_person_resumes_playing()
     {
         using var game = new MatchFixture();
