@@ -4,7 +4,7 @@ using Engine.UI.Immediate;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="DebugManager"/>.</summary>
-public sealed class DefaultDebugHelper : IDebugHelper
+public class DefaultDebugHelper : IDebugHelper
 {
     private DebugManager? _module;
     private Debugger? _debugger;

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="AspectTrackManager"/>.</summary>
-public sealed class DefaultAspectTrackHelper : IAspectTrackHelper
+public class DefaultAspectTrackHelper : IAspectTrackHelper
 {
     // A real object is itself the key, whatever its own equality says.
     private readonly Dictionary<IAspectTrackObject, object> _proxyObjects = new(ReferenceEqualityComparer.Instance);

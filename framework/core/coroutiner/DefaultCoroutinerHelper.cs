@@ -7,7 +7,7 @@ namespace Lumo.Framework;
 /// The standard coroutiner: task records by id and by the action that started them. Records stay
 /// until <see cref="ClearNotRunning"/>; termination leaves the tasks to end with the component.
 /// </summary>
-public sealed class DefaultCoroutinerHelper : ICoroutinerHelper
+public class DefaultCoroutinerHelper : ICoroutinerHelper
 {
     private readonly Dictionary<string, CoroutineEnumerator> _coroutineEnumerators = new();
     private readonly Dictionary<Delegate, List<CoroutineEnumerator>> _warehouse = new(SameTargetAndMethod.Instance);

@@ -4,7 +4,7 @@ using System.Runtime.ExceptionServices;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="CustomModuleManager"/>.</summary>
-public sealed class DefaultCustomModuleHelper : ICustomModuleHelper
+public class DefaultCustomModuleHelper : ICustomModuleHelper
 {
     public IModuleManager Module { get; set; } = null!;
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="DataSetManager"/>: a registry keyed by exact class.</summary>
-public sealed class DefaultDataSetHelper : IDataSetHelper
+public class DefaultDataSetHelper : IDataSetHelper
 {
     public IModuleManager Module { get; set; } = null!;
 

@@ -4,7 +4,7 @@ namespace Lumo.Framework;
 /// The standard helper of <see cref="ECSManager"/>. Matching every system against every entity
 /// runs only in a frame after a change; a steady frame is one update call per enabled system.
 /// </summary>
-public sealed class DefaultECSHelper : IECSHelper
+public class DefaultECSHelper : IECSHelper
 {
     private readonly Dictionary<Type, ECS_System> _systems = new();
     private readonly Dictionary<string, ECS_Entity> _entities = new(StringComparer.Ordinal);

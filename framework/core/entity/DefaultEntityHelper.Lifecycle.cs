@@ -3,7 +3,7 @@ using Engine;
 
 namespace Lumo.Framework;
 
-public sealed partial class DefaultEntityHelper
+public partial class DefaultEntityHelper
 {
     private const string NoneName = "<None>";
 

@@ -8,7 +8,7 @@ namespace Lumo.Framework;
 /// The standard helper of <see cref="EntityManager"/>: one entity list, one group object below
 /// "EntityRoot" and one pool of scene objects per logic class of the run-time code modules.
 /// </summary>
-public sealed partial class DefaultEntityHelper : IEntityHelper
+public partial class DefaultEntityHelper : IEntityHelper
 {
     private const string EntityRootName = "EntityRoot";
 

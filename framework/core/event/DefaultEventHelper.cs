@@ -4,7 +4,7 @@ namespace Lumo.Framework;
 /// The standard event module: for every event class of the run-time code modules, one multicast
 /// handler per kind of throw. A throw calls the handlers subscribed when it began, in order.
 /// </summary>
-public sealed class DefaultEventHelper : IEventHelper
+public class DefaultEventHelper : IEventHelper
 {
     private readonly Dictionary<Type, LumoFAction<object, EventHandlerBase>?> _eventHandlerList1 = new();
     private readonly Dictionary<Type, LumoFAction?> _eventHandlerList2 = new();

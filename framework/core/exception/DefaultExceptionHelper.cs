@@ -6,7 +6,7 @@ using MimeKit;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="ExceptionManager"/>.</summary>
-public sealed class DefaultExceptionHelper : IExceptionHelper
+public class DefaultExceptionHelper : IExceptionHelper
 {
     /// <summary>The most records kept; older ones go back to the reference pool.</summary>
     public const int MaxExceptionInfos = 1000;

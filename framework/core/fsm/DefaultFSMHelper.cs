@@ -1,7 +1,7 @@
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="FSMManager"/>. The registry does not own the machines.</summary>
-public sealed class DefaultFSMHelper : IFSMHelper
+public class DefaultFSMHelper : IFSMHelper
 {
     public IModuleManager Module { get; set; } = null!;
 

@@ -6,7 +6,7 @@ using Engine;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="HotfixManager"/>.</summary>
-public sealed class DefaultHotfixHelper : IHotfixHelper
+public class DefaultHotfixHelper : IHotfixHelper
 {
     private const string EnvironmentClassName = "HotfixEnvironment";
 

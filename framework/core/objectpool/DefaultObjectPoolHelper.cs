@@ -3,7 +3,7 @@ using Engine;
 namespace Lumo.Framework;
 
 /// <summary>The standard object pool: named pools of inactive scene objects cloned from templates.</summary>
-public sealed class DefaultObjectPoolHelper : IObjectPoolHelper
+public class DefaultObjectPoolHelper : IObjectPoolHelper
 {
     private readonly Dictionary<string, ObjectSpawnPool> _spawnPools = new();
     private int _limit = 100;

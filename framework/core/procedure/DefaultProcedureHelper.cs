@@ -3,7 +3,7 @@ using Engine;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="ProcedureManager"/>.</summary>
-public sealed class DefaultProcedureHelper : IProcedureHelper
+public class DefaultProcedureHelper : IProcedureHelper
 {
     // Seconds gathered toward the next per-second call; switches do not reset it.
     private float _timer;

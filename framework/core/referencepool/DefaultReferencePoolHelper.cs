@@ -1,7 +1,7 @@
 namespace Lumo.Framework;
 
 /// <summary>The standard reference pool: one bounded queue per class, made on first use.</summary>
-public sealed class DefaultReferencePoolHelper : IReferencePoolHelper
+public class DefaultReferencePoolHelper : IReferencePoolHelper
 {
     private readonly Dictionary<Type, ReferenceSpawnPool> _spawnPools = new();
     private int _limit = 100;

@@ -5,7 +5,7 @@ namespace Lumo.Framework;
 // Bundles, their manifest and unloading. A bundle's address is the root path plus its name; the
 // engine reads it from that file (there is no download here), with the manifest hash as version
 // so that an unchanged bundle read before in this process is not read again.
-public sealed partial class DefaultResourceHelper
+public partial class DefaultResourceHelper
 {
     private IEnumerable<object?> LoadDependenciesAssetBundleAsync(string assetBundleName)
     {

@@ -11,7 +11,7 @@ namespace Lumo.Framework;
 /// main object, one at a time behind a gate. Every step below delegates to its sub-steps by
 /// re-yielding them, so that a failure anywhere leaves through the outer load, which opens the gate.
 /// </summary>
-public sealed partial class DefaultResourceHelper : IResourceHelper
+public partial class DefaultResourceHelper : IResourceHelper
 {
     private static readonly WaitForEndOfFrame s_endOfFrame = new();
 

@@ -4,7 +4,7 @@ using Engine;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="NetworkManager"/>: one channel per configured class.</summary>
-public sealed class DefaultNetworkHelper : INetworkHelper
+public class DefaultNetworkHelper : INetworkHelper
 {
     private readonly Dictionary<Type, ProtocolChannelBase> _channels = new();
     private readonly List<Type> _order = new();

@@ -6,7 +6,7 @@ using Engine;
 namespace Lumo.Framework;
 
 /// <summary>The standard helper of <see cref="WebRequestManager"/>: the registry of interfaces and the request tasks.</summary>
-public sealed class DefaultWebRequestHelper : IWebRequestHelper
+public class DefaultWebRequestHelper : IWebRequestHelper
 {
     private readonly Dictionary<string, WebInterfaceBase> _webInterfaces = new(StringComparer.Ordinal);
     private WebRequestManager _module = null!;

@@ -8,7 +8,7 @@ namespace Lumo.Framework;
 /// every source carries its channel's priority and volume (a fade changes the volume while it
 /// runs) and the mute state.
 /// </summary>
-public sealed class DefaultAudioHelper : IAudioHelper
+public class DefaultAudioHelper : IAudioHelper
 {
     private const float FadeSeconds = 2f;
 

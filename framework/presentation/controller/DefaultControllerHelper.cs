@@ -10,7 +10,7 @@ namespace Lumo.Framework;
 /// a scene without that layout, as in an application with a camera of its own, leaves every
 /// camera operation doing nothing.
 /// </summary>
-public sealed class DefaultControllerHelper : IControllerHelper
+public class DefaultControllerHelper : IControllerHelper
 {
     private CameraTarget? _cameraTarget;
     private MousePosition? _mousePosition;

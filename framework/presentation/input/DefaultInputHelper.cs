@@ -8,7 +8,7 @@ namespace Lumo.Framework;
 /// virtual buttons and axes. A press or release written in frame n is an edge throughout frame n + 1,
 /// whatever the order of the readers in that frame.
 /// </summary>
-public sealed class DefaultInputHelper : IInputHelper
+public class DefaultInputHelper : IInputHelper
 {
     private readonly Dictionary<string, VirtualAxis> _virtualAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VirtualButton> _virtualButtons = new(StringComparer.Ordinal);

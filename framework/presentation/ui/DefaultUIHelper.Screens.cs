@@ -3,7 +3,7 @@ using Engine;
 namespace Lumo.Framework;
 
 // The screen operations. World screens go to their domain; overlay and camera screens are run here.
-public sealed partial class DefaultUIHelper
+public partial class DefaultUIHelper
 {
     public FrameTask? PreloadingResidentUI(Type type) => Preloading(type, resident: true);
 

@@ -7,7 +7,7 @@ namespace Lumo.Framework;
 /// The standard helper of <see cref="UIManager"/>: finds the UI layout, creates one logic object
 /// per screen class of the run-time code modules on the root it names, and runs the screens.
 /// </summary>
-public sealed partial class DefaultUIHelper : IUIHelper
+public partial class DefaultUIHelper : IUIHelper
 {
     private const string UIEntityName = "UIEntity";
 
