@@ -68,7 +68,9 @@ public abstract class Behaviour : Component
         var task = new FrameTask(this, routine);
         if (!IsAlive || OwnerOrNull is null || !SceneObject.ActiveInHierarchy)
         {
-            EngineLog.Error($"Task could not be started because the object '{Name}' is inactive or destroyed.");
+            // Mid-teardown the task would end with its object at once; only a real misuse is reported.
+            if (!IsBeingDestroyed && OwnerOrNull?.IsBeingDestroyed != true)
+                EngineLog.Error($"Task could not be started because the object '{Name}' is inactive or destroyed.");
             task.MarkEnded();
             return task;
         }

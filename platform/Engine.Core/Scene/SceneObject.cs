@@ -603,6 +603,9 @@ public sealed class SceneObject : EngineObject
         public bool InDestroyCallbacks;
     }
 
+    internal bool InSameTeardown(Transform? other) =>
+        _teardown is not null && other is not null && ReferenceEquals(other.SceneObject._teardown, _teardown) && other.SceneObject._destroying;
+
     /// <summary>
     /// An object below one being destroyed may be moved out of it by an OnDestroy that runs before
     /// its own (a level handing its pooled pieces back to their pool) to a live parent: it and its

@@ -206,10 +206,14 @@ public class Transform : Component
         MainThread.Assert(this);
         if (parent is not null && !parent.IsAlive) parent = null;
         if (ReferenceEquals(parent, _parent)) return;
-        if (parent?.SceneObject.IsBeingDestroyed == true || (SceneObject.IsBeingDestroyed && !SceneObject.TryLeaveTeardown(parent)))
+        bool refused = SceneObject.IsBeingDestroyed
+            ? !SceneObject.InSameTeardown(parent) && !SceneObject.TryLeaveTeardown(parent)
+            : parent?.SceneObject.IsBeingDestroyed == true;
+        if (refused)
         {
             // Moving into a subtree mid-teardown, or out of it other than to a live parent during
-            // the OnDestroy calls and before the object's own, would leave dead roots or orphans behind.
+            // the OnDestroy calls and before the object's own, would leave dead roots or orphans
+            // behind; a move within one teardown is harmless, as both ends go together.
             EngineLog.Error($"Cannot parent '{Name}' under '{parent?.Name ?? "the scene root"}' while either is being destroyed.");
             return;
         }

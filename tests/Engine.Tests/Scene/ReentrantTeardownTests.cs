@@ -90,6 +90,41 @@ public class ReentrantTeardownTests
         Assert.Empty(harness.Log.Errors);
     }
 
+    private sealed class StartsTaskOnDestroy : Behaviour
+    {
+        public FrameTask? Task;
+        protected internal override void OnDestroy() => Task = StartTask(Forever());
+
+        private static IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_move_within_one_teardown_and_a_task_asked_of_a_dying_object_go_quietly_with_it()
+    {
+        using var harness = new EngineHarness();
+        var root = harness.Create("world");
+        var level = new SceneObject("level");
+        level.Transform.SetParent(root.Transform);
+        var pool = new SceneObject("pool");
+        pool.Transform.SetParent(root.Transform);
+        var item = new SceneObject("item");
+        item.Transform.SetParent(level.Transform);
+        var reparent = level.AddComponent<ReparentsOnDestroy>();
+        (reparent.Child, reparent.To) = (item.Transform, pool.Transform);
+        StartsTaskOnDestroy starter = item.AddComponent<StartsTaskOnDestroy>();
+        harness.Step();
+
+        EngineObject.DestroyImmediate(root);
+        harness.Step();
+
+        Assert.False(item.IsAlive || pool.IsAlive || level.IsAlive);
+        Assert.False(starter.Task!.IsRunning);
+        Assert.Empty(harness.Log.Errors);
+    }
+
     private sealed class LeavesOnOwnDestroy : Behaviour
     {
         public Transform? To;
