@@ -207,6 +207,17 @@ public class LevelRuleTests
     }
 
     [Fact]
+    public void Shutting_a_match_down_with_items_in_their_slots_logs_nothing()
+    {
+        using var game = new MatchFixture();
+        game.ToPlaying();
+        Assert.NotEqual(0, Placed(game.Level.ItemPosTransList) + Placed(game.Level.GemPosTransList));
+        var log = game.Harness.Log;
+        game.Harness.Player.Dispose();
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Game_step_follows_the_end_rules_and_revive_as_a_person_resumes_playing()
     {
         using var game = new MatchFixture();
