@@ -613,7 +613,8 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     internal bool TryLeaveTeardown(Transform? newParent)
     {
-        if (newParent is null || _teardown is not { InDestroyCallbacks: true } teardown || ReferenceEquals(this, teardown.Root)) return false;
+        if (newParent is null || newParent.SceneObject._destroying) return false;
+        if (_teardown is not { InDestroyCallbacks: true } teardown || ReferenceEquals(this, teardown.Root)) return false;
         var subtree = new List<SceneObject>();
         CollectSubtree(this, subtree);
         foreach (SceneObject obj in subtree)

@@ -131,6 +131,18 @@ public class ReentrantTeardownTests
         protected internal override void OnDestroy() => Transform.SetParent(To);
     }
 
+    private sealed class DestroysOtherOnDestroy : Behaviour
+    {
+        public SceneObject? Other;
+        protected internal override void OnDestroy() => DestroyImmediate(Other!);
+    }
+
+    private sealed class AdoptsOnDestroy : Behaviour
+    {
+        public Transform? Child;
+        protected internal override void OnDestroy() => Child!.SetParent(Transform);
+    }
+
     [Fact]
     public void Moving_into_a_dying_subtree_or_out_of_it_to_the_root_or_after_its_own_destroy_is_refused()
     {
@@ -144,17 +156,24 @@ public class ReentrantTeardownTests
         late.Transform.SetParent(parent.Transform);
         late.AddComponent<LeavesOnOwnDestroy>().To = pool.Transform;
         AdoptsOnDisable adopter = parent.AddComponent<AdoptsOnDisable>();
+        // Another object destroyed from within this teardown cannot take a child of it.
+        var other = harness.Create("other");
+        var taken = new SceneObject("taken");
+        taken.Transform.SetParent(parent.Transform);
+        parent.AddComponent<DestroysOtherOnDestroy>().Other = other;
+        other.AddComponent<AdoptsOnDestroy>().Child = taken.Transform;
         harness.Step();
 
         EngineObject.DestroyImmediate(parent);
 
         Assert.False(toRoot.IsAlive);
         Assert.False(late.IsAlive);
+        Assert.False(other.IsAlive || taken.IsAlive);
         Assert.Equal(0, pool.Transform.ChildCount);
         Assert.DoesNotContain(harness.Player.ActiveScene.RootObjects, root => !root.IsAlive);
         Assert.True(adopter.Adopted!.IsAlive);
         Assert.Null(adopter.Adopted.Transform.Parent); // refused: it stays a live root
-        Assert.Equal(3, harness.Log.Errors.Count(e => e.Contains("being destroyed")));
+        Assert.Equal(4, harness.Log.Errors.Count(e => e.Contains("being destroyed")));
     }
 
     private sealed class DestroysSelfOnDisable : Behaviour
