@@ -587,6 +587,7 @@ public sealed class SceneObject : EngineObject
         foreach (SceneObject obj in subtree)
         {
             if (!obj._destroying) continue;
+            obj._teardown = null; // a kept reference to a dead object holds no more of the old subtree
             foreach (Component component in obj._components)
             {
                 component.OnComponentDestroyed();
